@@ -1,0 +1,1 @@
+namespace Brimful.Desktop; public static class Program { public static void Main() { } }
