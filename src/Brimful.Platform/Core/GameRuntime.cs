@@ -1,0 +1,224 @@
+using Brimful.Platform.Audio;
+using Brimful.Platform.Input;
+using Brimful.Platform.Physics;
+using Brimful.Platform.Rendering;
+using Brimful.Platform.Scenes;
+using Brimful.Platform.Storage;
+using Brimful.Platform.Timing;
+using Brimful.Platform.Tweens;
+using Brimful.Platform.UI;
+
+namespace Brimful.Platform.Core;
+
+/// <summary>What a runtime is made with.</summary>
+public sealed record RuntimeOptions(SceneList Scenes, PreferenceStore Preferences)
+{
+    /// <summary>Seed of the one random generator, so that runs repeat.</summary>
+    public int Seed { get; init; } = 20261223;
+
+    /// <summary>Tests want a fault in a behaviour to fail loudly; the window logs it and plays on.</summary>
+    public bool RethrowFaults { get; init; }
+}
+
+/// <summary>Something the host ticks every frame it runs, even while the game itself is paused (the advert simulation).</summary>
+public interface IHostTicked
+{
+    void HostTick(float seconds);
+}
+
+/// <summary>
+/// The engine: the objects of the loaded scene and those kept across loads, and the fixed 60 Hz frame.
+/// One <see cref="Tick"/> is one frame, in this order: input and the interface's pointer routing;
+/// pending starts; updates; due timed calls and routines, then posted main-thread actions; one physics
+/// step and its contact calls; tweens; end of frame (destroyed objects go, then a requested scene
+/// load); the frame's preference writes are committed. The host draws after that.
+/// </summary>
+public sealed class GameRuntime : IDisposable
+{
+    private readonly List<SceneObject> _objects = new();
+    private readonly List<IHostTicked> _hostTicked = new();
+    private readonly bool _rethrowFaults;
+    private bool _forgottenObjects;
+
+    public GameRuntime(RuntimeOptions options)
+    {
+        _rethrowFaults = options.RethrowFaults;
+        Preferences = options.Preferences;
+        Random = new Random(options.Seed);
+        Lifecycle = new Lifecycle(this);
+        TimedCalls = new TimedCalls(Clock, Guard);
+        Scenes = new SceneLoader(this, options.Scenes);
+        Ui = new UiEventSystem(this);
+        Audio = new AudioSystem(Clock);
+    }
+
+    public GameClock Clock { get; } = new();
+    public GameLog Log { get; } = new();
+    public Random Random { get; }
+    public PreferenceStore Preferences { get; }
+    public SceneLoader Scenes { get; }
+    public ResourceCatalog Resources { get; } = new();
+    public InputState Input { get; } = new();
+    public UiEventSystem Ui { get; }
+    public AudioSystem Audio { get; }
+    public PhysicsWorld Physics { get; } = new();
+    public TweenEngine Tweens { get; } = new();
+    public TimedCalls TimedCalls { get; }
+    public MainThreadQueue MainThread { get; } = new();
+    public ScreenSize Screen { get; set; } = ScreenSize.Portrait;
+
+    /// <summary>True while the app is paused (minimised, or behind a full-screen advert); frames stop then.</summary>
+    public bool IsPaused { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+    internal IReadOnlyList<SceneObject> AllObjects => _objects;
+
+    /// <summary>Every live object, kept or not, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    public void AddHostTicked(IHostTicked ticked) => _hostTicked.Add(ticked);
+
+    /// <summary>Loads the first scene at once, before the first frame.</summary>
+    public void Boot(int buildIndex = 0) => Scenes.LoadNow(buildIndex);
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(this, name);
+        _objects.Add(obj);
+        Lifecycle.OnObjectCreated(obj);
+        if (parent is not null) obj.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
+        return obj;
+    }
+
+    /// <summary>Builds a fresh copy of a registered resource; its components wake together once it is complete.</summary>
+    public SceneObject Instantiate(string resourceName)
+    {
+        var factory = Resources.Get(resourceName);
+        SceneObject? copy = null;
+        BuildBatch(() => copy = factory(this));
+        return copy!;
+    }
+
+    /// <summary>Creates objects whose components wake only once all of them exist (scene loads, resource copies).</summary>
+    public void BuildBatch(Action build)
+    {
+        Lifecycle.BeginBatch();
+        try { build(); }
+        finally { Lifecycle.EndBatch(); }
+    }
+
+    /// <summary>Destroys the object with its children at the end of the frame.</summary>
+    public void Destroy(SceneObject obj) => Lifecycle.RequestDestroy(obj);
+
+    public void Destroy(Component component) => Lifecycle.RequestDestroy(component);
+
+    /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        var root = obj;
+        while (root.Parent is not null) root = root.Parent;
+        MarkKept(root);
+    }
+
+    private static void MarkKept(SceneObject obj)
+    {
+        obj.KeptAcrossLoads = true;
+        foreach (var child in obj.Transform.Children) MarkKept(child.Owner);
+    }
+
+    public SceneObject? Find(string name) => _objects.FirstOrDefault(obj => obj.IsAlive && obj.Name == name && obj.ActiveInHierarchy);
+
+    public SceneObject? FindWithTag(string tag) => _objects.FirstOrDefault(obj => IsFindable(obj, tag));
+
+    public SceneObject[] FindAllWithTag(string tag) => _objects.Where(obj => IsFindable(obj, tag)).ToArray();
+
+    private static bool IsFindable(SceneObject obj, string tag) => obj.IsAlive && obj.Tag == tag && obj.ActiveInHierarchy;
+
+    public T? FindObjectOfType<T>() where T : Component => FindObjectsOfType<T>().FirstOrDefault();
+
+    public IEnumerable<T> FindObjectsOfType<T>() where T : Component
+    {
+        foreach (var obj in _objects.ToArray())
+        {
+            if (!obj.IsAlive || !obj.ActiveInHierarchy) continue;
+            foreach (var component in obj.GetComponents<T>())
+                if (component.Enabled) yield return component;
+        }
+    }
+
+    /// <summary>The active camera tagged as the main one.</summary>
+    public Camera? MainCamera => FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>();
+
+    /// <summary>Runs one frame. Objects on the host's side (the advert simulation) tick even while paused.</summary>
+    public void Tick(InputFrame input)
+    {
+        foreach (var ticked in _hostTicked.ToArray()) ticked.HostTick(GameClock.FrameSeconds);
+        if (IsPaused) return;
+
+        Clock.AdvanceFrame();
+        Input.BeginFrame(input);
+        Ui.Process(input.Pointer);
+        Lifecycle.RunPendingStarts();
+        Lifecycle.RunUpdates();
+        TimedCalls.RunDue();
+        MainThread.RunPending(action => Guard(null, action));
+        Physics.Step(GameClock.FrameSeconds);
+        Physics.DeliverEvents();
+        Tweens.Advance(GameClock.FrameSeconds);
+        EndFrame();
+    }
+
+    private void EndFrame()
+    {
+        Lifecycle.FlushDestroyRequests();
+        Scenes.ApplyPendingLoad();
+        if (_forgottenObjects)
+        {
+            _objects.RemoveAll(obj => !obj.IsAlive);
+            _forgottenObjects = false;
+        }
+        Preferences.Commit();
+    }
+
+    /// <summary>Pause (true) or resume (false) the app; every live behaviour hears of it.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        Lifecycle.ForEachLive(component => component.OnApplicationPause(paused));
+        // What the pause handlers wrote must not wait for a frame that may never come.
+        Preferences.Commit();
+    }
+
+    internal void UnloadSceneObjects()
+    {
+        foreach (var obj in _objects.ToArray())
+            if (obj.IsAlive && obj.Parent is null && !obj.KeptAcrossLoads) Lifecycle.DestroyNow(obj);
+        _objects.RemoveAll(obj => !obj.IsAlive);
+    }
+
+    internal void ForgetObject(SceneObject obj) => _forgottenObjects = true;
+
+    /// <summary>Runs a game call; a fault is logged with the object's name and, where asked, rethrown.</summary>
+    internal bool Guard(Component? component, Action call)
+    {
+        try
+        {
+            call();
+            return true;
+        }
+        catch (Exception fault) when (!_rethrowFaults)
+        {
+            var where = component is null ? "a posted action" : $"{component.GetType().Name} on '{component.Object.Name}'";
+            Log.Error($"Fault in {where}: {fault.GetType().Name}: {fault.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Ends the game: the save is committed and closed.</summary>
+    public void Dispose()
+    {
+        Preferences.Commit();
+        Preferences.Dispose();
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Brimful.Platform.Core;
+using Brimful.Platform.Input;
+
+namespace Brimful.Platform.Hosting;
+
+/// <summary>
+/// Runs a game without a window, frame by frame, with a scripted pointer and keys; tests and the level
+/// check drive it. Frames are the same fixed 1/60 s frames as in the window.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly List<Key> _keys = new();
+
+    public HeadlessHost(GameRuntime runtime) => Runtime = runtime;
+
+    public GameRuntime Runtime { get; }
+    public ScriptedPointer Pointer { get; } = new();
+
+    /// <summary>The key counts as pressed during the next frame.</summary>
+    public void PressKey(Key key) => _keys.Add(key);
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            var input = new InputFrame(Pointer.TakeFrame(), _keys.ToArray());
+            _keys.Clear();
+            Runtime.Tick(input);
+        }
+    }
+
+    /// <summary>Steps until the condition holds; false if it did not within the given frames.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / GameClock.FrameSeconds - 1e-4f));
+
+    /// <summary>The screen pixel over a world point, through the main camera.</summary>
+    public Vector2 WorldToScreen(Vector2 world) =>
+        (Runtime.MainCamera ?? throw new InvalidOperationException("The scene has no main camera.")).WorldToScreen(world);
+
+    /// <summary>Presses and releases at a canvas point, as a click on an interface element.</summary>
+    public void ClickCanvas(Vector2 canvasPoint)
+    {
+        var screen = UI.CanvasSpace.ToScreen(canvasPoint, Runtime.Screen);
+        Pointer.Press(screen);
+        Step();
+        Pointer.Release();
+        Step();
+    }
+
+    public void Dispose() => Runtime.Dispose();
+}
