@@ -1,0 +1,89 @@
+using System.Globalization;
+using Brimful.Platform.Storage;
+
+namespace Brimful.Game.Progress;
+
+/// <summary>
+/// The game's accessor over the preference store: every persisted key is named here, spelled
+/// exactly as the saved files hold it. Stateless; each operation is one store access unless stated.
+/// </summary>
+public static class GameData
+{
+    public const string CoinsKey = "Coins";
+    public const string UnlockedLevelsKey = "TotalUnlockedLevels";
+    public const string SelectedLevelKey = "SelectedLevel";
+    public const string TotalScoreKey = "TotalScore";
+    public const string SoundKeyKey = "soundKey";
+    public const string SelectedFishKey = "GetSelectedFish";
+    public const string GiftFishCountKey = "GetGiftFishCount";
+    public const string CurrentJarKey = "currentJar";
+    public const string ProgressCountKey = "progressCount";
+    public const string CurrentProgressKey = "currentProgress";
+
+    /// <summary>Prefix of the per-fish ownership keys; also read on its own, with no number, by the fish card.</summary>
+    public const string FishUnlockedPrefix = "fishUnlocked";
+
+    public const string StarPrefix = "Star";
+
+    /// <summary>The only content of a fish-ownership key that means owned (compared case-sensitively).</summary>
+    public const string OwnedValue = "true";
+
+    /// <summary>The only value of a played flag that means played.</summary>
+    public const int PlayedValue = 1;
+
+    /// <summary>
+    /// The store behind every operation. The game's start-up assigns the file store; until then an
+    /// in-memory one keeps early reads and writes harmless.
+    /// </summary>
+    public static PreferenceStore Store { get; set; } = PreferenceStore.InMemory();
+
+    public static int GetCoins() => Store.GetInt(CoinsKey);
+
+    public static void SetCoins(int val) => Store.SetInt(CoinsKey, val);
+
+    public static int GetUnlockedLevels() => Store.GetInt(UnlockedLevelsKey);
+
+    public static void SetUnlockedLevels(int num) => Store.SetInt(UnlockedLevelsKey, num);
+
+    public static int GetSelectedLevel() => Store.GetInt(SelectedLevelKey);
+
+    public static void SetSelectedLevel(int num) => Store.SetInt(SelectedLevelKey, num);
+
+    public static int GetSoundKey() => Store.GetInt(SoundKeyKey);
+
+    public static void SetSoundKey(int num) => Store.SetInt(SoundKeyKey, num);
+
+    public static int GetTotalScore() => Store.GetInt(TotalScoreKey);
+
+    /// <summary>Adds <paramref name="num"/> to the stored total (a read and a write); it does not replace it.</summary>
+    public static void SetTotalScore(int num) => Store.SetInt(TotalScoreKey, num + GetTotalScore());
+
+    public static int GetSelectedFish() => Store.GetInt(SelectedFishKey);
+
+    public static void SetSelectedFish(int num) => Store.SetInt(SelectedFishKey, num);
+
+    public static int GetGiftFishCount() => Store.GetInt(GiftFishCountKey);
+
+    public static void SetGiftFishCount(int num) => Store.SetInt(GiftFishCountKey, num);
+
+    /// <summary>"Star" followed by the level scene's name, e.g. "Star7".</summary>
+    public static string StarKey(string levelSceneName) => StarPrefix + levelSceneName;
+
+    /// <summary>"fishUnlocked" followed by the fish number in plain decimal, e.g. "fishUnlocked12".</summary>
+    public static string FishUnlockedKey(int fish) => FishUnlockedPrefix + Decimal(fish);
+
+    /// <summary>The played flag of a level is stored under the level number itself, e.g. "15".</summary>
+    public static string PlayedFlagKey(int level) => Decimal(level);
+
+    public static bool IsFishOwned(int fish) =>
+        string.Equals(Store.GetString(FishUnlockedKey(fish)), OwnedValue, StringComparison.Ordinal);
+
+    public static void SetFishOwned(int fish) => Store.SetString(FishUnlockedKey(fish), OwnedValue);
+
+    public static bool IsLevelPlayed(int level) => Store.GetInt(PlayedFlagKey(level)) == PlayedValue;
+
+    public static void SetLevelPlayed(int level) => Store.SetInt(PlayedFlagKey(level), PlayedValue);
+
+    // Keys are part of the saved format, so they must not follow the player's culture.
+    private static string Decimal(int number) => number.ToString(CultureInfo.InvariantCulture);
+}

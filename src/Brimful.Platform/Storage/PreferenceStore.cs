@@ -1,0 +1,262 @@
+using Microsoft.Data.Sqlite;
+
+namespace Brimful.Platform.Storage;
+
+/// <summary>
+/// Everything the game remembers between runs: a key-value store of 32-bit integers and strings in
+/// one SQLite file. A key holds either an integer or a string; reading it as the other type gives
+/// the default.
+/// </summary>
+/// <remarks>
+/// Reads come from an in-memory copy loaded at open. Writes change that copy at once and are queued;
+/// <see cref="Commit"/>, which the engine calls at the end of every frame, writes the queue in one
+/// transaction, so a crash leaves the file as it was after some whole frame. A write that changes
+/// nothing is not queued. Main thread only.
+/// </remarks>
+public sealed class PreferenceStore : IDisposable
+{
+    private const string DataFolderName = "brimful";
+    private const string FileName = "brimful.db";
+    private const string XdgDataHomeVariable = "XDG_DATA_HOME";
+
+    // SQLite result codes that mean the file itself is bad, as opposed to busy, locked or unreachable.
+    private static readonly int[] DamageErrorCodes =
+    [
+        1,  // SQLITE_ERROR: tables that are not ours under our names
+        11, // SQLITE_CORRUPT
+        24, // SQLITE_FORMAT
+        26, // SQLITE_NOTADB
+    ];
+
+    private readonly StoreDatabase database;
+    private readonly KeyValueMap gameKeys;
+    private readonly Dictionary<string, StoreSection> sections = new(StringComparer.Ordinal);
+    private readonly Action<string> logError;
+    private bool commitFailing;
+    private bool disposed;
+
+    private PreferenceStore(StoreDatabase database, StoreContents contents, Action<string> logError)
+    {
+        this.database = database;
+        this.logError = logError;
+        gameKeys = new KeyValueMap(contents.GameKeys);
+        foreach ((string name, Dictionary<string, StoredValue> values) in contents.Sections)
+        {
+            sections.Add(name, new StoreSection(this, name, new KeyValueMap(values)));
+        }
+    }
+
+    /// <summary>Number of keys written since the last commit whose new value still waits for it.</summary>
+    internal int PendingWriteCount => gameKeys.PendingWrites.Count + sections.Values.Sum(s => s.Map.PendingWrites.Count);
+
+    /// <summary>Number of commits that reached the file.</summary>
+    internal int CommitCount { get; private set; }
+
+    /// <summary>
+    /// Opens the store at <paramref name="filePath"/>, creating the file and its folder when missing.
+    /// Never fails: a file that is not a readable store is renamed to
+    /// <c>&lt;name&gt;.damaged-&lt;yyyyMMdd-HHmmss&gt;</c> and a fresh one is created; when even that is not
+    /// possible the store lives in memory for this session. Either case is reported through
+    /// <paramref name="logError"/>.
+    /// </summary>
+    public static PreferenceStore Open(string filePath, Action<string>? logError = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(filePath);
+        Action<string> log = logError ?? (_ => { });
+        try
+        {
+            return OpenSettingAsideDamage(filePath, log);
+        }
+        catch (Exception error) when (error is SqliteException or StoreFormatException or IOException or UnauthorizedAccessException)
+        {
+            log($"Preference store '{filePath}' could not be opened ({error.Message}); progress of this session will not be saved.");
+            return InMemory(log);
+        }
+    }
+
+    /// <summary>A store that is never written to a file, for tests and as a stand-in before start-up.</summary>
+    public static PreferenceStore InMemory() => InMemory(_ => { });
+
+    /// <summary>
+    /// <c>$XDG_DATA_HOME/brimful/brimful.db</c>, else <c>~/.local/share/brimful/brimful.db</c>; the
+    /// folder is created.
+    /// </summary>
+    public static string DefaultFilePath()
+    {
+        string path = DefaultFilePath(
+            Environment.GetEnvironmentVariable(XdgDataHomeVariable),
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        return path;
+    }
+
+    internal static string DefaultFilePath(string? xdgDataHome, string homeFolder)
+    {
+        // The base directory rules ignore a variable that is empty or holds a relative path.
+        string dataHome = !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
+            ? xdgDataHome
+            : Path.Combine(homeFolder, ".local", "share");
+        return Path.Combine(dataHome, DataFolderName, FileName);
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ThrowIfDisposed();
+        return gameKeys.GetInt(key, defaultValue);
+    }
+
+    public void SetInt(string key, int value)
+    {
+        ThrowIfDisposed();
+        gameKeys.Set(key, StoredValue.Of(value));
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        ThrowIfDisposed();
+        return gameKeys.GetString(key, defaultValue);
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        ThrowIfDisposed();
+        gameKeys.Set(key, StoredValue.Of(value));
+    }
+
+    public bool HasKey(string key)
+    {
+        ThrowIfDisposed();
+        return gameKeys.HasKey(key);
+    }
+
+    /// <summary>Erases every game key. Sections are kept.</summary>
+    public void DeleteAll()
+    {
+        ThrowIfDisposed();
+        gameKeys.DeleteAll();
+    }
+
+    /// <summary>The section of that name, created empty on first use; the same object every time.</summary>
+    public StoreSection Section(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ThrowIfDisposed();
+        if (!sections.TryGetValue(name, out StoreSection? section))
+        {
+            section = new StoreSection(this, name, new KeyValueMap(new Dictionary<string, StoredValue>(StringComparer.Ordinal)));
+            sections.Add(name, section);
+        }
+
+        return section;
+    }
+
+    /// <summary>
+    /// Writes every change since the last commit, game keys and sections, in one transaction; does
+    /// nothing when nothing changed. When the file refuses the write the changes stay queued for the
+    /// next commit and the failure is logged once until a commit succeeds again.
+    /// </summary>
+    public void Commit()
+    {
+        ThrowIfDisposed();
+        if (!HasPendingChanges())
+        {
+            return;
+        }
+
+        try
+        {
+            database.Write(gameKeys, sections.Values);
+        }
+        catch (SqliteException error)
+        {
+            if (!commitFailing)
+            {
+                logError($"Preference store could not save ({error.Message}); will retry on the next frame.");
+                commitFailing = true;
+            }
+
+            return;
+        }
+
+        commitFailing = false;
+        CommitCount++;
+        gameKeys.MarkCommitted();
+        foreach (StoreSection section in sections.Values)
+        {
+            section.Map.MarkCommitted();
+        }
+    }
+
+    /// <summary>Commits what is pending, then closes the file.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        Commit();
+        disposed = true;
+        database.Dispose();
+    }
+
+    internal void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
+
+    private static PreferenceStore InMemory(Action<string> logError)
+    {
+        StoreDatabase database = StoreDatabase.OpenInMemory();
+        return new PreferenceStore(database, database.Load(), logError);
+    }
+
+    private static PreferenceStore OpenSettingAsideDamage(string filePath, Action<string> log)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+        try
+        {
+            return OpenFile(filePath, log);
+        }
+        catch (Exception error) when (IsDamage(error))
+        {
+            string setAsidePath = DamagedStoreFile.SetAside(filePath, DateTime.Now);
+            log($"Preference store '{filePath}' could not be read ({error.Message}); moved it to '{setAsidePath}' and started a fresh store.");
+            return OpenFile(filePath, log);
+        }
+    }
+
+    private static PreferenceStore OpenFile(string filePath, Action<string> log)
+    {
+        StoreDatabase database = StoreDatabase.OpenFile(filePath);
+        try
+        {
+            return new PreferenceStore(database, database.Load(), log);
+        }
+        catch
+        {
+            database.Dispose();
+            throw;
+        }
+    }
+
+    private static bool IsDamage(Exception error) =>
+        error is StoreFormatException
+        || (error is SqliteException sqlite && DamageErrorCodes.Contains(sqlite.SqliteErrorCode));
+
+    private bool HasPendingChanges()
+    {
+        if (gameKeys.HasPendingChanges)
+        {
+            return true;
+        }
+
+        foreach (StoreSection section in sections.Values)
+        {
+            if (section.Map.HasPendingChanges)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
