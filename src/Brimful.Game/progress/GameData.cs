@@ -13,7 +13,7 @@ public static class GameData
     public const string UnlockedLevelsKey = "TotalUnlockedLevels";
     public const string SelectedLevelKey = "SelectedLevel";
     public const string TotalScoreKey = "TotalScore";
-    public const string SoundKeyKey = "soundKey";
+    public const string SoundKey = "soundKey";
     public const string SelectedFishKey = "GetSelectedFish";
     public const string GiftFishCountKey = "GetGiftFishCount";
     public const string CurrentJarKey = "currentJar";
@@ -49,9 +49,9 @@ public static class GameData
 
     public static void SetSelectedLevel(int num) => Store.SetInt(SelectedLevelKey, num);
 
-    public static int GetSoundKey() => Store.GetInt(SoundKeyKey);
+    public static int GetSoundKey() => Store.GetInt(SoundKey);
 
-    public static void SetSoundKey(int num) => Store.SetInt(SoundKeyKey, num);
+    public static void SetSoundKey(int num) => Store.SetInt(SoundKey, num);
 
     public static int GetTotalScore() => Store.GetInt(TotalScoreKey);
 

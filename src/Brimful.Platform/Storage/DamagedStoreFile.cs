@@ -10,29 +10,12 @@ internal static class DamagedStoreFile
 {
     private const string TimestampFormat = "yyyyMMdd-HHmmss";
 
-    // SQLite's files beside the database. They travel with it: a stale write-ahead log left at the
-    // old path would be replayed into the fresh store.
-    private static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
-
-    /// <summary>Renames the file (and its companions) and returns the new path of the file.</summary>
+    /// <summary>Renames the file and returns its new path.</summary>
+    /// <exception cref="IOException">The file cannot be renamed, or that name is taken.</exception>
     public static string SetAside(string filePath, DateTime now)
     {
-        string basePath = $"{filePath}.damaged-{now.ToString(TimestampFormat, CultureInfo.InvariantCulture)}";
-        string newPath = basePath;
-        for (int attempt = 2; File.Exists(newPath); attempt++)
-        {
-            newPath = $"{basePath}-{attempt}";
-        }
-
+        string newPath = $"{filePath}.damaged-{now.ToString(TimestampFormat, CultureInfo.InvariantCulture)}";
         File.Move(filePath, newPath);
-        foreach (string suffix in CompanionSuffixes)
-        {
-            if (File.Exists(filePath + suffix))
-            {
-                File.Move(filePath + suffix, newPath + suffix, overwrite: true);
-            }
-        }
-
         return newPath;
     }
 }

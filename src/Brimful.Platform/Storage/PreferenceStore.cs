@@ -205,8 +205,8 @@ public sealed class PreferenceStore : IDisposable
 
     private static PreferenceStore InMemory(Action<string> logError)
     {
-        StoreDatabase database = StoreDatabase.OpenInMemory();
-        return new PreferenceStore(database, database.Load(), logError);
+        (StoreDatabase database, StoreContents contents) = StoreDatabase.OpenInMemory();
+        return new PreferenceStore(database, contents, logError);
     }
 
     private static PreferenceStore OpenSettingAsideDamage(string filePath, Action<string> log)
@@ -226,16 +226,8 @@ public sealed class PreferenceStore : IDisposable
 
     private static PreferenceStore OpenFile(string filePath, Action<string> log)
     {
-        StoreDatabase database = StoreDatabase.OpenFile(filePath);
-        try
-        {
-            return new PreferenceStore(database, database.Load(), log);
-        }
-        catch
-        {
-            database.Dispose();
-            throw;
-        }
+        (StoreDatabase database, StoreContents contents) = StoreDatabase.OpenFile(filePath);
+        return new PreferenceStore(database, contents, log);
     }
 
     private static bool IsDamage(Exception error) =>

@@ -1,0 +1,24 @@
+namespace Brimful.Benchmarks;
+
+/// <summary>Runs one benchmark named by the first argument; run with -c Release.</summary>
+public static class Program
+{
+    private const string Usage = """
+        usage: dotnet run -c Release --project benchmarks/Brimful.Benchmarks -- <benchmark>
+        benchmarks:
+          store   commit of one frame that writes 10,100 integer keys
+        """;
+
+    public static int Main(string[] args)
+    {
+        switch (args.FirstOrDefault())
+        {
+            case "store":
+                StoreCommitBenchmark.Run();
+                return 0;
+            default:
+                Console.Error.Write(Usage);
+                return 2;
+        }
+    }
+}
