@@ -1,0 +1,20 @@
+namespace Brimful.Platform.Ads;
+
+/// <summary>Why an advert could not do what was asked; its text form is what callers log.</summary>
+public class AdError
+{
+    public const string SdkDomain = "Brimful.Ads";
+
+    public AdError(int code, string message, string domain = SdkDomain)
+    {
+        Code = code;
+        Message = message;
+        Domain = domain;
+    }
+
+    public int Code { get; }
+    public string Message { get; }
+    public string Domain { get; }
+
+    public override string ToString() => $"Code: {Code}, Message: {Message}, Domain: {Domain}";
+}

@@ -1,0 +1,7 @@
+namespace Brimful.Platform.Ads;
+
+public enum AdapterState
+{
+    NotReady,
+    Ready,
+}

@@ -1,0 +1,91 @@
+namespace Brimful.Platform.Ads;
+
+/// <summary>
+/// How the simulated SDK behaves. The defaults give a quick, pleasant run of the game; tests set every
+/// value they depend on. Times are seconds of host frames, which tick on while the game is paused.
+/// </summary>
+public sealed record AdsSdkOptions
+{
+    public const string DefaultAdapterName = "HouseCardsAdapter";
+
+    /// <summary>The simulated device sits where consent is required (debug geography overrides this).</summary>
+    public bool ConsentRequired { get; init; } = true;
+
+    public float StartLatencySeconds { get; init; } = 0.5f;
+    public float LoadLatencySeconds { get; init; } = 0.5f;
+
+    /// <summary>Latency of a consent-information update and of loading the consent form.</summary>
+    public float ConsentLatencySeconds { get; init; } = 0.5f;
+
+    /// <summary>Share of loads that get an advert, 0..1; the rest complete with a no-fill error.</summary>
+    public double FillRate { get; init; } = 1.0;
+
+    /// <summary>The SDK start completes with no status.</summary>
+    public bool StartFails { get; init; }
+
+    /// <summary>The adapters the start reports, in order; null reports a status without an adapter map.</summary>
+    public IReadOnlyList<KeyValuePair<string, AdapterState>>? Adapters { get; init; } =
+        [new(DefaultAdapterName, AdapterState.Ready)];
+
+    /// <summary>Faults injected into the loads of a format, decided when the load is requested.</summary>
+    public IReadOnlyDictionary<AdFormat, LoadFault> LoadFaults { get; init; } = new Dictionary<AdFormat, LoadFault>();
+
+    /// <summary>Formats whose adverts fail to open when shown.</summary>
+    public IReadOnlySet<AdFormat> OpenFaults { get; init; } = new HashSet<AdFormat>();
+
+    /// <summary>Loaded adverts carry no response info.</summary>
+    public bool ResponseInfoAbsent { get; init; }
+
+    /// <summary>When set, every consent-information update completes with this error.</summary>
+    public FormError? ConsentUpdateError { get; init; }
+
+    /// <summary>When set, every load-and-show of the consent form is dismissed with this error.</summary>
+    public FormError? ConsentFormError { get; init; }
+
+    /// <summary>Countdown of an open interstitial.</summary>
+    public float InterstitialSeconds { get; init; } = 3f;
+
+    /// <summary>How long a rewarded (or rewarded interstitial) advert must be watched to earn its reward.</summary>
+    public float RewardedSeconds { get; init; } = 5f;
+
+    /// <summary>Countdown of an open app-open advert.</summary>
+    public float AppOpenSeconds { get; init; } = 3f;
+
+    /// <summary>What each impression reports as paid.</summary>
+    public AdValue PaidValue { get; init; } = new(1000, "USD");
+
+    /// <summary>The reward item of rewarded formats.</summary>
+    public Reward Reward { get; init; } = new("coins", 1);
+
+    /// <summary>Seed of the SDK's own generator (fill decisions), apart from the game's.</summary>
+    public int Seed { get; init; } = 7;
+
+    internal void Validate()
+    {
+        RequireSeconds(StartLatencySeconds, nameof(StartLatencySeconds));
+        RequireSeconds(LoadLatencySeconds, nameof(LoadLatencySeconds));
+        RequireSeconds(ConsentLatencySeconds, nameof(ConsentLatencySeconds));
+        RequireSeconds(InterstitialSeconds, nameof(InterstitialSeconds));
+        RequireSeconds(RewardedSeconds, nameof(RewardedSeconds));
+        RequireSeconds(AppOpenSeconds, nameof(AppOpenSeconds));
+        if (!(FillRate >= 0 && FillRate <= 1))
+            throw new ArgumentOutOfRangeException(nameof(FillRate), FillRate, "The fill rate must lie in 0..1.");
+        ArgumentNullException.ThrowIfNull(LoadFaults, nameof(LoadFaults));
+        ArgumentNullException.ThrowIfNull(OpenFaults, nameof(OpenFaults));
+        ArgumentNullException.ThrowIfNull(Reward, nameof(Reward));
+    }
+
+    private static void RequireSeconds(float seconds, string name)
+    {
+        if (!(seconds >= 0 && float.IsFinite(seconds)))
+            throw new ArgumentOutOfRangeException(name, seconds, "Must be a finite number of seconds, zero or more.");
+    }
+
+    internal float ShowSeconds(AdFormat format) => format switch
+    {
+        AdFormat.Interstitial => InterstitialSeconds,
+        AdFormat.Rewarded or AdFormat.RewardedInterstitial => RewardedSeconds,
+        AdFormat.AppOpen => AppOpenSeconds,
+        _ => 0f,
+    };
+}

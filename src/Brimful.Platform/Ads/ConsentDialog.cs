@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Brimful.Platform.Ads;
+
+/// <summary>The consent form as the host draws it: a panel with a title, a message and two answers.</summary>
+public sealed class ConsentDialog
+{
+    private static readonly Vector2 PanelSize = new(900f, 1000f);
+    private static readonly Vector2 ButtonSize = new(720f, 140f);
+    private const float ConsentButtonY = -170f;
+    private const float DeclineButtonY = -350f;
+
+    public static readonly ConsentDialog Standard = new();
+
+    private ConsentDialog()
+    {
+        Buttons =
+        [
+            new DialogButton("Consent", new CanvasRect(new Vector2(0f, ConsentButtonY), ButtonSize), ConsentChoice.Consent),
+            new DialogButton("Do not consent", new CanvasRect(new Vector2(0f, DeclineButtonY), ButtonSize), ConsentChoice.DoNotConsent),
+        ];
+    }
+
+    public string Title => "Your privacy";
+
+    public string Message =>
+        "Brimful shows adverts for our own game. May we use data from this device to choose adverts that suit you? You can change your choice later.";
+
+    public CanvasRect Panel { get; } = new(Vector2.Zero, PanelSize);
+
+    public IReadOnlyList<DialogButton> Buttons { get; }
+
+    public DialogButton? ButtonAt(Vector2 canvasPoint) => Buttons.FirstOrDefault(button => button.Rect.Contains(canvasPoint));
+}

@@ -1,0 +1,9 @@
+namespace Brimful.Platform.Ads;
+
+internal enum PointerTargetKind
+{
+    CloseControl,
+    Card,
+    DialogButton,
+    Banner,
+}

@@ -1,0 +1,19 @@
+namespace Brimful.Platform.Ads;
+
+/// <summary>A full-screen advert that hands out its reward item only when watched to the end.</summary>
+public sealed class RewardedAd : FullScreenAd
+{
+    private readonly Reward _reward;
+
+    internal RewardedAd(AdsSdk sdk, string adUnitId, ServedAd served, Reward reward)
+        : base(sdk, AdFormat.Rewarded, adUnitId, served) => _reward = reward;
+
+    public Reward GetRewardItem() => _reward;
+
+    /// <summary>Shows the advert; <paramref name="userEarnedReward"/> is called once if the player watches it to the end.</summary>
+    public void Show(Action<Reward> userEarnedReward)
+    {
+        ArgumentNullException.ThrowIfNull(userEarnedReward);
+        ShowAd(userEarnedReward);
+    }
+}
