@@ -209,11 +209,27 @@ public sealed class GameRuntime : IDisposable
         }
         catch (Exception fault) when (!_rethrowFaults)
         {
-            var where = component is null ? "a posted action" : $"{component.GetType().Name} on '{component.Object.Name}'";
-            Log.Error($"Fault in {where}: {fault.GetType().Name}: {fault.Message}");
+            LogFault(component is null ? "a posted action" : $"{component.GetType().Name} on '{component.Object.Name}'", fault);
             return false;
         }
     }
+
+    /// <summary>Runs a game call that belongs to no component (a tween's callback); <paramref name="where"/> names it in the log.</summary>
+    internal bool GuardCall(string where, Action call)
+    {
+        try
+        {
+            call();
+            return true;
+        }
+        catch (Exception fault) when (!_rethrowFaults)
+        {
+            LogFault(where, fault);
+            return false;
+        }
+    }
+
+    private void LogFault(string where, Exception fault) => Log.Error($"Fault in {where}: {fault.GetType().Name}: {fault.Message}");
 
     /// <summary>Ends the game: the save is committed and closed.</summary>
     public void Dispose()
