@@ -1,0 +1,36 @@
+namespace Brimful.Game.Scenes.Layout;
+
+/// <summary>
+/// Where the level files live: one "N.json" per level in a folder, "assets/levels" beside the program
+/// unless told otherwise (tests point it elsewhere).
+/// </summary>
+public sealed class LevelFiles(string folder, string shownFolder)
+{
+    public const string ShippedFolderName = "assets/levels";
+
+    /// <summary>The levels shipped with the program.</summary>
+    public static LevelFiles Shipped { get; } = new(Path.Combine(AppContext.BaseDirectory, "assets", "levels"), ShippedFolderName);
+
+    public string Folder { get; } = folder;
+
+    /// <summary>The file's name as messages show it, e.g. "assets/levels/4.json".</summary>
+    public string ShownName(int level) => $"{shownFolder}/{level}.json";
+
+    public string PathOf(int level) => Path.Combine(Folder, $"{level}.json");
+
+    /// <summary>Reads and checks the level's file; any trouble comes out as a <see cref="LevelFormatException"/>.</summary>
+    public LevelLayout Load(int level)
+    {
+        string shown = ShownName(level);
+        string json;
+        try
+        {
+            json = File.ReadAllText(PathOf(level));
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFormatException($"{shown}: cannot be read ({fault.GetType().Name}: {fault.Message})");
+        }
+        return LevelLayoutReader.Parse(json, shown);
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Brimful.Platform.Core;
+
+namespace Brimful.Game.Scenes.Layout;
+
+/// <summary>
+/// One level as its data file describes it: the look, the still scenery, the glass, the taps, what
+/// falls at the release, what is hot, what moves, the ink and the hint drawing. World units, y up,
+/// rotations in degrees counter-clockwise.
+/// </summary>
+public sealed record LevelLayout(
+    LevelLook Look,
+    float Ink,
+    IReadOnlyList<PieceLayout> Scenery,
+    GlassLayout Glass,
+    IReadOnlyList<TapLayout> Taps,
+    IReadOnlyList<PieceLayout> Obstacles,
+    IReadOnlyList<PieceLayout> Hot,
+    IReadOnlyList<MovingPieceLayout> Moving,
+    IReadOnlyList<Vector2> Hint);
+
+/// <summary>The level's colours: the camera's background and the default colour of its scenery.</summary>
+public sealed record LevelLook(Color Background, Color Scenery);
+
+public enum PieceShape { Box, Circle, Polygon }
+
+/// <summary>
+/// A solid piece. A box has a size, a circle a radius (kept as its diameter in <see cref="Size"/>),
+/// a polygon convex points relative to <see cref="Position"/>.
+/// </summary>
+public sealed record PieceLayout(PieceShape Shape, Vector2 Position, Vector2 Size, float Rotation, IReadOnlyList<Vector2> Points, Color? Color);
+
+/// <summary>The glass: the centre of its outline and its outer size.</summary>
+public sealed record GlassLayout(Vector2 Position, Vector2 Size);
+
+public enum TapState { Water, Lava }
+
+/// <summary>A tap: where it pours, the force given to each new particle, what it pours and how long a steaming particle lasts.</summary>
+public sealed record TapLayout(Vector2 Position, Vector2 Force, TapState State, float Lifetime);
+
+/// <summary>How a moving piece moves, by the time since the scene loaded.</summary>
+public abstract record MotionLayout;
+
+/// <summary>Moves along sines (the y axis along a cosine when circular): amplitude in units, frequency in radians per second.</summary>
+public sealed record SlideMotion(Vector2 Amplitude, Vector2 Frequency, bool Circular) : MotionLayout;
+
+/// <summary>Moves along tangents: flies off and comes back from the other side.</summary>
+public sealed record TanSlideMotion(Vector2 Amplitude, Vector2 Frequency) : MotionLayout;
+
+/// <summary>Turns to and fro: amplitude in degrees, frequency in radians per second.</summary>
+public sealed record SwingMotion(float Amplitude, float Frequency) : MotionLayout;
+
+/// <summary>Grows and shrinks: amplitude added to the scale, frequency in radians per second.</summary>
+public sealed record ScaleMotion(Vector2 Amplitude, Vector2 Frequency) : MotionLayout;
+
+/// <summary>Turns by a fixed angle every frame.</summary>
+public sealed record SpinMotion(float DegreesPerFrame) : MotionLayout;
+
+public sealed record MovingPieceLayout(PieceLayout Piece, MotionLayout Motion);

@@ -1,0 +1,250 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Brimful.Platform.Core;
+
+namespace Brimful.Game.Scenes.Layout;
+
+/// <summary>
+/// Reads and checks a level file. Everything the builder needs is checked here, so a bad file stops
+/// with one clear <see cref="LevelFormatException"/> naming the file and the field, never half-way
+/// through building a scene.
+/// </summary>
+public static class LevelLayoutReader
+{
+    public const int MaxTaps = 3;
+    public const float DefaultInk = 1f;
+    public const float DefaultParticleLifetime = 3f;
+
+    // The physics engine's polygons are convex with at most eight corners.
+    private const int MaxPolygonPoints = 8;
+    private const float LeastArea = 1e-4f;
+
+    private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
+    /// <param name="file">The name the messages give the file, such as "assets/levels/4.json".</param>
+    public static LevelLayout Parse(string json, string file)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, Options);
+        }
+        catch (JsonException fault)
+        {
+            throw new LevelFormatException(FormattableString.Invariant(
+                $"{file}: not valid JSON near line {fault.LineNumber + 1}, column {fault.BytePositionInLine + 1}"));
+        }
+        using (document) return ReadLevel(new JsonField(document.RootElement, file, ""));
+    }
+
+    private static LevelLayout ReadLevel(JsonField root)
+    {
+        root.AllowOnly("look", "ink", "scenery", "glass", "taps", "obstacles", "hot", "moving", "hint");
+        var look = ReadLook(root.Required("look", "an object with background and scenery colours"));
+        float ink = ReadInk(root.Optional("ink"));
+        var scenery = root.OptionalItems("scenery").Select(ReadPiece).ToArray();
+        var glass = ReadGlass(root.Required("glass", "an object with position and size"));
+        var taps = ReadTaps(root.Required("taps", $"a list of 1 to {MaxTaps} taps"));
+        var obstacles = root.OptionalItems("obstacles").Select(ReadPiece).ToArray();
+        var hot = root.OptionalItems("hot").Select(ReadPiece).ToArray();
+        var moving = root.OptionalItems("moving").Select(ReadMovingPiece).ToArray();
+        var hint = ReadHint(root.Required("hint", "a list of at least 2 points [x, y]"));
+        return new LevelLayout(look, ink, scenery, glass, taps, obstacles, hot, moving, hint);
+    }
+
+    private static LevelLook ReadLook(JsonField field)
+    {
+        field.AllowOnly("background", "scenery");
+        return new LevelLook(
+            field.Required("background", "a colour \"#RRGGBB\"").Colour(),
+            field.Required("scenery", "a colour \"#RRGGBB\"").Colour());
+    }
+
+    private static float ReadInk(JsonField? field)
+    {
+        if (field is null) return DefaultInk;
+        float ink = field.Number();
+        if (ink <= 0f || ink > 1f) throw field.Error(Invariant($"{ink} is not a share of a full pen (expected above 0, at most 1)"));
+        return ink;
+    }
+
+    private static GlassLayout ReadGlass(JsonField field)
+    {
+        field.AllowOnly("position", "size");
+        var position = ReadPlacedPoint(field.Required("position", "[x, y]"));
+        var size = ReadSize(field.Required("size", "[width, height]"));
+        return new GlassLayout(position, size);
+    }
+
+    private static TapLayout[] ReadTaps(JsonField field)
+    {
+        var items = field.Items();
+        if (items.Count is 0 or > MaxTaps) throw field.Error($"{items.Count} taps (expected 1 to {MaxTaps})");
+        return items.Select(ReadTap).ToArray();
+    }
+
+    private static TapLayout ReadTap(JsonField field)
+    {
+        field.AllowOnly("position", "force", "state", "lifetime");
+        var position = ReadPlacedPoint(field.Required("position", "[x, y]"));
+        var force = field.Required("force", "[x, y]").Pair();
+        var state = ReadTapState(field.Required("state", "WATER or LAVA"));
+        float lifetime = DefaultParticleLifetime;
+        if (field.Optional("lifetime") is { } lifetimeField)
+        {
+            lifetime = lifetimeField.Number();
+            if (lifetime <= 0f) throw lifetimeField.Error(Invariant($"{lifetime} seconds (expected a lifetime above 0)"));
+        }
+        return new TapLayout(position, force, state, lifetime);
+    }
+
+    private static TapState ReadTapState(JsonField field) => field.Text() switch
+    {
+        "WATER" => TapState.Water,
+        "LAVA" => TapState.Lava,
+        var other => throw field.Error($"unknown state '{other}' (expected WATER or LAVA)"),
+    };
+
+    private static readonly string[] PieceFields = ["shape", "position", "size", "radius", "points", "rotation", "color"];
+
+    private static PieceLayout ReadPiece(JsonField field)
+    {
+        field.AllowOnly(PieceFields);
+        return ReadPieceFields(field);
+    }
+
+    private static MovingPieceLayout ReadMovingPiece(JsonField field)
+    {
+        field.AllowOnly([.. PieceFields, "motion"]);
+        var piece = ReadPieceFields(field);
+        var motion = ReadMotion(field.Required("motion", "an object with a kind: slide, tanSlide, swing, scale or spin"));
+        return new MovingPieceLayout(piece, motion);
+    }
+
+    private static PieceLayout ReadPieceFields(JsonField field)
+    {
+        var shapeField = field.Required("shape", "box, circle or polygon");
+        var position = field.Required("position", "[x, y]").Pair();
+        float rotation = field.Optional("rotation")?.Number() ?? 0f;
+        Color? color = field.Optional("color")?.Colour();
+        switch (shapeField.Text())
+        {
+            case "box":
+                RefuseFields(field, "box", "radius", "points");
+                return new PieceLayout(PieceShape.Box, position, ReadSize(field.Required("size", "[width, height]")), rotation, Array.Empty<Vector2>(), color);
+            case "circle":
+                RefuseFields(field, "circle", "size", "points");
+                var radiusField = field.Required("radius", "a number above 0");
+                float radius = radiusField.Number();
+                if (radius <= 0f) throw radiusField.Error(Invariant($"{radius} (expected a radius above 0)"));
+                return new PieceLayout(PieceShape.Circle, position, new Vector2(radius * 2f), rotation, Array.Empty<Vector2>(), color);
+            case "polygon":
+                RefuseFields(field, "polygon", "size", "radius");
+                var points = ReadPolygon(field.Required("points", $"a list of 3 to {MaxPolygonPoints} points [x, y]"));
+                return new PieceLayout(PieceShape.Polygon, position, BoundsOf(points), rotation, points, color);
+            case var other:
+                throw shapeField.Error($"unknown shape '{other}' (expected box, circle or polygon)");
+        }
+    }
+
+    // A field that belongs to another shape is a sign of a slip, such as a circle given a size.
+    private static void RefuseFields(JsonField field, string shape, params string[] others)
+    {
+        foreach (string name in others)
+            if (field.Optional(name) is { } stray) throw stray.Error($"a {shape} has no {name}");
+    }
+
+    private static Vector2[] ReadPolygon(JsonField field)
+    {
+        var points = field.Items().Select(item => item.Pair()).ToArray();
+        if (points.Length is < 3 or > MaxPolygonPoints)
+            throw field.Error($"{points.Length} points (expected 3 to {MaxPolygonPoints})");
+        float area = SignedArea(points);
+        if (MathF.Abs(area) < LeastArea) throw field.Error("the points enclose no area");
+        for (int i = 0; i < points.Length; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Length];
+            var c = points[(i + 2) % points.Length];
+            float turn = Cross(b - a, c - b);
+            if (turn * MathF.Sign(area) < 0f) throw field.Error($"the outline is not convex (it turns back at point {(i + 1) % points.Length})");
+        }
+        return points;
+    }
+
+    private static MotionLayout ReadMotion(JsonField field)
+    {
+        var kindField = field.Required("kind", "slide, tanSlide, swing, scale or spin");
+        switch (kindField.Text())
+        {
+            case "slide":
+                field.AllowOnly("kind", "amplitude", "frequency", "circular");
+                return new SlideMotion(
+                    field.Required("amplitude", "[x, y] in units").Pair(),
+                    field.Required("frequency", "[x, y] in radians per second").Pair(),
+                    field.Optional("circular")?.Flag() ?? false);
+            case "tanSlide":
+                field.AllowOnly("kind", "amplitude", "frequency");
+                return new TanSlideMotion(
+                    field.Required("amplitude", "[x, y] in units").Pair(),
+                    field.Required("frequency", "[x, y] in radians per second").Pair());
+            case "swing":
+                field.AllowOnly("kind", "amplitude", "frequency");
+                return new SwingMotion(
+                    field.Required("amplitude", "degrees").Number(),
+                    field.Required("frequency", "radians per second").Number());
+            case "scale":
+                field.AllowOnly("kind", "amplitude", "frequency");
+                return new ScaleMotion(
+                    field.Required("amplitude", "[x, y]").Pair(),
+                    field.Required("frequency", "[x, y] in radians per second").Pair());
+            case "spin":
+                field.AllowOnly("kind", "degreesPerFrame");
+                return new SpinMotion(field.Required("degreesPerFrame", "degrees").Number());
+            case var other:
+                throw kindField.Error($"unknown motion '{other}' (expected slide, tanSlide, swing, scale or spin)");
+        }
+    }
+
+    private static Vector2[] ReadHint(JsonField field)
+    {
+        var items = field.Items();
+        if (items.Count < 2) throw field.Error($"{items.Count} points (expected at least 2)");
+        return items.Select(ReadPlacedPoint).ToArray();
+    }
+
+    /// <summary>A point the player must see and reach: inside the play area, below the interface.</summary>
+    private static Vector2 ReadPlacedPoint(JsonField field)
+    {
+        var point = field.Pair();
+        if (!PlayArea.Contains(point))
+            throw field.Error(Invariant($"({point.X}, {point.Y}) lies outside the play area ({PlayArea.Describe()})"));
+        return point;
+    }
+
+    private static Vector2 ReadSize(JsonField field)
+    {
+        var size = field.Pair();
+        if (size.X <= 0f || size.Y <= 0f) throw field.Error(Invariant($"[{size.X}, {size.Y}] (expected a width and a height above 0)"));
+        return size;
+    }
+
+    private static Vector2 BoundsOf(IReadOnlyList<Vector2> points)
+    {
+        var min = points.Aggregate(Vector2.Min);
+        var max = points.Aggregate(Vector2.Max);
+        return max - min;
+    }
+
+    private static float SignedArea(IReadOnlyList<Vector2> points)
+    {
+        float twice = 0f;
+        for (int i = 0; i < points.Count; i++) twice += Cross(points[i], points[(i + 1) % points.Count]);
+        return twice / 2f;
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

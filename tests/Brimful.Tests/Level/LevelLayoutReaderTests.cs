@@ -1,0 +1,129 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Brimful.Game.Scenes.Layout;
+
+namespace Brimful.Tests.Level;
+
+public sealed class LevelLayoutReaderTests
+{
+    private const string File = "assets/levels/4.json";
+
+    private const string GoodLevel = """
+        {
+          // authors may leave notes
+          "look": { "background": "#BFE6F5", "scenery": "#6C7A89" },
+          "ink": 0.9,
+          "scenery": [
+            { "shape": "box", "position": [0, -6], "size": [10, 0.5] },
+            { "shape": "polygon", "position": [1, -4], "points": [[0, 0], [2, 0], [0, 1]], "rotation": 15, "color": "#112233" }
+          ],
+          "glass": { "position": [2, -5], "size": [1.6, 2] },
+          "taps": [
+            { "position": [-3, 5], "force": [40, 0], "state": "WATER" },
+            { "position": [3, 5], "force": [-40, 0], "state": "LAVA", "lifetime": 2 },
+          ],
+          "obstacles": [ { "shape": "circle", "position": [0, 2], "radius": 0.4 } ],
+          "hot": [ { "shape": "box", "position": [-2, -3], "size": [1, 0.3] } ],
+          "moving": [
+            { "shape": "box", "position": [0, 0], "size": [2, 0.2], "motion": { "kind": "swing", "amplitude": 30, "frequency": 1.5 } },
+            { "shape": "box", "position": [0, 1], "size": [1, 0.2], "motion": { "kind": "slide", "amplitude": [1, 0], "frequency": [2, 0], "circular": true } }
+          ],
+          "hint": [[-2, 1], [0, 0.5], [2, 0]]
+        }
+        """;
+
+    [Fact]
+    public void A_full_level_reads_into_its_layout()
+    {
+        var level = LevelLayoutReader.Parse(GoodLevel, File);
+
+        Assert.Equal(0.9f, level.Ink);
+        Assert.Equal(2, level.Scenery.Count);
+        Assert.Equal(PieceShape.Polygon, level.Scenery[1].Shape);
+        Assert.Equal(15f, level.Scenery[1].Rotation);
+        Assert.Equal(new Vector2(2, 1), level.Scenery[1].Size);
+        Assert.NotNull(level.Scenery[1].Color);
+        Assert.Equal(new GlassLayout(new Vector2(2, -5), new Vector2(1.6f, 2)), level.Glass);
+        Assert.Equal(new TapLayout(new Vector2(-3, 5), new Vector2(40, 0), TapState.Water, LevelLayoutReader.DefaultParticleLifetime), level.Taps[0]);
+        Assert.Equal(TapState.Lava, level.Taps[1].State);
+        Assert.Equal(2f, level.Taps[1].Lifetime);
+        Assert.Equal(new Vector2(0.8f), level.Obstacles[0].Size);
+        Assert.Single(level.Hot);
+        Assert.Equal(new SwingMotion(30, 1.5f), level.Moving[0].Motion);
+        Assert.Equal(new SlideMotion(new Vector2(1, 0), new Vector2(2, 0), true), level.Moving[1].Motion);
+        Assert.Equal([new Vector2(-2, 1), new Vector2(0, 0.5f), new Vector2(2, 0)], level.Hint);
+    }
+
+    [Fact]
+    public void Optional_parts_may_be_left_out()
+    {
+        var level = LevelLayoutReader.Parse("""
+            { "look": { "background": "#FFFFFF", "scenery": "#000000" },
+              "glass": { "position": [0, 0], "size": [1, 1] },
+              "taps": [ { "position": [0, 3], "force": [0, 0], "state": "WATER" } ],
+              "hint": [[0, 1], [1, 1]] }
+            """, File);
+
+        Assert.Equal(LevelLayoutReader.DefaultInk, level.Ink);
+        Assert.Empty(level.Scenery);
+        Assert.Empty(level.Obstacles);
+        Assert.Empty(level.Hot);
+        Assert.Empty(level.Moving);
+    }
+
+    // Each case replaces one top-level field of the good level (or removes it, given null).
+    [Theory]
+    [InlineData("taps", """[{ "position": [0, 0], "force": [0, 0], "state": "WATER" }, { "position": [0, 0], "force": [0, 0], "state": "LAVAA" }]""",
+        "taps[1].state: unknown state 'LAVAA' (expected WATER or LAVA)")]
+    [InlineData("taps", """[{ "position": [0, 0], "force": [0, 0], "state": 2 }]""", "taps[0].state: expected a text, found 2")]
+    [InlineData("taps", """[{ "position": [0, 0], "state": "WATER" }]""", "taps[0].force: missing (expected [x, y])")]
+    [InlineData("taps", """[{ "position": [0, 0], "force": [0, 0], "state": "WATER", "lifetime": 0 }]""", "taps[0].lifetime: 0 seconds (expected a lifetime above 0)")]
+    [InlineData("taps", """[{ "position": [0, 0], "force": [0], "state": "WATER" }]""", "taps[0].force: expected [x, y], found a list")]
+    [InlineData("taps", """[{ "position": [0, 8], "force": [0, 0], "state": "WATER" }]""", "taps[0].position: (0, 8) lies outside the play area (x -5..5, y -8.89..6.49)")]
+    [InlineData("taps", "[]", "taps: 0 taps (expected 1 to 3)")]
+    [InlineData("taps", null, "taps: missing (expected a list of 1 to 3 taps)")]
+    [InlineData("taps", """{ "position": [0, 0] }""", "taps: expected a list, found an object")]
+    [InlineData("look", """{ "background": "#BFE6F5", "scenery": "grey" }""", "look.scenery: 'grey' is not a colour (expected \"#RRGGBB\")")]
+    [InlineData("look", """{ "background": "#BFE6F5" }""", "look.scenery: missing (expected a colour \"#RRGGBB\")")]
+    [InlineData("ink", "1.5", "ink: 1.5 is not a share of a full pen (expected above 0, at most 1)")]
+    [InlineData("ink", "\"full\"", "ink: expected a number, found \"full\"")]
+    [InlineData("glass", """{ "position": [0, 0], "size": [1, -1] }""", "glass.size: [1, -1] (expected a width and a height above 0)")]
+    [InlineData("glass", """{ "position": [0, 0], "size": [1, 1], "tint": "#FFFFFF" }""", "glass.tint: unknown field (expected one of position, size)")]
+    [InlineData("scenery", """[{ "shape": "boxx", "position": [0, 0], "size": [1, 1] }]""", "scenery[0].shape: unknown shape 'boxx' (expected box, circle or polygon)")]
+    [InlineData("scenery", """[{ "shape": "circle", "position": [0, 0], "size": [1, 1] }]""", "scenery[0].size: a circle has no size")]
+    [InlineData("scenery", """[{ "shape": "circle", "position": [0, 0], "radius": 0 }]""", "scenery[0].radius: 0 (expected a radius above 0)")]
+    [InlineData("scenery", """[{ "shape": "polygon", "position": [0, 0], "points": [[0, 0], [1, 0]] }]""", "scenery[0].points: 2 points (expected 3 to 8)")]
+    [InlineData("scenery", """[{ "shape": "polygon", "position": [0, 0], "points": [[0, 0], [1, 0], [2, 0]] }]""", "scenery[0].points: the points enclose no area")]
+    [InlineData("scenery", """[{ "shape": "polygon", "position": [0, 0], "points": [[0, 0], [2, 0], [1, 0.5], [2, 2], [0, 2]] }]""", "scenery[0].points: the outline is not convex (it turns back at point 2)")]
+    [InlineData("scenery", """[{ "shape": "box", "position": [0, 0], "size": [1, 1], "rotation": "45" }]""", "scenery[0].rotation: expected a number, found \"45\"")]
+    [InlineData("obstacles", """[{ "position": [0, 0], "size": [1, 1] }]""", "obstacles[0].shape: missing (expected box, circle or polygon)")]
+    [InlineData("hot", """[{ "shape": "box", "position": [0, 0], "size": [1, 1], "motion": {} }]""", "hot[0].motion: unknown field (expected one of shape, position, size, radius, points, rotation, color)")]
+    [InlineData("moving", """[{ "shape": "box", "position": [0, 0], "size": [1, 1] }]""", "moving[0].motion: missing (expected an object with a kind: slide, tanSlide, swing, scale or spin)")]
+    [InlineData("moving", """[{ "shape": "box", "position": [0, 0], "size": [1, 1], "motion": { "kind": "wobble" } }]""", "moving[0].motion.kind: unknown motion 'wobble' (expected slide, tanSlide, swing, scale or spin)")]
+    [InlineData("moving", """[{ "shape": "box", "position": [0, 0], "size": [1, 1], "motion": { "kind": "spin", "amplitude": 3 } }]""", "moving[0].motion.amplitude: unknown field (expected one of kind, degreesPerFrame)")]
+    [InlineData("hint", "[[0, 0]]", "hint: 1 points (expected at least 2)")]
+    [InlineData("hint", "[[0, 0], [9, 0]]", "hint[1]: (9, 0) lies outside the play area (x -5..5, y -8.89..6.49)")]
+    [InlineData("colour", "\"#FFFFFF\"", "colour: unknown field (expected one of look, ink, scenery, glass, taps, obstacles, hot, moving, hint)")]
+    public void A_bad_field_is_named_with_its_file(string field, string? value, string expected)
+    {
+        var root = JsonNode.Parse(GoodLevel, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })!.AsObject();
+        if (value is null) root.Remove(field);
+        else root[field] = JsonNode.Parse(value);
+
+        var fault = Assert.Throws<LevelFormatException>(() => LevelLayoutReader.Parse(root.ToJsonString(), File));
+
+        Assert.Equal($"{File}: {expected}", fault.Message);
+    }
+
+    [Theory]
+    [InlineData("", "not valid JSON near line 1, column 1")]
+    [InlineData("{ \"look\": ", "not valid JSON near line 1, column 11")]
+    [InlineData("{\n  \"look\" {}\n}", "not valid JSON near line 2, column 10")]
+    [InlineData("[1, 2]", "expected an object, found a list")]
+    public void A_file_that_is_not_a_level_object_says_so(string json, string expected)
+    {
+        var fault = Assert.Throws<LevelFormatException>(() => LevelLayoutReader.Parse(json, File));
+
+        Assert.Equal($"{File}: {expected}", fault.Message);
+    }
+}
