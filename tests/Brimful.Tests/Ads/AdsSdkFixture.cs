@@ -1,0 +1,63 @@
+using Brimful.Platform.Ads;
+using Brimful.Platform.Core;
+using Brimful.Platform.Hosting;
+using Brimful.Platform.Scenes;
+using Brimful.Platform.Storage;
+
+namespace Brimful.Tests.Ads;
+
+/// <summary>A headless game with one empty scene and an ads SDK whose every option is set here.</summary>
+internal static class AdsSdkFixture
+{
+    public const string UnitId = "ca-app-pub-0000000000000000/0000000000";
+    public const int LatencyFrames = 30;
+
+    public static readonly AdsSdkOptions Options = new()
+    {
+        ConsentRequired = true,
+        StartLatencySeconds = 0.5f,
+        LoadLatencySeconds = 0.5f,
+        ConsentLatencySeconds = 0.5f,
+        FillRate = 1.0,
+        StartFails = false,
+        Adapters = [new("HouseCardsAdapter", AdapterState.Ready), new("SlowAdapter", AdapterState.NotReady)],
+        LoadFaults = new Dictionary<AdFormat, LoadFault>(),
+        OpenFaults = new HashSet<AdFormat>(),
+        ResponseInfoAbsent = false,
+        ConsentUpdateError = null,
+        ConsentFormError = null,
+        InterstitialSeconds = 3f,
+        RewardedSeconds = 5f,
+        AppOpenSeconds = 3f,
+        PaidValue = new AdValue(1500, "EUR"),
+        Reward = new Reward("coins", 10),
+        Seed = 11,
+    };
+
+    public static (HeadlessHost Host, AdsSdk Sdk) Start(AdsSdkOptions? options = null, PreferenceStore? store = null, bool eventsOnMainThread = true)
+    {
+        var scenes = new SceneList().Add(new SceneDefinition("Empty", _ => { }));
+        var runtime = new GameRuntime(new RuntimeOptions(scenes, store ?? PreferenceStore.InMemory()) { RethrowFaults = true });
+        runtime.Boot();
+        var sdk = AdsSdk.Install(runtime, options ?? Options);
+        sdk.RaiseAdEventsOnMainThread = eventsOnMainThread;
+        return (new HeadlessHost(runtime), sdk);
+    }
+
+    /// <summary>Loads an interstitial and steps until its completion has run.</summary>
+    public static InterstitialAd LoadInterstitial(HeadlessHost host, AdsSdk sdk)
+    {
+        InterstitialAd? loaded = null;
+        sdk.LoadInterstitialAd(UnitId, new AdRequest(), (ad, _) => loaded = ad);
+        host.Step(LatencyFrames);
+        return loaded ?? throw new InvalidOperationException("The interstitial did not load.");
+    }
+
+    public static RewardedAd LoadRewarded(HeadlessHost host, AdsSdk sdk)
+    {
+        RewardedAd? loaded = null;
+        sdk.LoadRewardedAd(UnitId, new AdRequest(), (ad, _) => loaded = ad);
+        host.Step(LatencyFrames);
+        return loaded ?? throw new InvalidOperationException("The rewarded advert did not load.");
+    }
+}
