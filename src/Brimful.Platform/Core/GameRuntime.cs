@@ -209,7 +209,22 @@ public sealed class GameRuntime : IDisposable
         }
         catch (Exception fault) when (!_rethrowFaults)
         {
-            LogFault(component is null ? "a posted action" : $"{component.GetType().Name} on '{component.Object.Name}'", fault);
+            LogFault(component is null ? "a posted action" : Describe(component), fault);
+            return false;
+        }
+    }
+
+    /// <summary>Like <see cref="Guard(Component?, Action)"/> for a call with one argument, without a closure per call.</summary>
+    internal bool Guard<TArgument>(Component component, Action<Component, TArgument> call, TArgument argument)
+    {
+        try
+        {
+            call(component, argument);
+            return true;
+        }
+        catch (Exception fault) when (!_rethrowFaults)
+        {
+            LogFault(Describe(component), fault);
             return false;
         }
     }
@@ -228,6 +243,8 @@ public sealed class GameRuntime : IDisposable
             return false;
         }
     }
+
+    private static string Describe(Component component) => $"{component.GetType().Name} on '{component.Object.Name}'";
 
     private void LogFault(string where, Exception fault) => Log.Error($"Fault in {where}: {fault.GetType().Name}: {fault.Message}");
 
