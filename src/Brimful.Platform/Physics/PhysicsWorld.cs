@@ -1,13 +1,262 @@
+using Brimful.Platform.Core;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
 namespace Brimful.Platform.Physics;
 
-/// <summary>The 2D physics of the loaded scene.</summary>
+/// <summary>
+/// The 2D physics of the running game, over the physics engine. Each frame: bodies take the placements
+/// game code gave them, changed colliders are rebuilt, one fixed step runs, moving bodies write their
+/// placements back; the contacts and trigger entries that began in the step are then delivered
+/// (<see cref="DeliverEvents"/>) to the components of the collider's object and of its body's object.
+/// World units are metres.
+/// </summary>
 public sealed class PhysicsWorld
 {
-    internal void Step(float seconds)
+    public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
+
+    private const int VelocityIterations = 8;
+    private const int PositionIterations = 3;
+    private const int ToiVelocityIterations = 8;
+    private const int ToiPositionIterations = 20;
+
+    private static readonly Action<Component, Collision2D> CollisionCall = (component, collision) => component.OnCollisionEnter2D(collision);
+    private static readonly Action<Component, Collider2D> TriggerCall = (component, other) => component.OnTriggerEnter2D(other);
+
+    private readonly World _world;
+    private readonly List<SimBody> _active = new();
+    private readonly List<Collider2D> _queued = new();
+    private readonly List<ContactRecord> _begun = new();
+    private readonly Collision2D _collision = new();
+    private readonly RayCastReportFixtureDelegate _rayCallback;
+    private SolverIterations _iterations;
+    private bool _layersChanged;
+    private RaycastHit2D? _rayHit;
+    private Vector2 _rayOrigin;
+
+    public PhysicsWorld()
     {
+        _world = new World(DefaultGravity.ToAether());
+        _world.ContactManager.BeginContact = RecordBeginContact;
+        _rayCallback = ReportRayHit;
+        _iterations = new SolverIterations
+        {
+            VelocityIterations = VelocityIterations,
+            PositionIterations = PositionIterations,
+            TOIVelocityIterations = ToiVelocityIterations,
+            TOIPositionIterations = ToiPositionIterations,
+            AutoClearForces = true,
+        };
+        Layers = new PhysicsLayers(() => _layersChanged = true);
     }
 
+    /// <summary>Metres per second squared.</summary>
+    public Vector2 Gravity
+    {
+        get => _world.Gravity.ToNumerics();
+        set => _world.Gravity = value.ToAether();
+    }
+
+    public PhysicsLayers Layers { get; }
+
+    /// <summary>Bodies taking part in the simulation now, static scenery included.</summary>
+    public int SimulatedBodyCount => _active.Count;
+
+    /// <summary>
+    /// The first solid collider on the ray from <paramref name="origin"/> along <paramref name="direction"/>
+    /// within <paramref name="distance"/> metres, on any layer. Trigger areas are not hit: they are
+    /// invisible regions, not things in the way.
+    /// </summary>
+    public RaycastHit2D? Raycast(Vector2 origin, Vector2 direction, float distance)
+    {
+        if (!(distance > 0f) || float.IsInfinity(distance) || !(direction.LengthSquared() > 0f)) return null;
+        FlushColliders();
+        var end = origin + Vector2.Normalize(direction) * distance;
+        _rayHit = null;
+        _rayOrigin = origin;
+        _world.RayCast(_rayCallback, origin.ToAether(), end.ToAether());
+        return _rayHit;
+    }
+
+    /// <summary>Counts the contacts whose shapes touch now and that the filter accepts (for measurements).</summary>
+    public int CountTouchingContacts(Func<Collider2D, Collider2D, bool> filter)
+    {
+        int count = 0;
+        foreach (Contact contact in _world.ContactList)
+        {
+            if (!contact.IsTouching) continue;
+            if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b && filter(a, b)) count++;
+        }
+        return count;
+    }
+
+    internal void Step(float seconds)
+    {
+        if (_layersChanged) Refilter();
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var body = _active[i];
+            body.PullPose(this);
+            foreach (var collider in body.Colliders) collider.Poll(this);
+        }
+        FlushColliders();
+
+        var gravity = Gravity;
+        for (int i = 0; i < _active.Count; i++) _active[i].Owner?.ApplyScaledGravity(gravity);
+
+        _world.Step(seconds, ref _iterations);
+
+        for (int i = 0; i < _active.Count; i++) _active[i].PushPose();
+    }
+
+    /// <summary>Calls the entries of the last step, now that the engine is no longer inside it.</summary>
     internal void DeliverEvents()
     {
+        for (int i = 0; i < _begun.Count; i++) Deliver(_begun[i]);
+        _begun.Clear();
+    }
+
+    internal SimBody CreateBody(Transform transform, Body2D? owner, BodyType type)
+    {
+        var aether = _world.CreateBody(AVector2.Zero, 0f, type.ToAether());
+        aether.Enabled = false;
+        return new SimBody(aether, transform, owner);
+    }
+
+    /// <summary>Puts the body into the simulation at its transform's placement.</summary>
+    internal void Activate(SimBody body)
+    {
+        if (body.ActiveIndex >= 0) return;
+        body.ActiveIndex = _active.Count;
+        _active.Add(body);
+        body.InvalidatePose();
+        body.PullPose(this);
+        body.Aether.Enabled = true;
+    }
+
+    internal void Deactivate(SimBody body)
+    {
+        if (body.ActiveIndex < 0) return;
+        int last = _active.Count - 1;
+        var moved = _active[last];
+        _active[body.ActiveIndex] = moved;
+        moved.ActiveIndex = body.ActiveIndex;
+        _active.RemoveAt(last);
+        body.ActiveIndex = -1;
+        body.Aether.Enabled = false;
+    }
+
+    internal void DestroyBody(SimBody body)
+    {
+        Deactivate(body);
+        _world.Remove(body.Aether);
+    }
+
+    internal void QueueCollider(Collider2D collider)
+    {
+        if (collider.Queued) return;
+        collider.Queued = true;
+        _queued.Add(collider);
+    }
+
+    /// <summary>A body appeared: the colliders below it may now belong to it.</summary>
+    internal void QueueCollidersBelow(SceneObject obj)
+    {
+        foreach (var collider in obj.GetComponentsInChildren<Collider2D>()) QueueCollider(collider);
+    }
+
+    /// <summary>Builds the fixtures of colliders that changed since the last step, so queries and masses see them.</summary>
+    internal void FlushColliders()
+    {
+        for (int i = 0; i < _queued.Count; i++) _queued[i].Rebuild(this);
+        _queued.Clear();
+    }
+
+    private void Refilter()
+    {
+        _layersChanged = false;
+        foreach (var body in _active)
+            foreach (var collider in body.Colliders) collider.Refilter(Layers);
+    }
+
+    private bool RecordBeginContact(Contact contact)
+    {
+        var a = contact.FixtureA;
+        var b = contact.FixtureB;
+        bool trigger = a.IsSensor || b.IsSensor;
+        var point = Vector2.Zero;
+        if (!trigger && contact.Manifold.PointCount > 0)
+        {
+            contact.GetWorldManifold(out _, out var points);
+            point = points[0].ToNumerics();
+        }
+        _begun.Add(new ContactRecord(a, b, a.Body.LinearVelocity.ToNumerics(), b.Body.LinearVelocity.ToNumerics(), point, trigger));
+        return true;
+    }
+
+    private void Deliver(in ContactRecord record)
+    {
+        if (record.A.Tag is not Collider2D a || record.B.Tag is not Collider2D b) return;
+        if (!IsCurrent(a, record.A) || !IsCurrent(b, record.B)) return;
+        var bodyA = a.Host?.Owner?.Object;
+        var bodyB = b.Host?.Owner?.Object;
+
+        if (record.IsTrigger)
+        {
+            SendTrigger(a.Object, bodyA, b);
+            SendTrigger(b.Object, bodyB, a);
+            return;
+        }
+        _collision.Set(b, a, record.VelocityB - record.VelocityA, record.Point);
+        SendCollision(a.Object, bodyA, _collision);
+        _collision.Set(a, b, record.VelocityA - record.VelocityB, record.Point);
+        SendCollision(b.Object, bodyB, _collision);
+    }
+
+    private static bool IsCurrent(Collider2D collider, Fixture fixture) =>
+        collider.IsAlive && collider.Fixture == fixture && collider.Object.ActiveInHierarchy;
+
+    private static void SendCollision(SceneObject own, SceneObject? body, Collision2D collision)
+    {
+        SendCollision(own, collision);
+        if (body is not null && body != own) SendCollision(body, collision);
+    }
+
+    private static void SendCollision(SceneObject target, Collision2D collision)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsActiveAndEnabled && ContactHandlers.HandlesCollision(component))
+                target.Runtime.Guard(component, CollisionCall, collision);
+        }
+    }
+
+    private static void SendTrigger(SceneObject own, SceneObject? body, Collider2D other)
+    {
+        SendTrigger(own, other);
+        if (body is not null && body != own) SendTrigger(body, other);
+    }
+
+    private static void SendTrigger(SceneObject target, Collider2D other)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsActiveAndEnabled && ContactHandlers.HandlesTrigger(component))
+                target.Runtime.Guard(component, TriggerCall, other);
+        }
+    }
+
+    private float ReportRayHit(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (fixture.IsSensor || fixture.Tag is not Collider2D collider) return -1f;
+        var hitPoint = point.ToNumerics();
+        _rayHit = new RaycastHit2D(collider, hitPoint, normal.ToNumerics(), Vector2.Distance(_rayOrigin, hitPoint));
+        return fraction;
     }
 }

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Brimful.Platform.Core;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Brimful.Platform.Physics;
+
+/// <summary>
+/// One body inside the physics engine and the colliders whose fixtures it carries, kept in step with
+/// the transform it belongs to. Owned by a <see cref="Body2D"/>, or by a collider without one (static scenery).
+/// </summary>
+internal sealed class SimBody
+{
+    // Placement differences below these are rounding from writing a pose back through the parents.
+    private const float PositionTolerance = 1e-5f;
+    private const float RotationToleranceDegrees = 1e-3f;
+
+    private Vector2 _syncedPosition;
+    private float _syncedRotation;
+    private Vector2 _syncedScale;
+    private bool _hasSyncedPose;
+
+    public SimBody(AetherBody aether, Transform transform, Body2D? owner)
+    {
+        Aether = aether;
+        Transform = transform;
+        Owner = owner;
+        aether.Tag = this;
+    }
+
+    public AetherBody Aether { get; }
+    public Transform Transform { get; }
+
+    /// <summary>The component that owns this body; null for the private body of a static scenery collider.</summary>
+    public Body2D? Owner { get; }
+
+    public List<Collider2D> Colliders { get; } = new();
+
+    /// <summary>Slot in the world's list of simulated bodies, or −1 while not simulated.</summary>
+    public int ActiveIndex { get; set; } = -1;
+
+    /// <summary>
+    /// Takes the transform's placement when game code moved it, or always for bodies that only go where
+    /// they are put. A changed scale rebuilds the fixtures, whose shapes carry it.
+    /// </summary>
+    public void PullPose(PhysicsWorld world)
+    {
+        var matrix = Transform.LocalToWorld;
+        var position = matrix.Translation;
+        float rotation = Transform.Rotation;
+        var scale = new Vector2(
+            MathF.Sqrt(matrix.M11 * matrix.M11 + matrix.M12 * matrix.M12),
+            MathF.Sqrt(matrix.M21 * matrix.M21 + matrix.M22 * matrix.M22));
+
+        if (_hasSyncedPose && scale != _syncedScale)
+            foreach (var collider in Colliders) world.QueueCollider(collider);
+        _syncedScale = scale;
+
+        if (_hasSyncedPose
+            && Vector2.DistanceSquared(position, _syncedPosition) <= PositionTolerance * PositionTolerance
+            && MathF.Abs(rotation - _syncedRotation) <= RotationToleranceDegrees)
+            return;
+
+        Aether.SetTransform(position.ToAether(), rotation * AetherConvert.RadiansPerDegree);
+        Aether.Awake = true;
+        _syncedPosition = position;
+        _syncedRotation = rotation;
+        _hasSyncedPose = true;
+    }
+
+    /// <summary>Writes a moving body's new placement back to its transform.</summary>
+    public void PushPose()
+    {
+        if (Aether.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || !Aether.Awake) return;
+        var position = Aether.Position.ToNumerics();
+        float rotation = Aether.Rotation * AetherConvert.DegreesPerRadian;
+        if (position == _syncedPosition && rotation == _syncedRotation) return;
+
+        if (Transform.Parent is null)
+        {
+            Transform.LocalPosition = new Vector3(position, Transform.LocalPosition.Z);
+            Transform.LocalRotation = rotation;
+        }
+        else
+        {
+            Transform.Position = new Vector3(position, Transform.Position.Z);
+            Transform.Rotation = rotation;
+        }
+        _syncedPosition = position;
+        _syncedRotation = rotation;
+    }
+
+    /// <summary>Forgets the synced placement, so that the next step takes the transform's.</summary>
+    public void InvalidatePose() => _hasSyncedPose = false;
+
+    /// <summary>World-to-body mapping of the transform's rigid placement (its scale belongs to the shapes).</summary>
+    public Matrix3x2 WorldToBody()
+    {
+        var position = Transform.Position;
+        var toWorld = Matrix3x2.CreateRotation(Transform.Rotation * AetherConvert.RadiansPerDegree)
+                      * Matrix3x2.CreateTranslation(position.X, position.Y);
+        Matrix3x2.Invert(toWorld, out var toBody);
+        return toBody;
+    }
+}
