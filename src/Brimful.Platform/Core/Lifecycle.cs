@@ -66,7 +66,7 @@ internal sealed class Lifecycle
     {
         if (_batchDepth > 0 || !component.Object.ActiveInHierarchy) return;
         if (component.Enabled && !wasLive) Activate(component);
-        else if (!component.Enabled && wasLive) Deactivate(component);
+        else if (!component.Enabled && wasLive && component.Awoken) Disable(component);
     }
 
     private void Activate(Component component)
@@ -87,7 +87,11 @@ internal sealed class Lifecycle
 
     private void Deactivate(Component component)
     {
-        if (!component.Awoken || !component.Enabled) return;
+        if (component.Awoken && component.Enabled) Disable(component);
+    }
+
+    private void Disable(Component component)
+    {
         if (component is Behaviour behaviour) _runtime.TimedCalls.StopRoutines(behaviour);
         Guard(component, component.OnDisable);
     }

@@ -118,6 +118,25 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Disabling_a_live_behaviour_calls_its_disable_once_and_stops_its_updates()
+    {
+        JournalBehaviour? tap = null;
+        using var host = Host(Scene("level", rt =>
+        {
+            tap = rt.CreateObject("tap").AddComponent<JournalBehaviour>();
+            tap.Journal = _journal;
+        }));
+        host.Step();
+        _journal.Clear();
+
+        tap!.Enabled = false;
+        host.Step(2);
+        tap.Enabled = true;
+
+        Assert.Equal(new[] { "tap.OnDisable", "tap.OnEnable" }, _journal);
+    }
+
+    [Fact]
     public void Pause_and_resume_reach_live_behaviours_and_frames_stop_while_paused()
     {
         using var host = Host(Scene("level", rt => AddJournal(rt, "ads")));
