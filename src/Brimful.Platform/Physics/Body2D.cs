@@ -152,7 +152,9 @@ public sealed class Body2D : Component
     {
         _live = true;
         UpdateEnabled();
+        // The colliders join at once, so that mass and centre are right before anyone sets a velocity.
         Runtime.Physics.QueueCollidersBelow(Object);
+        Runtime.Physics.FlushColliders();
     }
 
     protected internal override void OnDisable()
