@@ -44,7 +44,7 @@ public sealed record FullScreenCard(
             int seconds = (int)MathF.Ceiling(SecondsLeft);
             if (IsLanding) return "Close to return to the game";
             if (IsRewarded) return CountdownEnded ? "Reward earned" : $"Reward in {seconds} s";
-            return CountdownEnded ? "Close to continue" : $"Ad · {seconds} s";
+            return CountdownEnded ? "Close to continue" : $"Ad ends in {seconds} s";
         }
     }
 }

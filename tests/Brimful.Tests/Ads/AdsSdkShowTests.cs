@@ -54,7 +54,7 @@ public sealed class AdsSdkShowTests
         var ad = LoadInterstitial(host, sdk);
 
         ad.Show();
-        Assert.Equal("Ad · 3 s", sdk.Presentation.FullScreen!.CountdownText);
+        Assert.Equal("Ad ends in 3 s", sdk.Presentation.FullScreen!.CountdownText);
         host.Step(60);
         Assert.Equal(2f, sdk.Presentation.FullScreen!.SecondsLeft, 3);
         host.Step(120);
