@@ -25,7 +25,7 @@ public sealed class AdsSdk : IHostTicked
 
     private readonly GameRuntime _runtime;
     private readonly SdkTimeline _timeline = new();
-    private readonly AdServer _server;
+    private AdServer _server;
     private readonly List<BannerView> _banners = new();
     private readonly OverlayPointer _pointer;
     private AdsSdkOptions _options;
@@ -63,7 +63,10 @@ public sealed class AdsSdk : IHostTicked
         return Installed.TryGetValue(runtime, out var sdk) ? sdk : Install(runtime, new AdsSdkOptions());
     }
 
-    /// <summary>Behaviour of the simulation; a new value applies to requests made afterwards.</summary>
+    /// <summary>
+    /// Behaviour of the simulation; a new value applies to requests made afterwards (a new seed restarts
+    /// the fill decisions), so a test may also set it on an SDK the game already installed.
+    /// </summary>
     public AdsSdkOptions Options
     {
         get => _options;
@@ -71,6 +74,7 @@ public sealed class AdsSdk : IHostTicked
         {
             ArgumentNullException.ThrowIfNull(value);
             value.Validate();
+            if (value.Seed != _options.Seed) _server = new AdServer(value.Seed);
             _options = value;
         }
     }
@@ -201,12 +205,7 @@ public sealed class AdsSdk : IHostTicked
             return;
         }
 
-        var reward = ad switch
-        {
-            RewardedAd rewarded => rewarded.GetRewardItem(),
-            RewardedInterstitialAd rewardedInterstitial => rewardedInterstitial.GetRewardItem(),
-            _ => null,
-        };
+        var reward = ad.RewardItem;
         Action? countdownEnded = userEarnedReward is not null && reward is not null
             ? () => ad.RaiseReward(userEarnedReward, reward)
             : null;

@@ -30,6 +30,9 @@ public abstract class FullScreenAd
 
     internal ServedAd Served { get; }
 
+    /// <summary>What watching to the end earns; null for formats without a reward.</summary>
+    internal virtual Reward? RewardItem => null;
+
     /// <summary>True while the advert is loaded and has not been shown (or tried) yet.</summary>
     public bool CanShowAd() => !_used && !IsDestroyed;
 

@@ -10,6 +10,8 @@ public sealed class RewardedAd : FullScreenAd
 
     public Reward GetRewardItem() => _reward;
 
+    internal override Reward? RewardItem => _reward;
+
     /// <summary>Shows the advert; <paramref name="userEarnedReward"/> is called once if the player watches it to the end.</summary>
     public void Show(Action<Reward> userEarnedReward)
     {

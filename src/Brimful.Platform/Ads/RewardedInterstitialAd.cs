@@ -10,6 +10,8 @@ public sealed class RewardedInterstitialAd : FullScreenAd
 
     public Reward GetRewardItem() => _reward;
 
+    internal override Reward? RewardItem => _reward;
+
     public void Show(Action<Reward> userEarnedReward)
     {
         ArgumentNullException.ThrowIfNull(userEarnedReward);
