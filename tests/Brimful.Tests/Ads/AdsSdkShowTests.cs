@@ -1,5 +1,6 @@
 using Brimful.Platform.Ads;
 using Brimful.Platform.Core;
+using Brimful.Platform.Input;
 using static Brimful.Tests.Ads.AdsSdkFixture;
 
 namespace Brimful.Tests.Ads;
@@ -101,6 +102,25 @@ public sealed class AdsSdkShowTests
         Assert.Empty(rewards);
         Assert.Contains("closed", journal);
         Assert.False(host.Runtime.IsPaused);
+    }
+
+    [Fact]
+    public void The_hosts_pointer_in_screen_pixels_reaches_the_close_control()
+    {
+        var (host, sdk) = Start();
+        var ad = LoadInterstitial(host, sdk);
+        var screen = new ScreenSize(540, 960);
+        var closeControl = Brimful.Platform.UI.CanvasSpace.ToScreen(FullScreenCard.CloseControl.Center, screen);
+
+        ad.Show();
+        Assert.True(sdk.HandlePointer(new PointerFrame(true, true, false, closeControl), screen));
+        Assert.True(sdk.HandlePointer(new PointerFrame(false, true, false, closeControl), screen));
+        Assert.True(sdk.IsFullScreenOpen);
+        Assert.True(sdk.HandlePointer(new PointerFrame(false, false, true, closeControl), screen));
+
+        Assert.False(sdk.IsFullScreenOpen);
+        Assert.False(host.Runtime.IsPaused);
+        Assert.False(sdk.HandlePointer(new PointerFrame(true, true, false, closeControl), screen));
     }
 
     [Fact]
