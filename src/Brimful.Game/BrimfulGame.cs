@@ -13,6 +13,7 @@ public static class BrimfulGame
         GameData.Store = store;
         var runtime = new GameRuntime(new RuntimeOptions(GameScenes.BuildOrder(), store) { RethrowFaults = rethrowFaults });
         GameResources.Register(runtime);
+        GameLayers.Configure(runtime.Physics);
         runtime.Boot();
         return runtime;
     }

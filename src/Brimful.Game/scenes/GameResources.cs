@@ -7,5 +7,6 @@ public static class GameResources
 {
     public static void Register(GameRuntime runtime)
     {
+        ParticleTemplate.Register(runtime);
     }
 }

@@ -215,8 +215,9 @@ public sealed class PhysicsWorld
         SendCollision(b.Object, bodyB, _collision);
     }
 
+    // A collider disabled, or an object destroyed, by an earlier call of this delivery hears and causes nothing more.
     private static bool IsCurrent(Collider2D collider, Fixture fixture) =>
-        collider.IsAlive && collider.Fixture == fixture && collider.Object.ActiveInHierarchy;
+        collider.IsAlive && collider.Fixture == fixture && collider.Object.ActiveInHierarchy && !collider.Object.IsBeingDestroyed;
 
     private static void SendCollision(SceneObject own, SceneObject? body, Collision2D collision)
     {

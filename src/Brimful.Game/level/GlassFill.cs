@@ -1,0 +1,141 @@
+using Brimful.Game.Progress;
+using Brimful.Platform.Audio;
+using Brimful.Platform.Core;
+using Brimful.Platform.Physics;
+using Brimful.Platform.Rendering;
+
+namespace Brimful.Game.Level;
+
+/// <summary>
+/// The counting area inside the glass: it counts the particles that fall in, calms them so that they
+/// settle, wins the level at the 71st, and fails it when the water stops arriving first.
+/// </summary>
+public sealed class GlassFill : Behaviour
+{
+    /// <summary>Tag of a particle once counted, so that it is never counted again.</summary>
+    public const string InGlassTag = "InGlassWater";
+
+    private const int ParticlesToWin = 71;
+    /// <summary>Seconds after each counted particle at which the level fails unless more came.</summary>
+    private const float FailureWait = 5f;
+    /// <summary>Seconds after the glass check at which an empty glass fails the level.</summary>
+    private const float EmptyGlassGrace = 3f;
+    private const float GlassWaterGravity = 0.3f;
+    private const float EntryDamping = 0.25f;
+    /// <summary>Seconds from the win to the result panel.</summary>
+    private const float ResultDelay = 2f;
+    /// <summary>Whole percent of ink left for three, two and one star.</summary>
+    private const int ThreeStarInk = 76;
+    private const int TwoStarInk = 51;
+    private const int OneStarInk = 26;
+    private const string StarLogSuffix = "star";
+    /// <summary>Children of the glass: its look until the win, and its look from the win on.</summary>
+    private const int LookBeforeWin = 1;
+    private const int LookAfterWin = 2;
+
+    /// <summary>Particles counted so far.</summary>
+    public int trigCont;
+    /// <summary>The level's controller, found when the glass starts.</summary>
+    public GameManager? gm;
+    /// <summary>The level's result in stars, 0..3.</summary>
+    public int Star;
+
+    protected override void Start()
+    {
+        gm = Runtime.FindObjectOfType<GameManager>();
+        if (gm is null) Log.Error($"GlassFill on '{Object.Name}' found no GameManager in the scene.");
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        var body = other.AttachedBody;
+        var entering = body?.Object ?? other.Object;
+        if (entering.Tag != DynamicParticle.ParticleTag) return;
+
+        entering.Tag = InGlassTag;
+        if (body is not null)
+        {
+            body.GravityScale = GlassWaterGravity;
+            body.Velocity *= EntryDamping;
+        }
+        trigCont++;
+        if (trigCont < ParticlesToWin)
+        {
+            CancelCall(nameof(Check));
+            CallLater(nameof(Check), FailureWait);
+        }
+        else if (trigCont == ParticlesToWin) Win();
+    }
+
+    /// <summary>The glass check after the release: an empty glass fails the level a little later.</summary>
+    public void CheckForFill()
+    {
+        if (trigCont != 0) return;
+        CancelCall(nameof(Check));
+        CallLater(nameof(Check), EmptyGlassGrace);
+    }
+
+    /// <summary>The failure check: the water stopped arriving.</summary>
+    public void Check()
+    {
+        if (gm is { IsAlive: true }) gm.LevFailed.SetActive(true);
+        ShowInterstitial();
+    }
+
+    /// <summary>The result, two seconds after the win: stored, shown and paid.</summary>
+    public void nextScene()
+    {
+        var scenes = Runtime.Scenes;
+        GameData.SetLevelPlayed(scenes.ActiveSceneBuildIndex);
+        GameData.Store.SetInt(GameData.StarKey(scenes.ActiveSceneName), Star);
+        if (gm is not { IsAlive: true }) return;
+
+        gm.LevComp.SetActive(true);
+        ShowInterstitial();
+        if (Star <= 0) return;
+        if (Star >= 3 && gm.LevComp.Transform.ChildCount > 0) gm.LevComp.Transform.GetChild(0).Owner.SetActive(true);
+        for (int i = 0; i < Math.Min(Star, gm.stars.Length); i++) gm.stars[i].SetActive(true);
+        gm.SetRewrad(Star);
+    }
+
+    private void Win()
+    {
+        Star = StarsFor(gm is { IsAlive: true } ? gm.PenCapacity.Value : 0f);
+        Log.Info(Star + StarLogSuffix);
+        ShowFullGlass();
+        var camera = Runtime.MainCamera;
+        camera?.Object.GetComponent<AudioSource>()?.Play();
+        if (GameData.GetSelectedLevel() >= GameData.GetUnlockedLevels())
+        {
+            GameData.SetUnlockedLevels(GameData.GetUnlockedLevels() + 1);
+            if (GameManager._instance is { IsAlive: true } controller) controller.canProgress = true;
+        }
+        CallLater(nameof(nextScene), ResultDelay);
+        CancelCall(nameof(Check));
+        if (camera is null) return;
+        foreach (var child in camera.Transform.Children.ToArray()) child.Owner.GetComponent<ParticleEffect>()?.Play();
+    }
+
+    /// <summary>Stars for the ink left, as the gauge shows it: whole percent, rounded down.</summary>
+    private static int StarsFor(float gauge)
+    {
+        int percent = (int)MathF.Floor(gauge * 100f);
+        if (percent >= ThreeStarInk) return 3;
+        if (percent >= TwoStarInk) return 2;
+        if (percent >= OneStarInk) return 1;
+        return 0;
+    }
+
+    private void ShowFullGlass()
+    {
+        var glass = Transform.Parent?.Parent;
+        if (glass is null || glass.ChildCount <= LookAfterWin) return;
+        glass.GetChild(LookBeforeWin).Owner.SetActive(false);
+        glass.GetChild(LookAfterWin).Owner.SetActive(true);
+    }
+
+    // The ad facade asks for an interstitial here, once it is part of the game (skipped while absent).
+    private static void ShowInterstitial()
+    {
+    }
+}
