@@ -8,6 +8,7 @@ public static class GameScenes
     public static SceneList BuildOrder()
     {
         var scenes = new SceneList();
+        scenes.Add(ShowcaseScene.Definition);
         return scenes;
     }
 }

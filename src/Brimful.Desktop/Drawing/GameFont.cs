@@ -1,0 +1,51 @@
+using Brimful.Platform.Core;
+using Raylib_cs;
+
+namespace Brimful.Desktop.Drawing;
+
+/// <summary>The game's one font, rasterised large and mipmapped so it stays crisp from small labels to titles.</summary>
+internal sealed class GameFont : IDisposable
+{
+    public const string RelativePath = "assets/fonts/Comfortaa-Bold.ttf";
+
+    private const int BaseSize = 128;
+    private const int FirstCodepoint = 32;
+    private const int LastCodepoint = 126;
+
+    private readonly bool _loaded;
+
+    private GameFont(Font font, bool loaded)
+    {
+        Font = font;
+        _loaded = loaded;
+    }
+
+    public Font Font { get; }
+
+    /// <summary>Loads the bundled font; when it is missing the window's built-in font stands in and the error is logged.</summary>
+    public static unsafe GameFont Load(GameLog log)
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, RelativePath);
+        if (!File.Exists(path))
+        {
+            log.Error($"Font '{path}' is missing; using the built-in font.");
+            return new GameFont(Raylib.GetFontDefault(), false);
+        }
+        // Printable ASCII covers every label the game writes, "%" included.
+        int[] codepoints = Enumerable.Range(FirstCodepoint, LastCodepoint - FirstCodepoint + 1).ToArray();
+        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        if (font.GlyphCount == 0)
+        {
+            log.Error($"Font '{path}' could not be read; using the built-in font.");
+            return new GameFont(Raylib.GetFontDefault(), false);
+        }
+        Raylib.GenTextureMipmaps(&font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return new GameFont(font, true);
+    }
+
+    public void Dispose()
+    {
+        if (_loaded) Raylib.UnloadFont(Font);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Brimful.Platform.Core;
+using Brimful.Platform.Rendering;
+using Brimful.Platform.UI;
+
+namespace Brimful.Desktop.Drawing;
+
+/// <summary>
+/// Draws every canvas, lowest sorting order first, each as its active elements in hierarchy order
+/// (parents under children, earlier siblings under later ones): images, sliders, texts and bursts.
+/// </summary>
+internal sealed class InterfaceRenderer
+{
+    private static readonly SpritePart SliderBar = new(ShapeKind.RoundedRectangle, Vector2.Zero, Vector2.One, Color.White) { Roundness = 1f };
+    private static readonly Sprite SliderTrack = new("SliderTrack", Vector2.One, [SliderBar]);
+
+    private readonly GameRuntime _runtime;
+    private readonly GameFont _font;
+    private readonly ParticleBurstDrawer _bursts;
+    private readonly SpritePainter _painter = new();
+    private ScreenSize _screen;
+    private float _canvasScale;
+
+    public InterfaceRenderer(GameRuntime runtime, GameFont font, ParticleBurstDrawer bursts)
+    {
+        _runtime = runtime;
+        _font = font;
+        _bursts = bursts;
+    }
+
+    /// <summary>True when the object lies in an interface tree, so it is drawn in canvas space.</summary>
+    public static bool IsOnCanvas(SceneObject obj)
+    {
+        for (var current = obj; current is not null; current = current.Parent)
+            if (current.GetComponent<Canvas>() is not null) return true;
+        return false;
+    }
+
+    public void Draw(ScreenSize screen)
+    {
+        _screen = screen;
+        _canvasScale = CanvasSpace.Scale(screen);
+        // A canvas inside another one is drawn with its parent's tree.
+        var roots = _runtime.FindObjectsOfType<Canvas>()
+            .Where(canvas => canvas.Object.Parent is null || !IsOnCanvas(canvas.Object.Parent))
+            .OrderBy(canvas => canvas.SortingOrder)
+            .ToList();
+        foreach (var canvas in roots) DrawElement(canvas.Object, ButtonLook.Normal);
+    }
+
+    private void DrawElement(SceneObject element, ButtonLook look)
+    {
+        if (!element.IsAlive || !element.ActiveSelf) return;
+        look = look.With(element.GetComponent<UiButton>(), _runtime.Ui);
+        var (centre, size) = look.Place(element.Transform);
+        var screenCentre = CanvasSpace.ToScreen(centre, _screen);
+        var scale = element.Transform.LossyScale;
+        var mirror = new Vector2(scale.X < 0f ? -1f : 1f, scale.Y < 0f ? -1f : 1f);
+        var extent = size * _canvasScale * mirror;
+        float rotation = element.Transform.Rotation;
+
+        foreach (var component in element.Components)
+        {
+            if (!component.IsAlive || !component.Enabled) continue;
+            switch (component)
+            {
+                case UiImage image:
+                    var tint = Colors.Multiply(image.Color, image.Material?.Color ?? Color.White);
+                    _painter.Draw(image.Sprite ?? SpritePainter.PlainRectangle, extent, rotation, screenCentre, look.Apply(tint), image.FillMethod, image.FillAmount);
+                    break;
+                case UiSlider slider:
+                    _painter.Draw(SliderTrack, extent, rotation, screenCentre, look.Apply(slider.BackgroundColor));
+                    _painter.Draw(SliderTrack, extent, rotation, screenCentre, look.Apply(slider.FillColor), FillMethod.Horizontal, slider.Value);
+                    break;
+                case UiText text:
+                    TextDrawer.Draw(_font.Font, text.Text, screenCentre, MathF.Abs(extent.X), text.FontSize * _canvasScale * look.Scale, text.Alignment, rotation, look.Apply(text.Color));
+                    break;
+                case ParticleEffect effect:
+                    _bursts.Draw(effect, screenCentre, _canvasScale, _runtime.Clock.Time);
+                    break;
+            }
+        }
+
+        foreach (var child in element.Transform.Children.ToArray()) DrawElement(child.Owner, look);
+    }
+}

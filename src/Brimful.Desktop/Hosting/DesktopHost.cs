@@ -1,0 +1,99 @@
+using Brimful.Desktop.Audio;
+using Brimful.Desktop.Drawing;
+using Brimful.Platform.Core;
+using Raylib_cs;
+
+namespace Brimful.Desktop.Hosting;
+
+/// <summary>
+/// The window and its loop. Each drawn frame: the window's state and size, the input, exactly one
+/// game frame (a fixed 1/60 s step), the sounds, then the drawing, which only reads the scene.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const string WindowTitle = "Brimful";
+
+    private const int FramesPerSecond = 60;
+    private const int MinimumWindowWidth = 270;
+    private const int MinimumWindowHeight = 480;
+
+    private readonly GameRuntime _runtime;
+    private readonly DesktopOptions _options;
+
+    public DesktopHost(GameRuntime runtime, DesktopOptions options)
+    {
+        _runtime = runtime;
+        _options = options;
+    }
+
+    /// <summary>Runs until the window is closed (or the frames asked for are done); returns the exit code.</summary>
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_options.WindowSize.Width, _options.WindowSize.Height, WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            _runtime.Log.Error("The window could not be opened (is a display available?).");
+            return 1;
+        }
+
+        try
+        {
+            Raylib.SetWindowMinSize(MinimumWindowWidth, MinimumWindowHeight);
+            Raylib.SetTargetFPS(FramesPerSecond);
+            // Escape belongs to the game (back), not to closing the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            return RunLoop();
+        }
+        catch (Exception fault)
+        {
+            _runtime.Log.Error($"The game stopped: {fault}");
+            return 1;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int RunLoop()
+    {
+        using var audio = AudioOutput.Open(_runtime.Log);
+        using var renderer = new SceneRenderer(_runtime);
+        var pauseWatcher = new WindowPauseWatcher(_runtime);
+        var cursor = new PointerCursor(_runtime);
+        int framesDrawn = 0;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            pauseWatcher.Update();
+            UpdateScreenSize();
+            _runtime.Tick(InputSampler.Sample());
+            audio.Sync(_runtime);
+            cursor.Update();
+
+            Raylib.BeginDrawing();
+            renderer.Draw();
+            framesDrawn++;
+            bool lastFrame = framesDrawn == _options.FramesToRun;
+            int exitCode = 0;
+            if (lastFrame && _options.ScreenshotPath is string path && !ScreenCapture.SavePng(path, out string? error))
+            {
+                _runtime.Log.Error(error!);
+                exitCode = 1;
+            }
+            Raylib.EndDrawing();
+            if (lastFrame) return exitCode;
+        }
+        return 0;
+    }
+
+    // A minimised window reports no size; the game keeps the last real one so nothing divides by zero.
+    private void UpdateScreenSize()
+    {
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        if (width > 0 && height > 0) _runtime.Screen = new ScreenSize(width, height);
+    }
+}
