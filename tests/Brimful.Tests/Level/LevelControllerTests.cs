@@ -43,7 +43,7 @@ public class LevelControllerTests
 
         Assert.Empty(scene.Manager.Hint);
         Assert.Empty(scene.Manager.Obs);
-        Assert.Empty(scene.Runtime.Log.Lines.Where(line => line.Level == Brimful.Platform.Core.LogLevel.Error));
+        Assert.DoesNotContain(scene.Runtime.Log.Lines, line => line.Level == Brimful.Platform.Core.LogLevel.Error);
     }
 
     [Fact]

@@ -123,7 +123,7 @@ public class LineDrawingTests
         var gm = scene.Manager;
 
         scene.Press(new Vector2(-2f, 1f));
-        for (float x = -1.75f; x <= 2.5f; x += 0.25f) scene.MoveTo(new Vector2(x, 1f));
+        for (float x = -1.75f; x <= 2.5f && !gm.stopHolding; x += 0.25f) scene.MoveTo(new Vector2(x, 1f));
 
         // The box's face is at x = 1.1: the segment from 1.0 to 1.25 crosses it, so the line ends at 1.0.
         Assert.True(gm.stopHolding);
@@ -137,12 +137,18 @@ public class LineDrawingTests
         Assert.All(boxes, box => Assert.True(box.Enabled && box.Size.Y == 0.05f));
         var body = line.RequireComponent<Body2D>();
         Assert.True(body.IsBullet);
+        // The segment cut off never touched the obstacle: released in that frame, it has dropped one free step.
+        var obstacle = gm.Obs[0].Transform;
+        Assert.Equal(1.6f, obstacle.Position.X, 4);
+        Assert.Equal(1f - 9.81f / 3600f, obstacle.Position.Y, 4);
+        Assert.Equal(0f, obstacle.Rotation, 3);
         // The cut finished the body before its boxes were enabled: the mass of a body without colliders.
         Assert.Equal(500f * Body2D.MassWithoutColliders, body.Mass, 2);
         Assert.False(gm.Pencil.ActiveSelf);
 
         // The rest of the press draws nothing, and its lift finishes nothing more.
         int points = gm.listPoint.Count;
+        scene.MoveTo(new Vector2(2.5f, 1f));
         scene.MoveTo(new Vector2(2f, 3f));
         scene.Release();
         Assert.Equal(points, gm.listPoint.Count);
@@ -151,6 +157,22 @@ public class LineDrawingTests
         // The next press draws again.
         scene.Stroke(new Vector2(-2f, 3f), new Vector2(-1.5f, 3f), new Vector2(-1f, 3f));
         Assert.Equal(2, gm.listLine.Count);
+    }
+
+    [Theory]
+    // The obstacle spans y 0.5..1.5; the edge rays run 0.05 above and below the stroke.
+    [InlineData(1.53f, true)]
+    [InlineData(1.56f, false)]
+    [InlineData(0.47f, true)]
+    [InlineData(0.44f, false)]
+    public void A_stroke_grazing_an_obstacle_is_cut_by_the_edge_rays_of_its_box(float y, bool cut)
+    {
+        using var scene = DrawingScene.Start(new LevelLayout { Obstacles = [new Vector2(1.6f, 1f)] });
+
+        scene.Press(new Vector2(-1f, y));
+        for (float x = -0.5f; x <= 2.5f; x += 0.5f) scene.MoveTo(new Vector2(x, y));
+
+        Assert.Equal(cut, scene.Manager.stopHolding);
     }
 
     [Fact]
