@@ -22,6 +22,9 @@ internal sealed record LevelLayout
     /// <summary>Centres of 1 x 1 obstacle boxes.</summary>
     public Vector2[] Obstacles { get; init; } = [];
 
+    /// <summary>The push every tap gives its particles, newtons for one step.</summary>
+    public Vector2 TapForce { get; init; }
+
     public int HintDrawings { get; init; }
 
     /// <summary>The ink gauge as the scene authors it.</summary>
@@ -38,13 +41,13 @@ internal sealed record LevelLayout
 /// Builds level scenes "1" and "2" (build indices 1 and 2, after an empty menu) from a <see cref="LevelLayout"/>
 /// and drives them with the scripted pointer in world coordinates. The camera shows y in -5..5 and
 /// x in -2.8125..2.8125 on the 540 x 960 screen, 96 pixels per unit, so points on a 1/32 grid convert exactly.
-/// The glass stands at (0, -4); the pencil, the gauge and a button at the top (canvas (0, 800)) are the interface.
+/// The glass, 1.8 wide and 2 high, stands on the floor at (0, -3.5); the pencil, the gauge and a button at the top (canvas (0, 800)) are the interface.
 /// </summary>
 internal sealed class DrawingScene : IDisposable
 {
     public const string ButtonName = "PauseButton";
     public static readonly Vector2 ButtonCanvasPoint = new(0f, 800f);
-    public static readonly Vector2 GlassPosition = new(0f, -4f);
+    public static readonly Vector2 GlassPosition = new(0f, -3.5f);
 
     private DrawingScene(HeadlessHost host) => Host = host;
 
@@ -64,6 +67,7 @@ internal sealed class DrawingScene : IDisposable
             .Add(new SceneDefinition("2", runtime => Build(runtime, layout)));
         var runtime = new GameRuntime(new RuntimeOptions(scenes, store) { RethrowFaults = true });
         GameResources.Register(runtime);
+        GameLayers.Configure(runtime.Physics);
         runtime.Boot(1);
         var scene = new DrawingScene(new HeadlessHost(runtime));
         scene.Host.Step();
@@ -130,7 +134,8 @@ internal sealed class DrawingScene : IDisposable
         if (layout.WithGlass) BuildGlass(runtime, layout.WithGlassFill);
         var floor = runtime.CreateObject("Floor");
         floor.Transform.Position = new Vector3(0f, -4.6f, 0f);
-        floor.AddComponent<BoxCollider2D>().Size = new Vector2(6f, 0.1f);
+        // Only under the glass: water poured beside it falls out of the world.
+        floor.AddComponent<BoxCollider2D>().Size = new Vector2(2.4f, 0.1f);
 
         var water = runtime.CreateObject("Water");
         for (int i = 0; i < layout.Taps.Length; i++)
@@ -141,6 +146,7 @@ internal sealed class DrawingScene : IDisposable
             tap.AddComponent<AudioSource>().Clip = "water";
             var emitter = tap.AddComponent<ParticleGenerator>();
             emitter.particlesParent = water;
+            emitter.particleForce = new Vector3(layout.TapForce, 0f);
             emitter.Enabled = false;
         }
 
@@ -212,12 +218,15 @@ internal sealed class DrawingScene : IDisposable
         var glass = runtime.CreateObject("Glass");
         glass.Tag = GameManager.GlassTag;
         glass.Transform.Position = new Vector3(GlassPosition, 0f);
-        glass.AddComponent<Body2D>().BodyType = BodyType.Dynamic;
+        var glassBody = glass.AddComponent<Body2D>();
+        glassBody.BodyType = BodyType.Dynamic;
+        // Heavy enough that a splash does not shove it off its floor.
+        glassBody.Mass = 200f;
 
         var inside = runtime.CreateObject("Inside", glass);
         runtime.CreateObject("EmptyLook", glass);
         runtime.CreateObject("FullLook", glass).SetActive(false);
-        foreach (var (x, y, w, h) in new[] { (-0.6f, 0f, 0.1f, 1f), (0.6f, 0f, 0.1f, 1f), (0f, -0.5f, 1.3f, 0.1f) })
+        foreach (var (x, y, w, h) in new[] { (-0.95f, 0f, 0.1f, 2f), (0.95f, 0f, 0.1f, 2f), (0f, -1f, 2f, 0.1f) })
         {
             var wall = runtime.CreateObject("Wall", inside);
             wall.Transform.LocalPosition = new Vector3(x, y, 0f);
@@ -227,7 +236,7 @@ internal sealed class DrawingScene : IDisposable
         if (!withGlassFill) return;
         var fill = runtime.CreateObject("FillArea", inside);
         var area = fill.AddComponent<BoxCollider2D>();
-        area.Size = new Vector2(1.1f, 0.9f);
+        area.Size = new Vector2(1.8f, 1.9f);
         area.IsTrigger = true;
         fill.AddComponent<GlassFill>();
     }

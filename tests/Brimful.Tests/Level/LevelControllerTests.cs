@@ -51,9 +51,8 @@ public class LevelControllerTests
     {
         using var scene = DrawingScene.Start(new LevelLayout { Tweak = gm => gm.PenCapacity = null! });
 
-        var error = Assert.Single(scene.Runtime.Log.Lines, line => line.Level == Brimful.Platform.Core.LogLevel.Error);
-        Assert.Contains("PenCapacity", error.Text);
-        Assert.Contains("'1'", error.Text);
+        Assert.Contains(scene.Runtime.Log.Lines, line => line.Level == Brimful.Platform.Core.LogLevel.Error
+            && line.Text.Contains("PenCapacity") && line.Text.Contains("level scene '1'"));
         Assert.False(scene.Manager.Enabled);
         scene.Stroke(new Vector2(-2f, 2f), new Vector2(-1f, 2f), new Vector2(0f, 2f));
         Assert.Empty(scene.Manager.listLine);

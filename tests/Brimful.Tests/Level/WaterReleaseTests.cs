@@ -92,7 +92,8 @@ public class WaterReleaseTests
     [Fact]
     public void With_three_taps_the_glass_check_runs_once_four_seconds_after_the_release_and_fails_at_seven()
     {
-        using var scene = DrawingScene.Start(new LevelLayout { Taps = ThreeTaps });
+        // The taps pour to the left, away from the glass.
+        using var scene = DrawingScene.Start(new LevelLayout { Taps = ThreeTaps, TapForce = new Vector2(-120f, 0f) });
         var gm = scene.Manager;
         var glassFill = scene.Runtime.FindObjectOfType<GlassFill>()!;
 
@@ -109,6 +110,22 @@ public class WaterReleaseTests
 
         Assert.True(scene.Host.StepUntil(() => gm.LevFailed.ActiveSelf, 400));
         Assert.Equal(7.0, scene.Runtime.Clock.Time - release, 2);
+    }
+
+    [Fact]
+    public void Water_released_over_the_glass_wins_the_level_with_the_stars_of_the_ink_left()
+    {
+        using var scene = DrawingScene.Start(new LevelLayout { Taps = [new(0f, -2f)] }, selectedLevel: 4);
+        var gm = scene.Manager;
+
+        scene.Stroke(new Vector2(1f, 2f), new Vector2(1.5f, 2f), new Vector2(2f, 2f));
+        Assert.Equal("96 %", gm.PenPercent.Text);
+        Assert.True(scene.Host.StepUntil(() => gm.LevComp.ActiveSelf, 60 * 10));
+
+        Assert.False(gm.LevFailed.ActiveSelf);
+        Assert.All(gm.stars, star => Assert.True(star.ActiveSelf));
+        Assert.Equal(120, gm.expectedReward);
+        Assert.Equal("1200", gm.LevelScore.Text);
     }
 
     [Fact]
