@@ -1,26 +1,28 @@
 using System.Numerics;
+using Brimful.Desktop.Drawing;
+using Brimful.Game.Scenes;
 using Brimful.Platform.Ads;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;
 using Raylib_cs;
 using Color = Brimful.Platform.Core.Color;
-using RayColor = Raylib_cs.Color;
 
 namespace Brimful.Desktop.Ads;
 
 /// <summary>
 /// Draws what the ads SDK has on screen, over the scene: banners, then the consent dialog, then an open
-/// full-screen card. It only reads the presentation; the pointer is handed to the SDK elsewhere.
+/// full-screen card. It only reads the presentation (and the mouse, for the hover and press looks); the
+/// pointer itself is handed to the SDK before the frame runs.
 /// </summary>
-public sealed class AdPresentationPainter
+internal sealed class AdPresentationPainter
 {
-    private static readonly Color Cream = Color.FromHex(0xFFF7EA);
-    private static readonly Color Ink = Color.FromHex(0x33405E);
-    private static readonly Color SoftInk = Color.FromHex(0x7A86A3);
-    private static readonly Color Water = Color.FromHex(0x2F9DF4);
-    private static readonly Color Foam = Color.FromHex(0xA9DEFF);
-    private static readonly Color Sunny = Color.FromHex(0xFFC83D);
-    private static readonly Color Backdrop = Color.FromHex(0x33405E, 0.55f);
+    private static readonly Color Cream = Palette.Cream;
+    private static readonly Color Ink = Palette.Ink;
+    private static readonly Color SoftInk = Palette.SoftInk;
+    private static readonly Color Water = Palette.Water;
+    private static readonly Color Foam = Palette.Foam;
+    private static readonly Color Sunny = Palette.Sunny;
+    private static readonly Color Backdrop = Palette.Ink.WithAlpha(0.55f);
 
     private const int RoundSegments = 12;
 
@@ -48,14 +50,22 @@ public sealed class AdPresentationPainter
     private const float DialogButtonSize = 48f;
     private const float DialogPadding = 90f;
 
+    private readonly AdPresentation _presentation;
     private readonly Font _font;
 
-    public AdPresentationPainter(Font font) => _font = font;
-
-    /// <summary>Draws the presentation; <paramref name="pointer"/> is in screen pixels, for hover and press looks.</summary>
-    public void Draw(AdPresentation presentation, ScreenSize screen, Vector2 pointer, bool pointerHeld)
+    public AdPresentationPainter(AdPresentation presentation, Font font)
     {
+        _presentation = presentation;
+        _font = font;
+    }
+
+    /// <summary>Draws over the scene, in screen pixels of a window of that size.</summary>
+    public void Draw(ScreenSize screen)
+    {
+        var presentation = _presentation;
         var view = new CanvasView(screen);
+        var pointer = Raylib.GetMousePosition();
+        bool pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         foreach (var banner in presentation.Banners) DrawBanner(view, banner);
         if (presentation.ConsentDialog is { } dialog) DrawDialog(view, dialog, view.ToCanvas(pointer), pointerHeld);
         if (presentation.FullScreen is { } card) DrawFullScreen(view, card, view.ToCanvas(pointer), pointerHeld);
@@ -103,7 +113,7 @@ public sealed class AdPresentationPainter
     {
         var accent = card.Card.Accent;
         // The advert covers the whole window, letterbox included.
-        Raylib.DrawRectangle(0, 0, view.Screen.Width, view.Screen.Height, ToWindow(Lighten(accent, 0.7f)));
+        Raylib.DrawRectangle(0, 0, view.Screen.Width, view.Screen.Height, ToWindow(Colors.Lighten(accent, 0.7f)));
         FillRounded(view, CardPanel, Cream, 60f);
         DrawGlass(view, accent);
 
@@ -208,19 +218,10 @@ public sealed class AdPresentationPainter
     private static Color Pressable(Color color, bool hovered, bool held)
     {
         if (!hovered) return color;
-        return held ? Darken(color, PressDarken) : Lighten(color, HoverLighten);
+        return held ? Colors.Darken(color, PressDarken) : Colors.Lighten(color, HoverLighten);
     }
 
-    private static Color Lighten(Color color, float amount) =>
-        new(color.R + (1f - color.R) * amount, color.G + (1f - color.G) * amount, color.B + (1f - color.B) * amount, color.A);
-
-    private static Color Darken(Color color, float amount) =>
-        new(color.R * (1f - amount), color.G * (1f - amount), color.B * (1f - amount), color.A);
-
-    private static RayColor ToWindow(Color color) =>
-        new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
-
-    private static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
+    private static Raylib_cs.Color ToWindow(Color color) => Colors.ToWindow(color);
 
     /// <summary>The canvas as it sits in the window this frame.</summary>
     private readonly record struct CanvasView(ScreenSize Screen)

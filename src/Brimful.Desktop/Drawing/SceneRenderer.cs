@@ -1,5 +1,7 @@
 using System.Numerics;
+using Brimful.Desktop.Ads;
 using Brimful.Game.Scenes;
+using Brimful.Platform.Ads;
 using Brimful.Platform.Core;
 using Raylib_cs;
 using RayColor = Raylib_cs.Color;
@@ -19,6 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GameFont _font;
     private readonly WorldRenderer _world;
     private readonly InterfaceRenderer _interface;
+    private readonly AdPresentationPainter _ads;
     private RenderTexture2D _frame;
 
     public SceneRenderer(GameRuntime runtime)
@@ -28,6 +31,7 @@ internal sealed class SceneRenderer : IDisposable
         var bursts = new ParticleBurstDrawer();
         _world = new WorldRenderer(runtime, bursts, Supersampling);
         _interface = new InterfaceRenderer(runtime, _font, bursts);
+        _ads = new AdPresentationPainter(AdsSdk.Of(runtime).Presentation, _font.Font);
     }
 
     /// <summary>Call between the window's begin and end of drawing.</summary>
@@ -46,6 +50,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Scalef(Supersampling, Supersampling, 1f);
         if (camera is not null) _world.Draw();
         _interface.Draw(screen);
+        _ads.Draw(screen);
         Rlgl.PopMatrix();
         Raylib.EndTextureMode();
 

@@ -1,5 +1,7 @@
+using Brimful.Desktop.Ads;
 using Brimful.Desktop.Audio;
 using Brimful.Desktop.Drawing;
+using Brimful.Platform.Ads;
 using Brimful.Platform.Core;
 using Raylib_cs;
 
@@ -69,7 +71,7 @@ public sealed class DesktopHost
         {
             pauseWatcher.Update();
             UpdateScreenSize();
-            _runtime.Tick(InputSampler.Sample());
+            _runtime.Tick(AdPointerFilter.Filter(AdsSdk.Of(_runtime), InputSampler.Sample(), _runtime.Screen));
             audio.Sync(_runtime);
             cursor.Update();
 

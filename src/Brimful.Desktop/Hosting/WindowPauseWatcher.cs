@@ -1,3 +1,4 @@
+using Brimful.Platform.Ads;
 using Brimful.Platform.Core;
 using Raylib_cs;
 
@@ -20,6 +21,7 @@ internal sealed class WindowPauseWatcher
         bool away = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
         if (away == _windowAway) return;
         _windowAway = away;
-        _runtime.SetPaused(away);
+        // Coming back to the window does not resume the game behind an open full-screen advert; its close does.
+        _runtime.SetPaused(away || AdsSdk.Of(_runtime).IsFullScreenOpen);
     }
 }
