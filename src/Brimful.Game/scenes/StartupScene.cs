@@ -1,0 +1,54 @@
+using System.Numerics;
+using Brimful.Game.Ads;
+using Brimful.Platform.Core;
+using Brimful.Platform.Rendering;
+using Brimful.Platform.Scenes;
+using Brimful.Platform.UI;
+
+namespace Brimful.Game.Scenes;
+
+/// <summary>
+/// The first scene the game loads: a short splash while the advertising starts up. The ad facade and the
+/// wrapper share one object that is kept across loads; the facade moves on to build index 1 by itself.
+/// </summary>
+public static class StartupScene
+{
+    public const string Name = "Startup";
+    public const string AdsObjectName = "Ads";
+    public const string TitleText = "Brimful";
+
+    private const float TitleFontSize = 160f;
+    private static readonly Color SoftBackground = Color.FromHex(0xD8F1F7);
+    private static readonly Color TitleColor = Color.FromHex(0x2F7FA8);
+
+    public static SceneDefinition Definition { get; } = new(Name, Build);
+
+    private static void Build(GameRuntime runtime)
+    {
+        BuildAds(runtime);
+        BuildSplash(runtime);
+    }
+
+    private static void BuildAds(GameRuntime runtime)
+    {
+        var ads = runtime.CreateObject(AdsObjectName);
+        var facade = ads.AddComponent<AdController>();
+        ads.AddComponent<AdmobManager>().adController = facade;
+    }
+
+    private static void BuildSplash(GameRuntime runtime)
+    {
+        var camera = runtime.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>().BackgroundColor = SoftBackground;
+
+        var canvas = runtime.CreateObject("Splash");
+        canvas.AddComponent<Canvas>();
+        var title = runtime.CreateObject("Title", canvas);
+        title.Transform.Size = new Vector2(CanvasSpace.ReferenceWidth, TitleFontSize * 1.5f);
+        var text = title.AddComponent<UiText>();
+        text.Text = TitleText;
+        text.FontSize = TitleFontSize;
+        text.Color = TitleColor;
+    }
+}
