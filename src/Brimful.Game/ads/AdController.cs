@@ -47,7 +47,7 @@ public sealed class AdController : Behaviour
     /// <summary>Reward code of the latest rewarded-video request; read when the reward is earned.</summary>
     public int rewardType;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         instance = this;
         Runtime.KeepAcrossLoads(Object);
@@ -57,7 +57,7 @@ public sealed class AdController : Behaviour
 
     private void LoadSceneWithDelay() => Runtime.Scenes.LoadScene(FirstSceneBuildIndex);
 
-    protected internal override void OnApplicationPause(bool pause)
+    protected override void OnApplicationPause(bool pause)
     {
         if (!pause) ShowAppOpenAd();
         Log.Info("On Application Pause " + (pause ? "True" : "False"));

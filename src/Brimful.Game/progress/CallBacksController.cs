@@ -10,7 +10,7 @@ public class CallBacksController : Behaviour
 {
     public static CallBacksController? instance;
 
-    protected internal override void Start() => instance = this;
+    protected override void Start() => instance = this;
 
     /// <summary>The wrapper's hand-off point for an earned reward; the reward table fills it in.</summary>
     public virtual void CallBackVideoWatched()

@@ -1,0 +1,161 @@
+using Brimful.Game.Ads;
+using Brimful.Game.Progress;
+using Brimful.Game.Scenes;
+using Brimful.Platform.Ads;
+using Brimful.Platform.Core;
+using Brimful.Platform.Hosting;
+using Brimful.Platform.Scenes;
+using Brimful.Platform.Storage;
+
+namespace Brimful.Tests.Ads;
+
+/// <summary>
+/// The start-up scene over a simulated ads SDK whose every option is set here, with a wall clock the
+/// test moves by hand. Build index 1 is an empty stand-in scene.
+/// </summary>
+internal sealed class AdmobManagerFixture
+{
+    public const string NextSceneName = "Next";
+    public const int LatencyFrames = 30;
+    public const string TestUnit = "ca-app-pub-0000000000000000/0000000002";
+
+    public static readonly AdsSdkOptions Options = new()
+    {
+        ConsentRequired = true,
+        StartLatencySeconds = 0.5f,
+        LoadLatencySeconds = 0.5f,
+        ConsentLatencySeconds = 0.5f,
+        FillRate = 1.0,
+        StartFails = false,
+        Adapters = [new("HouseCardsAdapter", AdapterState.Ready), new("SlowAdapter", AdapterState.NotReady)],
+        LoadFaults = new Dictionary<AdFormat, LoadFault>(),
+        OpenFaults = new HashSet<AdFormat>(),
+        ResponseInfoAbsent = false,
+        ConsentUpdateError = null,
+        ConsentFormError = null,
+        InterstitialSeconds = 3f,
+        RewardedSeconds = 5f,
+        AppOpenSeconds = 3f,
+        PaidValue = new AdValue(1500, "EUR"),
+        Reward = new Reward("coins", 10),
+        Seed = 11,
+    };
+
+    private AdmobManagerFixture(HeadlessHost host, AdsSdk sdk, PreferenceStore store)
+    {
+        Host = host;
+        Sdk = sdk;
+        Store = store;
+        Facade = host.Runtime.FindObjectOfType<AdController>() ?? throw new InvalidOperationException("No facade in the start-up scene.");
+        Wrapper = host.Runtime.FindObjectOfType<AdmobManager>() ?? throw new InvalidOperationException("No wrapper in the start-up scene.");
+        Wrapper.LocalClock = WallClock;
+    }
+
+    public HeadlessHost Host { get; }
+    public GameRuntime Runtime => Host.Runtime;
+    public AdsSdk Sdk { get; }
+    public PreferenceStore Store { get; }
+    public ManualWallClock WallClock { get; } = new();
+    public AdController Facade { get; }
+    public AdmobManager Wrapper { get; }
+
+    /// <summary>Loads the start-up scene; its objects have woken, nothing has started yet.</summary>
+    public static AdmobManagerFixture Boot(AdsSdkOptions? options = null, PreferenceStore? store = null)
+    {
+        ForgetSingletons();
+        store ??= PreferenceStore.InMemory();
+        var scenes = new SceneList()
+            .Add(StartupScene.Definition)
+            .Add(new SceneDefinition(NextSceneName, _ => { }));
+        var runtime = new GameRuntime(new RuntimeOptions(scenes, store) { RethrowFaults = true });
+        var sdk = AdsSdk.Install(runtime, options ?? Options);
+        runtime.Boot();
+        return new AdmobManagerFixture(new HeadlessHost(runtime), sdk, store);
+    }
+
+    /// <summary>A second run over the store of a first run in which the player answered the consent form.</summary>
+    public static AdmobManagerFixture BootAfterEarlierConsent(AdsSdkOptions? options = null)
+    {
+        var first = Boot(options);
+        first.GiveConsent();
+        return Boot(options, first.Store);
+    }
+
+    /// <summary>Boots, answers the consent form and waits until the three first adverts are held.</summary>
+    public static AdmobManagerFixture BootWithFirstAdsLoaded(AdsSdkOptions? options = null)
+    {
+        var game = Boot(options);
+        game.GiveConsent();
+        game.StepUntil(() => game.Wrapper._interstitialAd is not null && game.Wrapper._rewardedAd is not null && game.Wrapper._appOpenAd is not null);
+        return game;
+    }
+
+    // The game's singletons are class-level, so every run starts from none.
+    private static void ForgetSingletons()
+    {
+        AdController.instance = null;
+        AdmobManager.instance = null;
+        AdmobManager._isInitialized = null;
+        CallBacksController.instance = null;
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
+
+    public void StepUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        if (!Host.StepUntil(condition, maxFrames)) throw new TimeoutException($"Not reached within {maxFrames} frames.");
+    }
+
+    /// <summary>Steps until the consent dialog shows, then answers it and lets the dismissal run.</summary>
+    public void GiveConsent()
+    {
+        StepUntil(() => Sdk.Presentation.ConsentDialog is not null);
+        Assert.True(Sdk.ConsentForm.Choose(ConsentChoice.Consent));
+        Step();
+    }
+
+    public int Mark() => Runtime.Log.Lines.Count;
+
+    /// <summary>Log lines written since the mark, as "INFO text" or "ERROR text".</summary>
+    public List<string> LinesSince(int mark) => Runtime.Log.Lines.Skip(mark).Select(line => line.ToString()).ToList();
+
+    public List<string> Lines => LinesSince(0);
+
+    public int Count(string text) => Runtime.Log.Lines.Count(line => line.Text == text);
+
+    /// <summary>The app goes to the background and comes back, as a phone reports it.</summary>
+    public void PauseAndResume()
+    {
+        Runtime.SetPaused(true);
+        Runtime.SetPaused(false);
+    }
+
+    /// <summary>A dispatcher that only counts the hand-offs of earned rewards.</summary>
+    public CountingCallBacks AddCallBacks()
+    {
+        var callBacks = Runtime.CreateObject("CallBacks").AddComponent<CountingCallBacks>();
+        Step();
+        return callBacks;
+    }
+}
+
+internal sealed class CountingCallBacks : CallBacksController
+{
+    public int Calls { get; private set; }
+
+    public override void CallBackVideoWatched() => Calls++;
+}
+
+/// <summary>A device clock that moves only when the test moves it.</summary>
+internal sealed class ManualWallClock : TimeProvider
+{
+    public DateTimeOffset Now { get; set; } = new(2026, 3, 14, 9, 0, 0, TimeSpan.Zero);
+
+    public override DateTimeOffset GetUtcNow() => Now;
+
+    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+
+    public void Advance(TimeSpan span) => Now += span;
+}
