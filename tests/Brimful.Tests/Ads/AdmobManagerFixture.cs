@@ -81,12 +81,23 @@ internal sealed class AdmobManagerFixture
         return Boot(options, first.Store);
     }
 
-    /// <summary>Boots, answers the consent form and waits until the three first adverts are held.</summary>
-    public static AdmobManagerFixture BootWithFirstAdsLoaded(AdsSdkOptions? options = null)
+    /// <summary>Boots, answers the consent form and steps until the three first loads have completed, however they came out.</summary>
+    public static AdmobManagerFixture BootWithFirstLoadsDone(AdsSdkOptions? options = null)
     {
         var game = Boot(options);
         game.GiveConsent();
-        game.StepUntil(() => game.Wrapper._interstitialAd is not null && game.Wrapper._rewardedAd is not null && game.Wrapper._appOpenAd is not null);
+        game.StepUntil(() => game.Count("Loading app open ad.") == 1);
+        game.Step(LatencyFrames + 2);
+        return game;
+    }
+
+    /// <summary>Boots, answers the consent form and waits until the three first adverts are held.</summary>
+    public static AdmobManagerFixture BootWithFirstAdsLoaded(AdsSdkOptions? options = null)
+    {
+        var game = BootWithFirstLoadsDone(options);
+        Assert.NotNull(game.Wrapper._interstitialAd);
+        Assert.NotNull(game.Wrapper._rewardedAd);
+        Assert.NotNull(game.Wrapper._appOpenAd);
         return game;
     }
 
