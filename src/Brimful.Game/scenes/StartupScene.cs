@@ -18,8 +18,6 @@ public static class StartupScene
     public const string TitleText = "Brimful";
 
     private const float TitleFontSize = 160f;
-    private static readonly Color SoftBackground = Color.FromHex(0xD8F1F7);
-    private static readonly Color TitleColor = Color.FromHex(0x2F7FA8);
 
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
@@ -40,7 +38,7 @@ public static class StartupScene
     {
         var camera = runtime.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent<Camera>().BackgroundColor = SoftBackground;
+        camera.AddComponent<Camera>().BackgroundColor = Palette.Sky;
 
         var canvas = runtime.CreateObject("Splash");
         canvas.AddComponent<Canvas>();
@@ -49,6 +47,6 @@ public static class StartupScene
         var text = title.AddComponent<UiText>();
         text.Text = TitleText;
         text.FontSize = TitleFontSize;
-        text.Color = TitleColor;
+        text.Color = Palette.Water;
     }
 }
