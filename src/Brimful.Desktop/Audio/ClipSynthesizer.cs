@@ -13,6 +13,7 @@ internal static class ClipSynthesizer
     public const string Coin = "coin";
 
     private const int NoiseSeed = 7;
+    private const float Release = 0.03f;
 
     public static IReadOnlyDictionary<string, float[]> All() => new Dictionary<string, float[]>
     {
@@ -99,8 +100,8 @@ internal static class ClipSynthesizer
     private static float[] MakeCoin()
     {
         var samples = Buffer(0.4f);
-        AddBell(samples, 1975.5f, 0f, 0.12f, 0.25f);
-        AddBell(samples, 2637f, 0.07f, 0.33f, 0.25f);
+        AddBell(samples, 1975.5f, 0f, 0.12f, 0.4f);
+        AddBell(samples, 2637f, 0.07f, 0.33f, 0.4f);
         return samples;
     }
 
@@ -112,7 +113,9 @@ internal static class ClipSynthesizer
         {
             float t = i / (float)SampleRate;
             float tone = MathF.Sin(2f * MathF.PI * hz * t) + 0.3f * MathF.Sin(2f * MathF.PI * hz * 2.76f * t) * MathF.Exp(-t * 12f);
-            samples[first + i] += loudness * tone * Envelope(t, 0.004f, 4.5f / length);
+            // A short release at the end, so a note that is still ringing does not stop with a click.
+            float release = Math.Clamp((length - t) / Release, 0f, 1f);
+            samples[first + i] += loudness * tone * Envelope(t, 0.004f, 4.5f / length) * release;
         }
     }
 

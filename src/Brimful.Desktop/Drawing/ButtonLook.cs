@@ -5,13 +5,13 @@ using Brimful.Platform.UI;
 namespace Brimful.Desktop.Drawing;
 
 /// <summary>
-/// How a button and everything under it is drawn right now: brighter under the pointer, darker and a
-/// little smaller while pressed, greyed when it cannot be pressed. Looks nest down the hierarchy.
+/// How a button is drawn right now: its own picture brighter under the pointer and darker while pressed;
+/// the button with everything under it a little smaller while pressed, and greyed when it cannot be pressed.
 /// </summary>
 internal readonly record struct ButtonLook(Matrix3x2 CanvasTransform, float Scale, float Brighten, float Darken, bool Greyed)
 {
     private const float HoverBrighten = 0.14f;
-    private const float PressDarken = 0.16f;
+    private const float PressDarken = 0.12f;
     private const float PressScale = 0.94f;
     private const float GreyLighten = 0.35f;
     private const float GreyAlpha = 0.7f;
@@ -33,6 +33,9 @@ internal readonly record struct ButtonLook(Matrix3x2 CanvasTransform, float Scal
         }
         return hovered ? this with { Brighten = Brighten + HoverBrighten } : this;
     }
+
+    /// <summary>The look handed down to an element's children: the size and greying, not the highlight.</summary>
+    public ButtonLook WithoutHighlight() => this with { Brighten = 0f, Darken = 0f };
 
     public Color Apply(Color color)
     {

@@ -81,6 +81,7 @@ internal sealed class InterfaceRenderer
             }
         }
 
-        foreach (var child in element.Transform.Children.ToArray()) DrawElement(child.Owner, look);
+        var handedDown = look.WithoutHighlight();
+        foreach (var child in element.Transform.Children.ToArray()) DrawElement(child.Owner, handedDown);
     }
 }

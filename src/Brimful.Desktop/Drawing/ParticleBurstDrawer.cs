@@ -94,7 +94,7 @@ internal sealed class ParticleBurstDrawer
             float life = Math.Clamp(age / MathF.Max(effect.DurationSeconds, 0.01f), 0f, 1f);
             float twinkle = 0.75f + 0.25f * MathF.Sin(age * 22f + random.Range(0f, 6f));
             float size = random.Range(26f, 52f) * MathF.Sin(MathF.PI * MathF.Pow(life, 0.6f)) * twinkle;
-            var colour = i % 3 == 0 ? Color.White : baseColour;
+            var colour = i % 3 == 0 ? Colors.Lighten(baseColour, 0.6f) : baseColour;
             _painter.Draw(Sparkle, new Vector2(size) * unit, age * 90f, origin + Screen(offset, unit), colour.WithAlpha(colour.A * fade));
         }
     }

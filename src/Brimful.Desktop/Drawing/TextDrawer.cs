@@ -6,25 +6,37 @@ using Color = Brimful.Platform.Core.Color;
 
 namespace Brimful.Desktop.Drawing;
 
-/// <summary>Draws a label in its rectangle: aligned left, centred or right, centred vertically, turned with its element.</summary>
+/// <summary>
+/// Draws a label in its rectangle: each line aligned left, centred or right, the lines together centred
+/// vertically, everything turned with its element about the rectangle's centre.
+/// </summary>
 internal static class TextDrawer
 {
-    private const float LineSpacingShare = 0.12f;
+    private const float LineGapShare = 0.15f;
 
     /// <param name="centre">Rectangle centre in screen pixels.</param>
     /// <param name="width">Rectangle width in pixels, for left and right alignment.</param>
     public static void Draw(Font font, string text, Vector2 centre, float width, float fontPixels, TextAlignment alignment, float rotationDegrees, Color color)
     {
         if (string.IsNullOrEmpty(text) || fontPixels < 1f || color.A <= 0f) return;
-        Raylib.SetTextLineSpacing((int)(fontPixels * LineSpacingShare));
-        var measured = Raylib.MeasureTextEx(font, text, fontPixels, 0f);
-        float left = alignment switch
+        string[] lines = text.Split('\n');
+        float gap = fontPixels * LineGapShare;
+        float top = -(lines.Length * fontPixels + (lines.Length - 1) * gap) / 2f;
+        var tint = Colors.ToWindow(color);
+        foreach (string line in lines)
         {
-            TextAlignment.Left => -width / 2f,
-            TextAlignment.Right => width / 2f - measured.X,
-            _ => -measured.X / 2f,
-        };
-        var origin = new Vector2(-left, measured.Y / 2f);
-        Raylib.DrawTextPro(font, text, centre, origin, -rotationDegrees, fontPixels, 0f, Colors.ToWindow(color));
+            if (line.Length > 0)
+            {
+                float lineWidth = Raylib.MeasureTextEx(font, line, fontPixels, 0f).X;
+                float left = alignment switch
+                {
+                    TextAlignment.Left => -width / 2f,
+                    TextAlignment.Right => width / 2f - lineWidth,
+                    _ => -lineWidth / 2f,
+                };
+                Raylib.DrawTextPro(font, line, centre, new Vector2(-left, -top), -rotationDegrees, fontPixels, 0f, tint);
+            }
+            top += fontPixels + gap;
+        }
     }
 }

@@ -31,9 +31,15 @@ public sealed class DesktopHost
     /// <summary>Runs until the window is closed (or the frames asked for are done); returns the exit code.</summary>
     public int Run()
     {
+        if (DisplayProbe.WhyNoDisplay() is string reason)
+        {
+            _runtime.Log.Error($"The window cannot open: {reason}.");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.WindowSize.Width, _options.WindowSize.Height, WindowTitle);
+        // A window that never opened must not be closed: the library has nothing to tear down.
         if (!Raylib.IsWindowReady())
         {
             _runtime.Log.Error("The window could not be opened (is a display available?).");

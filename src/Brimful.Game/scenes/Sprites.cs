@@ -12,7 +12,6 @@ namespace Brimful.Game.Scenes;
 public static class Sprites
 {
     private static readonly Color Shade = new(0.82f, 0.82f, 0.86f);
-    private static readonly Color Highlight = new(1f, 1f, 1f, 0.35f);
 
     /// <summary>A flat box with softly rounded corners.</summary>
     public static readonly Sprite RoundedBox = new("RoundedBox", Vector2.One,
@@ -31,11 +30,10 @@ public static class Sprites
         new SpritePart(ShapeKind.Ellipse, Vector2.Zero, Vector2.One, Color.White),
     ]);
 
-    /// <summary>A plump five-pointed star with a soft highlight.</summary>
+    /// <summary>A plump five-pointed star.</summary>
     public static readonly Sprite Star = new("Star", Vector2.One,
     [
         new SpritePart(ShapeKind.Polygon, Vector2.Zero, Vector2.One, Color.White) { Points = StarPoints(0.5f, 0.24f) },
-        new SpritePart(ShapeKind.Polygon, new Vector2(-0.04f, 0.05f), Vector2.One, Highlight) { Points = StarPoints(0.2f, 0.1f) },
     ]);
 
     /// <summary>A pill-shaped button with a darker lip under it, so it reads as pressable.</summary>
