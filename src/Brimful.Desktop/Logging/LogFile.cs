@@ -16,30 +16,24 @@ public sealed class LogFile : IDisposable
 
     private readonly StreamWriter? _writer;
 
-    private LogFile(StreamWriter? writer, string path)
-    {
-        _writer = writer;
-        Path = path;
-    }
-
-    public string Path { get; }
+    private LogFile(StreamWriter? writer) => _writer = writer;
 
     /// <summary>Opens (or creates) the log in the folder of <paramref name="saveFilePath"/>.</summary>
     public static LogFile OpenBeside(string saveFilePath)
     {
-        string folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(saveFilePath))!;
-        string path = System.IO.Path.Combine(folder, FileName);
+        string folder = Path.GetDirectoryName(Path.GetFullPath(saveFilePath))!;
+        string path = Path.Combine(folder, FileName);
         try
         {
             Directory.CreateDirectory(folder);
-            SetAsideIfLarge(path, System.IO.Path.Combine(folder, SetAsideFileName));
+            SetAsideIfLarge(path, Path.Combine(folder, SetAsideFileName));
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            return new LogFile(new StreamWriter(stream) { AutoFlush = true }, path);
+            return new LogFile(new StreamWriter(stream) { AutoFlush = true });
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"ERROR Log file '{path}' could not be opened ({error.Message}); logging to stderr only.");
-            return new LogFile(null, path);
+            return new LogFile(null);
         }
     }
 
@@ -49,8 +43,6 @@ public sealed class LogFile : IDisposable
         foreach (var line in log.Lines) Write(line);
         log.LineWritten += Write;
     }
-
-    public void Detach(GameLog log) => log.LineWritten -= Write;
 
     /// <summary>For messages from before the game exists (opening the save file).</summary>
     public void WriteError(string text) => Write(new LogLine(LogLevel.Error, text));
