@@ -1,4 +1,5 @@
 using Brimful.Platform.Audio;
+using Brimful.Platform.Hosting;
 using Brimful.Platform.Input;
 using Brimful.Platform.Physics;
 using Brimful.Platform.Rendering;
@@ -50,6 +51,7 @@ public sealed class GameRuntime : IDisposable
         Scenes = new SceneLoader(this, options.Scenes);
         Ui = new UiEventSystem(this);
         Audio = new AudioSystem(Clock);
+        Urls = new UrlLauncher(Log);
     }
 
     public GameClock Clock { get; } = new();
@@ -66,6 +68,9 @@ public sealed class GameRuntime : IDisposable
     public TimedCalls TimedCalls { get; }
     public MainThreadQueue MainThread { get; } = new();
     public ScreenSize Screen { get; set; } = ScreenSize.Portrait;
+
+    /// <summary>Opens web pages (store pages) through the desktop; https addresses only.</summary>
+    public UrlLauncher Urls { get; }
 
     /// <summary>True while the app is paused (minimised, or behind a full-screen advert); frames stop then.</summary>
     public bool IsPaused { get; private set; }
