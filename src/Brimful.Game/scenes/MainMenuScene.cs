@@ -1,0 +1,79 @@
+using System.Numerics;
+using Brimful.Game.Menus;
+using Brimful.Platform.Audio;
+using Brimful.Platform.Core;
+using Brimful.Platform.Rendering;
+using Brimful.Platform.Scenes;
+using Brimful.Platform.UI;
+
+namespace Brimful.Game.Scenes;
+
+/// <summary>
+/// The main menu: a menu page with the title, the fishbowl and the play, collection, settings and
+/// more-games buttons; a settings page with the sound toggle and the rate button; and the fish
+/// collection. The coin balance stays in view over all three pages.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string Name = "MainMenu";
+    public const string LevelSelectScene = "LevelMenu";
+    public const string ButtonSoundClip = "click";
+    public const string MenuManagerName = "MenuManager";
+    public const string PersistentName = "Persistent";
+    public const string CoinsTextName = "CoinsText";
+
+    private static readonly Vector2 CanvasSize = new(CanvasSpace.ReferenceWidth, CanvasSpace.ReferenceHeight);
+
+    public static SceneDefinition Definition { get; } = new(Name, Build);
+
+    private static void Build(GameRuntime runtime)
+    {
+        AddCamera(runtime);
+        runtime.CreateObject(ButtonSound.ObjectName).AddComponent<AudioSource>().Clip = ButtonSoundClip;
+        runtime.CreateObject(PersistentName).AddComponent<DoNotDestroy>();
+
+        var canvas = runtime.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.Transform.Size = CanvasSize;
+        AddBackdrop(runtime, canvas);
+
+        // The manager is made last: its activation hides and shows the pages, which must exist by then.
+        // The buttons reach it through the closure once it exists.
+        MenuManager menu = null!;
+        var menuPage = MenuPageBuilder.Build(runtime, canvas, () => menu);
+        var settingsPage = SettingsPageBuilder.Build(runtime, canvas, () => menu, out var soundOn, out var soundOff);
+        var upgradePage = CollectionPageBuilder.Build(runtime, canvas, () => menu);
+        var coins = AddCoinBar(runtime, canvas);
+
+        menu = runtime.CreateObject(MenuManagerName).AddComponent<MenuManager>();
+        menu.allPages = [menuPage, settingsPage, upgradePage];
+        menu.title = menuPage.FindChild(MenuPageBuilder.TitleName);
+        menu.totalCoinsTxt = coins;
+        menu.soundOnBtn = soundOn;
+        menu.soundOffBtn = soundOff;
+    }
+
+    private static void AddCamera(GameRuntime runtime)
+    {
+        var camera = runtime.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>().BackgroundColor = Palette.Sky;
+    }
+
+    private static void AddBackdrop(GameRuntime runtime, SceneObject canvas)
+    {
+        var foam = Palette.Foam.WithAlpha(0.55f);
+        MenuWidgets.Image(runtime, canvas, "Glow", Sprites.Circle, new Vector2(-430f, 760f), new Vector2(520f), Palette.Cloud.WithAlpha(0.45f));
+        MenuWidgets.Image(runtime, canvas, "Glow", Sprites.Circle, new Vector2(470f, -300f), new Vector2(420f), Palette.Cloud.WithAlpha(0.35f));
+        MenuWidgets.Image(runtime, canvas, "Wave", Sprites.RoundedBox, new Vector2(0f, -930f), new Vector2(1300f, 300f), foam);
+        MenuWidgets.Image(runtime, canvas, "Wave", Sprites.RoundedBox, new Vector2(-300f, -990f), new Vector2(900f, 300f), Palette.Water.WithAlpha(0.25f));
+    }
+
+    private static UiText AddCoinBar(GameRuntime runtime, SceneObject canvas)
+    {
+        var bar = MenuWidgets.Image(runtime, canvas, "CoinBar", Sprites.Pill, new Vector2(330f, 870f), new Vector2(330f, 100f), Palette.Cloud).Object;
+        MenuWidgets.Image(runtime, bar, "CoinIcon", Sprites.Coin, new Vector2(212f, 870f), new Vector2(78f), Color.White);
+        var text = MenuWidgets.Text(runtime, bar, CoinsTextName, "0", new Vector2(360f, 870f), new Vector2(220f, 90f), 56f, Palette.Ink);
+        return text;
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Brimful.Game.Menus;
+using Brimful.Platform.Core;
+using Brimful.Platform.UI;
+
+namespace Brimful.Game.Scenes;
+
+/// <summary>The settings page: the sound toggle with its on and off faces, the rate button and the way back.</summary>
+internal static class SettingsPageBuilder
+{
+    public const string PageName = "SettingsPage";
+    public const string SoundToggleName = "SoundToggle";
+    public const string SoundOnName = "SoundOn";
+    public const string SoundOffName = "SoundOff";
+    public const string RateName = "Rate";
+    public const string BackName = "SettingsBack";
+
+    private const float EntranceSeconds = 0.5f;
+    private static readonly Vector2 TogglePosition = new(170f, 250f);
+    private static readonly Vector2 ToggleSize = new(320f, 150f);
+
+    public static SceneObject Build(GameRuntime runtime, SceneObject canvas, Func<MenuManager> menu, out SceneObject soundOn, out SceneObject soundOff)
+    {
+        var page = MenuWidgets.Element(runtime, canvas, PageName, Vector2.Zero, canvas.Transform.Size);
+        MenuWidgets.Image(runtime, page, "Card", Sprites.Panel, new Vector2(0f, 200f), new Vector2(880f, 900f), Palette.Cream);
+        MenuWidgets.Text(runtime, page, "Heading", "Settings", new Vector2(0f, 520f), new Vector2(800f, 150f), 110f, Palette.Ink);
+
+        MenuWidgets.Text(runtime, page, "SoundLabel", "Sound", new Vector2(-200f, 250f), new Vector2(320f, 120f), 76f, Palette.Ink);
+        var toggle = MenuWidgets.Element(runtime, page, SoundToggleName, TogglePosition, ToggleSize);
+        toggle.AddComponent<UiButton>().AddListener(() => menu().CheckSound());
+        soundOn = Face(runtime, toggle, SoundOnName, Palette.Mint, "On", Sprites.SoundOnIcon);
+        soundOff = Face(runtime, toggle, SoundOffName, Palette.SoftInk, "Off", Sprites.SoundOffIcon);
+        soundOff.SetActive(false);
+
+        var rater = page.AddComponent<RateManager>();
+        rater.androidAppStoreUrl = StorePages.RatingPage;
+        rater.iOSAppStoreUrl = StorePages.RatingPage;
+        page.AddComponent<ShareManager>().shareURL = StorePages.SharePage;
+        var rate = MenuWidgets.Button(runtime, page, RateName, new Vector2(0f, 10f), new Vector2(600f, 160f), Palette.Sunny,
+            "Rate us", 76f, Palette.Ink, rater.rateGame, Sprites.Star);
+        MenuWidgets.Text(runtime, page, "Thanks", "Thank you for playing!", new Vector2(0f, -160f), new Vector2(800f, 80f), 50f, Palette.SoftInk);
+
+        var back = MenuWidgets.Button(runtime, page, BackName, new Vector2(0f, -560f), new Vector2(440f, 150f), Palette.Coral,
+            "Back", 72f, Palette.Cloud, () => menu().ShowMenu(), Sprites.BackIcon);
+
+        var entrance = page.AddComponent<TweenManager>();
+        entrance.buttons = [toggle, rate, back];
+        entrance.tweenTime = EntranceSeconds;
+        page.SetActive(false);
+        return page;
+    }
+
+    private static SceneObject Face(GameRuntime runtime, SceneObject toggle, string name, Color color, string label, Brimful.Platform.Rendering.Sprite icon)
+    {
+        var face = MenuWidgets.Image(runtime, toggle, name, Sprites.Button, TogglePosition, ToggleSize, color).Object;
+        MenuWidgets.AddFace(runtime, face, TogglePosition, ToggleSize, label, 68f, Palette.Cloud, icon);
+        return face;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Brimful.Game.Menus;
+using Brimful.Game.Progress;
+using Brimful.Game.Scenes;
+using Brimful.Platform.Core;
+using Brimful.Platform.Hosting;
+using Brimful.Platform.Scenes;
+using Brimful.Platform.Storage;
+using Brimful.Platform.UI;
+
+namespace Brimful.Tests.Menus;
+
+/// <summary>
+/// A headless game around the real main menu, with a stand-in level select and two level scenes that
+/// carry the gift page. The store lives in memory; the process-wide singletons start cleared.
+/// </summary>
+internal sealed class MenuFixture : IDisposable
+{
+    public const string LevelSelect = "LevelMenu";
+    public const int MainMenuIndex = 0;
+    public const int FirstLevelIndex = 2;
+
+    private readonly PreferenceStore _previousStore = GameData.Store;
+
+    public MenuFixture(Action<PreferenceStore>? seed = null, int bootIndex = MainMenuIndex)
+    {
+        Store = PreferenceStore.InMemory();
+        seed?.Invoke(Store);
+        GameData.Store = Store;
+        MenuManager._instance = null;
+        MenuManager.adsCount = 0;
+        DoNotDestroy._instance = null;
+
+        var scenes = new SceneList()
+            .Add(MainMenuScene.Definition)
+            .Add(new SceneDefinition(LevelSelect, _ => { }))
+            .Add(new SceneDefinition("1", BuildGiftLevel))
+            .Add(new SceneDefinition("2", BuildGiftLevel));
+        var runtime = new GameRuntime(new RuntimeOptions(scenes, Store) { RethrowFaults = true });
+        runtime.Urls.Opener = Opener;
+        runtime.Boot(bootIndex);
+        Host = new HeadlessHost(runtime);
+    }
+
+    public PreferenceStore Store { get; }
+    public HeadlessHost Host { get; }
+    public GameRuntime Runtime => Host.Runtime;
+    public RecordingUrlOpener Opener { get; } = new();
+    public string ActiveScene => Runtime.Scenes.ActiveSceneName;
+
+    /// <summary>A level scene reduced to what the gift page needs: a canvas, the click and the page itself.</summary>
+    private static void BuildGiftLevel(GameRuntime runtime)
+    {
+        runtime.CreateObject(ButtonSound.ObjectName).AddComponent<Brimful.Platform.Audio.AudioSource>().Clip = MainMenuScene.ButtonSoundClip;
+        var canvas = runtime.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        GiftPageBuilder.Build(runtime, canvas);
+    }
+
+    /// <summary>The object of that name, active or not, in the loaded scene.</summary>
+    public SceneObject Object(string name) =>
+        Runtime.Objects.FirstOrDefault(obj => obj.IsAlive && obj.Name == name) ?? throw new InvalidOperationException($"No object named '{name}'.");
+
+    public T Component<T>(string objectName) where T : class => Object(objectName).RequireComponent<T>();
+
+    /// <summary>Waits out the button entrance, then clicks the named button where it stands, as a player would.</summary>
+    public void Click(string buttonName)
+    {
+        var button = Object(buttonName);
+        Assert.True(button.ActiveInHierarchy, $"'{buttonName}' is not showing.");
+        Assert.True(Host.StepUntil(() => button.Transform.LossyScale.X > 0.99f && !Runtime.Tweens.IsTweening(button), 300),
+            $"'{buttonName}' never settled.");
+        var position = button.Transform.Position;
+        Host.ClickCanvas(new Vector2(position.X, position.Y));
+    }
+
+    public int ClickSounds => Runtime.Audio.Played.Count(sound => sound.ObjectName == ButtonSound.ObjectName);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameData.Store = _previousStore;
+    }
+}
+
+/// <summary>Stands in for the desktop's browser: remembers the addresses it was given.</summary>
+internal sealed class RecordingUrlOpener : IUrlOpener
+{
+    public List<string> Opened { get; } = new();
+
+    public void Open(string address) => Opened.Add(address);
+}
