@@ -73,7 +73,7 @@ internal sealed class InterfaceRenderer
                     _painter.Draw(SliderTrack, extent, rotation, screenCentre, look.Apply(slider.FillColor), FillMethod.Horizontal, slider.Value);
                     break;
                 case UiText text:
-                    TextDrawer.Draw(_font.Font, text.Text, screenCentre, MathF.Abs(extent.X), text.FontSize * _canvasScale * look.Scale, text.Alignment, rotation, look.Apply(text.Color));
+                    TextDrawer.Draw(_font.Font, text.Text, screenCentre, MathF.Abs(extent.X), text.FontSize * _canvasScale * look.Scale * MathF.Abs(scale.Y), text.Alignment, rotation, look.Apply(text.Color));
                     break;
                 case ParticleEffect effect:
                     _bursts.Draw(effect, screenCentre, _canvasScale, _runtime.Clock.Time);
