@@ -14,14 +14,14 @@ internal static class CollectionPageBuilder
     private const int Columns = 4;
     private const float ColumnStep = 252f;
     private const float RowStep = 272f;
-    private const float FirstRowY = 470f;
+    private const float FirstRowY = 455f;
     private const float EntranceSeconds = 0.5f;
 
     public static SceneObject Build(GameRuntime runtime, SceneObject canvas, Func<MenuManager> menu)
     {
         var page = MenuWidgets.Element(runtime, canvas, PageName, Vector2.Zero, canvas.Transform.Size);
-        MenuWidgets.Text(runtime, page, "Heading", "Fish Collection", new Vector2(0f, 735f), new Vector2(1000f, 140f), 100f, Palette.Ink);
-        MenuWidgets.Text(runtime, page, "Hint", "Buy fish with coins, tap one you own to swim with it", new Vector2(0f, 640f), new Vector2(1040f, 60f), 38f, Palette.SoftInk);
+        MenuWidgets.Text(runtime, page, "Heading", "Fish Collection", new Vector2(0f, 765f), new Vector2(1000f, 140f), 100f, Palette.Ink);
+        MenuWidgets.Text(runtime, page, "Hint", "Buy fish with coins, tap one you own to swim with it", new Vector2(0f, 670f), new Vector2(1040f, 60f), 38f, Palette.SoftInk);
 
         // Before the menu's first start there is no stored choice yet; fish 1 is the one it will store.
         int selected = GameData.Store.HasKey(GameData.SelectedFishKey) ? GameData.GetSelectedFish() : 1;

@@ -32,6 +32,10 @@ public static class FishJarBuilder
         var jar = MenuWidgets.Image(runtime, jars, "Jar0", Sprites.Jar, centre, size, Color.White).Object;
         jars.AddComponent<CurrentJarHandler>().jars = [jar];
 
+        // Bubbles rise behind the fish.
+        AddBubble(runtime, root, centre + new Vector2(0.22f, -0.05f) * size, size.X * 0.05f, 1.3f);
+        AddBubble(runtime, root, centre + new Vector2(0.27f, 0.08f) * size, size.X * 0.035f, 1.9f);
+
         var display = MenuWidgets.Element(runtime, root, FishDisplayName, centre, size);
         var fishes = new SceneObject[FishRoster.Count];
         var fishCentre = centre + FishOffset * size;
@@ -44,8 +48,6 @@ public static class FishJarBuilder
         }
         display.AddComponent<CurrentFishHandler>().allFishes = fishes;
 
-        AddBubble(runtime, root, centre + new Vector2(0.22f, -0.05f) * size, size.X * 0.05f, 1.3f);
-        AddBubble(runtime, root, centre + new Vector2(0.27f, 0.08f) * size, size.X * 0.035f, 1.9f);
         return root;
     }
 

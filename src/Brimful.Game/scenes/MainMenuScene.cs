@@ -60,13 +60,18 @@ public static class MainMenuScene
         camera.AddComponent<Camera>().BackgroundColor = Palette.Sky;
     }
 
+    // Soft light from the top and a rolling sea floor of overlapping rounds at the bottom.
     private static void AddBackdrop(GameRuntime runtime, SceneObject canvas)
     {
-        var foam = Palette.Foam.WithAlpha(0.55f);
         MenuWidgets.Image(runtime, canvas, "Glow", Sprites.Circle, new Vector2(-430f, 760f), new Vector2(520f), Palette.Cloud.WithAlpha(0.45f));
         MenuWidgets.Image(runtime, canvas, "Glow", Sprites.Circle, new Vector2(470f, -300f), new Vector2(420f), Palette.Cloud.WithAlpha(0.35f));
-        MenuWidgets.Image(runtime, canvas, "Wave", Sprites.RoundedBox, new Vector2(0f, -930f), new Vector2(1300f, 300f), foam);
-        MenuWidgets.Image(runtime, canvas, "Wave", Sprites.RoundedBox, new Vector2(-300f, -990f), new Vector2(900f, 300f), Palette.Water.WithAlpha(0.25f));
+        var far = Palette.Foam.WithAlpha(0.6f);
+        var near = Palette.Water.WithAlpha(0.22f);
+        for (int i = 0; i < 5; i++)
+        {
+            MenuWidgets.Image(runtime, canvas, "Floor", Sprites.Circle, new Vector2(-540f + i * 270f, -1010f), new Vector2(380f, 300f), far);
+            MenuWidgets.Image(runtime, canvas, "Floor", Sprites.Circle, new Vector2(-405f + i * 270f, -1060f), new Vector2(360f, 260f), near);
+        }
     }
 
     private static UiText AddCoinBar(GameRuntime runtime, SceneObject canvas)

@@ -40,7 +40,7 @@ internal static class SettingsPageBuilder
             "Rate us", 76f, Palette.Ink, rater.rateGame, Sprites.Star);
         MenuWidgets.Text(runtime, page, "Thanks", "Thank you for playing!", new Vector2(0f, -160f), new Vector2(800f, 80f), 50f, Palette.SoftInk);
 
-        var back = MenuWidgets.Button(runtime, page, BackName, new Vector2(0f, -560f), new Vector2(440f, 150f), Palette.Coral,
+        var back = MenuWidgets.Button(runtime, page, BackName, new Vector2(0f, -440f), new Vector2(440f, 150f), Palette.Coral,
             "Back", 72f, Palette.Cloud, () => menu().ShowMenu(), Sprites.BackIcon);
 
         var entrance = page.AddComponent<TweenManager>();
