@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brimful.Game.Menus;
 using Brimful.Platform.Core;
-using Brimful.Platform.UI;
+using Brimful.Platform.Rendering;
 
 namespace Brimful.Game.Scenes;
 
@@ -26,10 +26,10 @@ internal static class SettingsPageBuilder
         MenuWidgets.Text(runtime, page, "Heading", "Settings", new Vector2(0f, 520f), new Vector2(800f, 150f), 110f, Palette.Ink);
 
         MenuWidgets.Text(runtime, page, "SoundLabel", "Sound", new Vector2(-200f, 250f), new Vector2(320f, 120f), 76f, Palette.Ink);
+        // Each face is a button of its own, so the one showing lights up under the pointer.
         var toggle = MenuWidgets.Element(runtime, page, SoundToggleName, TogglePosition, ToggleSize);
-        toggle.AddComponent<UiButton>().AddListener(() => menu().CheckSound());
-        soundOn = Face(runtime, toggle, SoundOnName, Palette.Mint, "On", Sprites.SoundOnIcon);
-        soundOff = Face(runtime, toggle, SoundOffName, Palette.SoftInk, "Off", Sprites.SoundOffIcon);
+        soundOn = Face(runtime, toggle, SoundOnName, Palette.Mint, "On", Sprites.SoundOnIcon, menu);
+        soundOff = Face(runtime, toggle, SoundOffName, Palette.SoftInk, "Off", Sprites.SoundOffIcon, menu);
         soundOff.SetActive(false);
 
         var rater = page.AddComponent<RateManager>();
@@ -50,10 +50,6 @@ internal static class SettingsPageBuilder
         return page;
     }
 
-    private static SceneObject Face(GameRuntime runtime, SceneObject toggle, string name, Color color, string label, Brimful.Platform.Rendering.Sprite icon)
-    {
-        var face = MenuWidgets.Image(runtime, toggle, name, Sprites.Button, TogglePosition, ToggleSize, color).Object;
-        MenuWidgets.AddFace(runtime, face, TogglePosition, ToggleSize, label, 68f, Palette.Cloud, icon);
-        return face;
-    }
+    private static SceneObject Face(GameRuntime runtime, SceneObject toggle, string name, Color color, string label, Sprite icon, Func<MenuManager> menu) =>
+        MenuWidgets.Button(runtime, toggle, name, TogglePosition, ToggleSize, color, label, 68f, Palette.Cloud, () => menu().CheckSound(), icon);
 }

@@ -79,7 +79,7 @@ public class MainMenuTests
         game.Click("Settings");
         int clicksBefore = game.ClickSounds;
 
-        game.Click("SoundToggle");
+        game.Click(game.Object("SoundOn").ActiveSelf ? "SoundOn" : "SoundOff");
 
         Assert.Equal(written, game.Store.GetInt("soundKey"));
         Assert.Equal(volume, game.Runtime.Audio.GlobalVolume);

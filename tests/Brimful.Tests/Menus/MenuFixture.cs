@@ -1,7 +1,9 @@
 using System.Numerics;
+using Brimful.Game.Ads;
 using Brimful.Game.Menus;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
+using Brimful.Platform.Ads;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Scenes;
@@ -12,7 +14,8 @@ namespace Brimful.Tests.Menus;
 
 /// <summary>
 /// A headless game around the real main menu, with a stand-in level select and two level scenes that
-/// carry the gift page. The store lives in memory; the process-wide singletons start cleared.
+/// carry the gift page; optionally the real start-up scene with the simulated ads SDK comes first.
+/// The store lives in memory; the process-wide singletons start cleared.
 /// </summary>
 internal sealed class MenuFixture : IDisposable
 {
@@ -22,7 +25,7 @@ internal sealed class MenuFixture : IDisposable
 
     private readonly PreferenceStore _previousStore = GameData.Store;
 
-    public MenuFixture(Action<PreferenceStore>? seed = null, int bootIndex = MainMenuIndex)
+    public MenuFixture(Action<PreferenceStore>? seed = null, int bootIndex = MainMenuIndex, bool withStartup = false)
     {
         Store = PreferenceStore.InMemory();
         seed?.Invoke(Store);
@@ -30,19 +33,28 @@ internal sealed class MenuFixture : IDisposable
         MenuManager._instance = null;
         MenuManager.adsCount = 0;
         DoNotDestroy._instance = null;
+        AdController.instance = null;
+        AdmobManager.instance = null;
+        AdmobManager._isInitialized = null;
+        CallBacksController.instance = null;
 
-        var scenes = new SceneList()
-            .Add(MainMenuScene.Definition)
+        var scenes = new SceneList();
+        if (withStartup) scenes.Add(StartupScene.Definition);
+        scenes.Add(MainMenuScene.Definition)
             .Add(new SceneDefinition(LevelSelect, _ => { }))
             .Add(new SceneDefinition("1", BuildGiftLevel))
             .Add(new SceneDefinition("2", BuildGiftLevel));
         var runtime = new GameRuntime(new RuntimeOptions(scenes, Store) { RethrowFaults = true });
         runtime.Urls.Opener = Opener;
+        if (withStartup) Sdk = AdsSdk.Install(runtime, Ads.AdmobManagerFixture.Options);
         runtime.Boot(bootIndex);
         Host = new HeadlessHost(runtime);
     }
 
     public PreferenceStore Store { get; }
+
+    /// <summary>The simulated ads SDK, when the game starts from the start-up scene.</summary>
+    public AdsSdk? Sdk { get; }
     public HeadlessHost Host { get; }
     public GameRuntime Runtime => Host.Runtime;
     public RecordingUrlOpener Opener { get; } = new();

@@ -1,0 +1,66 @@
+using Brimful.Game.Ads;
+using Brimful.Game.Menus;
+using Brimful.Game.Scenes;
+
+namespace Brimful.Tests.Menus;
+
+/// <summary>The menu's calls into the real ad facade and wrapper, started from the start-up scene.</summary>
+public class MenuAdsTests
+{
+    private const string NotReady = "Interstitial ad is not ready yet.";
+
+    /// <summary>The start-up scene runs until its facade has moved on to the main menu.</summary>
+    private static MenuFixture FromStartup()
+    {
+        var game = new MenuFixture(withStartup: true);
+        Assert.True(game.Host.StepUntil(() => game.ActiveScene == MainMenuScene.Name, 5 * 60));
+        game.Host.Step();
+        return game;
+    }
+
+    private static int Count(MenuFixture game, string line) => game.Runtime.Log.Lines.Count(logged => logged.Text == line);
+
+    [Fact]
+    public void EveryOpeningOfTheSettingsPageAsksForAnInterstitial()
+    {
+        using var game = FromStartup();
+        int before = Count(game, NotReady);
+
+        game.Click("Settings");
+        game.Click("SettingsBack");
+        game.Click("Settings");
+        game.Host.Step();
+
+        Assert.Equal(before + 2, Count(game, NotReady));
+    }
+
+    [Fact]
+    public void TheUpgradePageHidesTheBannerAndTheMenuDoesNotShowItAgain()
+    {
+        using var game = FromStartup();
+        AdmobManager.instance!.CreateBannerView();
+
+        game.Click("Collection");
+        game.Click("CollectionBack");
+        game.Host.Step();
+
+        Assert.Equal(1, Count(game, "Hiding banner view."));
+        Assert.Equal(0, Count(game, "Showing banner view."));
+    }
+
+    [Fact]
+    public void TheGiftClaimAsksTheFacadeForARewardedVideoWithCodeFive()
+    {
+        using var game = FromStartup();
+        game.Runtime.Scenes.LoadScene("1");
+        game.Host.Step();
+        game.Object(GiftPageBuilder.PageName).SetActive(true);
+
+        game.Click(GiftPageBuilder.ClaimName);
+
+        Assert.Equal(OneTimeGift.GiftFishReward, AdController.instance!.rewardType);
+        Assert.True(game.Runtime.Log.Contains("Rewarded ad is not ready yet.") || game.Runtime.Log.Contains("Showing rewarded ad."));
+        // The fish comes only with a watched video.
+        Assert.Equal("", game.Store.GetString("fishUnlocked11"));
+    }
+}
