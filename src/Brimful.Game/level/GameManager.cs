@@ -138,19 +138,8 @@ public sealed partial class GameManager : Behaviour
         foreach (var obstacle in Obs) HoldStill(obstacle);
     }
 
-    /// <summary>Moves on to the next level: the selected level first, then the next scene in build order.</summary>
-    public void LoadNext()
-    {
-        int next = Runtime.Scenes.ActiveSceneBuildIndex + 1;
-        if (next >= Runtime.Scenes.Scenes.Count)
-        {
-            // The last level has no next one; staying keeps the selected level on a level that exists.
-            Log.Info($"No level after '{Runtime.Scenes.ActiveSceneName}'.");
-            return;
-        }
-        GameData.SetSelectedLevel(GameData.GetSelectedLevel() + 1);
-        Runtime.Scenes.LoadScene(next);
-    }
+    /// <summary>Moves on to the next level: the selected level first, then the next scene in build order (the level select after the last level).</summary>
+    public void LoadNext() => NextLevelLoader.LoadNext(Runtime);
 
     /// <summary>Shows every hint drawing once a hint has been earned.</summary>
     public void ShowHint()

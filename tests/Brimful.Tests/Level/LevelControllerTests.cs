@@ -77,7 +77,7 @@ public class LevelControllerTests
     }
 
     [Fact]
-    public void LoadNext_from_the_last_level_stays_and_keeps_the_selected_level()
+    public void LoadNext_from_the_last_level_leads_to_the_level_select()
     {
         using var scene = DrawingScene.Start(selectedLevel: 2);
         scene.Manager.LoadNext();
@@ -86,9 +86,9 @@ public class LevelControllerTests
         scene.Manager.LoadNext();
         scene.Host.Step();
 
-        Assert.Equal(3, GameData.GetSelectedLevel());
-        Assert.Equal("2", scene.Runtime.Scenes.ActiveSceneName);
-        Assert.True(scene.Runtime.Log.Contains("No level after '2'."));
+        Assert.Equal(4, GameData.GetSelectedLevel());
+        Assert.Equal("LevelMenu", scene.Runtime.Scenes.ActiveSceneName);
+        Assert.True(scene.Runtime.Log.Contains("No level follows '2'; back to LevelMenu."));
     }
 
     [Fact]
