@@ -270,4 +270,42 @@ public static class Sprites
         }
         return points;
     }
+
+    /// <summary>A level button of a level already won: a deep blue tile with a lip under it.</summary>
+    public static readonly Sprite LevelPlayed = LevelTile("LevelPlayed", 0x1E78C8, 0x2F9DF4);
+
+    /// <summary>The newest unlocked level: a sunny tile that stands out from the rest.</summary>
+    public static readonly Sprite LevelCurrent = new("LevelCurrent", Vector2.One,
+    [
+        .. LevelTile("LevelCurrentTile", 0xE6A21E, 0xFFC83D).Parts,
+        new SpritePart(ShapeKind.RoundedRectangle, new Vector2(0f, 0.03f), new Vector2(0.86f, 0.8f), new Color(1f, 1f, 1f, 0.22f)) { Roundness = 0.3f },
+    ]);
+
+    /// <summary>A level that cannot be started yet: a grey tile with a padlock where the stars go.</summary>
+    public static readonly Sprite LevelLocked = new("LevelLocked", Vector2.One,
+    [
+        .. LevelTile("LevelLockedTile", 0x8E99B3, 0xB4BED2).Parts,
+        new SpritePart(ShapeKind.Ring, new Vector2(0f, -0.2f), new Vector2(0.16f, 0.18f), Color.FromHex(0x6F7A94)) { Roundness = 0.22f },
+        new SpritePart(ShapeKind.RoundedRectangle, new Vector2(0f, -0.29f), new Vector2(0.24f, 0.16f), Color.FromHex(0x6F7A94)) { Roundness = 0.3f },
+    ]);
+
+    /// <summary>A chevron pointing left, for paging back.</summary>
+    public static readonly Sprite ChevronLeft = new("ChevronLeft", Vector2.One,
+    [
+        new SpritePart(ShapeKind.Polygon, Vector2.Zero, Vector2.One, Color.White) { Points = [new(-0.3f, 0f), new(0.12f, 0.42f), new(0.3f, 0.26f), new(0.04f, 0f), new(0.3f, -0.26f), new(0.12f, -0.42f)] },
+    ]);
+
+    /// <summary>A chevron pointing right, for paging on.</summary>
+    public static readonly Sprite ChevronRight = new("ChevronRight", Vector2.One,
+    [
+        new SpritePart(ShapeKind.Polygon, Vector2.Zero, Vector2.One, Color.White) { Points = [new(0.3f, 0f), new(-0.12f, -0.42f), new(-0.3f, -0.26f), new(-0.04f, 0f), new(-0.3f, 0.26f), new(-0.12f, 0.42f)] },
+    ]);
+
+    // A rounded tile with a darker lip along its bottom and a soft shine along its top.
+    private static Sprite LevelTile(string name, uint lip, uint face) => new(name, Vector2.One,
+    [
+        new SpritePart(ShapeKind.RoundedRectangle, new Vector2(0f, -0.04f), new Vector2(1f, 0.92f), Color.FromHex(lip)) { Roundness = 0.3f },
+        new SpritePart(ShapeKind.RoundedRectangle, new Vector2(0f, 0.04f), new Vector2(1f, 0.92f), Color.FromHex(face)) { Roundness = 0.3f },
+        new SpritePart(ShapeKind.RoundedRectangle, new Vector2(0f, 0.36f), new Vector2(0.8f, 0.12f), new Color(1f, 1f, 1f, 0.2f)) { Roundness = 1f },
+    ]);
 }

@@ -1,0 +1,58 @@
+using System.Globalization;
+using Brimful.Platform.Core;
+using Brimful.Platform.Input;
+using Brimful.Platform.UI;
+
+namespace Brimful.Game.Progress;
+
+/// <summary>
+/// Shows the level buttons a page at a time, so each button is big enough to read and press; the arrows
+/// (or the Left and Right keys) turn the page. The level select opens on the page of the newest level.
+/// </summary>
+public sealed class LevelPages : Behaviour
+{
+    public const int LevelsPerPage = 20;
+
+    /// <summary>The container of the level buttons, in level order.</summary>
+    public Transform levels = null!;
+    public UiText pageLabel = null!;
+    public UiButton previousButton = null!;
+    public UiButton nextButton = null!;
+
+    public int Page { get; private set; }
+
+    private int PageCount => Math.Max(1, (levels.ChildCount + LevelsPerPage - 1) / LevelsPerPage);
+
+    protected override void Start()
+    {
+        int newest = Math.Clamp(GameData.GetUnlockedLevels(), 1, Math.Max(1, levels.ChildCount));
+        ShowPage((newest - 1) / LevelsPerPage);
+    }
+
+    protected override void Update()
+    {
+        if (Runtime.Input.WasKeyPressed(Key.Left)) PreviousPage();
+        else if (Runtime.Input.WasKeyPressed(Key.Right)) NextPage();
+    }
+
+    public void PreviousPage()
+    {
+        if (Page > 0) ShowPage(Page - 1);
+    }
+
+    public void NextPage()
+    {
+        if (Page < PageCount - 1) ShowPage(Page + 1);
+    }
+
+    private void ShowPage(int page)
+    {
+        Page = page;
+        for (int i = 0; i < levels.ChildCount; i++) levels.GetChild(i).Owner.SetActive(i / LevelsPerPage == page);
+        int first = page * LevelsPerPage + 1;
+        int last = Math.Min(levels.ChildCount, first + LevelsPerPage - 1);
+        pageLabel.Text = string.Create(CultureInfo.InvariantCulture, $"{first} - {last}");
+        previousButton.Object.SetActive(page > 0);
+        nextButton.Object.SetActive(page < PageCount - 1);
+    }
+}
