@@ -146,8 +146,10 @@ public sealed class GameRuntime : IDisposable
         foreach (var obj in _objects.ToArray())
         {
             if (!obj.IsAlive || !obj.ActiveInHierarchy) continue;
-            foreach (var component in obj.GetComponents<T>())
-                if (component.Enabled) yield return component;
+            // Indexed, not a nested iterator: the interface searches every frame, over every particle.
+            var components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T match && match.IsAlive && match.Enabled) yield return match;
         }
     }
 

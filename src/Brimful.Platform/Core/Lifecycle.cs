@@ -7,6 +7,9 @@ namespace Brimful.Platform.Core;
 /// </summary>
 internal sealed class Lifecycle
 {
+    // One shared delegate: a new one per component per frame would be garbage for every particle.
+    private static readonly Action<Component, int> UpdateCall = static (component, _) => component.Update();
+
     private readonly GameRuntime _runtime;
     private readonly List<Component> _pendingStarts = new();
     private readonly List<Component> _updatables = new();
@@ -117,7 +120,7 @@ internal sealed class Lifecycle
         {
             var component = _updatables[i];
             if (!component.IsAlive) { _updatablesNeedCompaction = true; continue; }
-            if (component.Started && component.IsActiveAndEnabled) Guard(component, component.Update);
+            if (component.Started && component.IsActiveAndEnabled) _runtime.Guard(component, UpdateCall, 0);
         }
     }
 
