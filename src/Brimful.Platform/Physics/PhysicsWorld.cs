@@ -80,6 +80,12 @@ public sealed class PhysicsWorld
         return _rayHit;
     }
 
+    /// <summary>Pairs of colliders whose bounds overlap now, touching or not: the engine's narrow-phase work per step.</summary>
+    public int ContactCount => _world.ContactCount;
+
+    /// <summary>How long the engine's own part of the last step took (collisions, solver, continuous collision).</summary>
+    public TimeSpan LastEngineStepTime { get; private set; }
+
     /// <summary>Counts the contacts whose shapes touch now and that the filter accepts (for measurements).</summary>
     public int CountTouchingContacts(Func<Collider2D, Collider2D, bool> filter)
     {
@@ -106,7 +112,9 @@ public sealed class PhysicsWorld
         var gravity = Gravity;
         for (int i = 0; i < _active.Count; i++) _active[i].Owner?.ApplyScaledGravity(gravity);
 
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         _world.Step(seconds, ref _iterations);
+        LastEngineStepTime = System.Diagnostics.Stopwatch.GetElapsedTime(started);
 
         for (int i = 0; i < _active.Count; i++) _active[i].PushPose();
     }

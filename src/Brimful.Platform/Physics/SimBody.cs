@@ -45,12 +45,11 @@ internal sealed class SimBody
     /// </summary>
     public void PullPose(PhysicsWorld world)
     {
-        var matrix = Transform.LocalToWorld;
-        var position = matrix.Translation;
+        var position = Transform.LocalToWorld.Translation;
         float rotation = Transform.Rotation;
-        var scale = new Vector2(
-            MathF.Sqrt(matrix.M11 * matrix.M11 + matrix.M12 * matrix.M12),
-            MathF.Sqrt(matrix.M21 * matrix.M21 + matrix.M22 * matrix.M22));
+        // Taken from the scale factors themselves: turning must not read as a change of size.
+        var lossy = Transform.LossyScale;
+        var scale = new Vector2(lossy.X, lossy.Y);
 
         if (_hasSyncedPose && scale != _syncedScale)
             foreach (var collider in Colliders) world.QueueCollider(collider);

@@ -118,4 +118,18 @@ public class ContactTests
         Assert.Null(runtime.Physics.Raycast(new Vector2(1f, 0.4f), Vector2.UnitX, 2f));
         Assert.Equal("segment", runtime.Physics.Raycast(new Vector2(1f, -4f), Vector2.UnitX, 2f)?.Collider.Object.Name);
     }
+
+    [Fact]
+    public void Scaling_an_object_scales_its_colliders_from_the_next_step()
+    {
+        using var host = EmptyWorld();
+        var crate = Box(host.Runtime, "crate", Vector2.Zero, new Vector2(1f, 1f), BodyType.Kinematic);
+        host.Step();
+
+        crate.Transform.LocalScale = new System.Numerics.Vector3(2f, 2f, 1f);
+        host.Step();
+
+        var hit = host.Runtime.Physics.Raycast(new Vector2(-3f, 0f), Vector2.UnitX, 6f);
+        Assert.Equal(-1f, hit?.Point.X ?? float.NaN, 3);
+    }
 }
