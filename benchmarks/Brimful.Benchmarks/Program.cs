@@ -7,6 +7,7 @@ public static class Program
         usage: dotnet run -c Release --project benchmarks/Brimful.Benchmarks -- <benchmark>
         benchmarks:
           store   commit of one frame that writes 10,100 integer keys
+          pour    three taps pouring about 540 particles onto drawn lines: frame times and contacts
         """;
 
     public static int Main(string[] args)
@@ -15,6 +16,9 @@ public static class Program
         {
             case "store":
                 StoreCommitBenchmark.Run();
+                return 0;
+            case "pour":
+                PourBenchmark.Run();
                 return 0;
             default:
                 Console.Error.Write(Usage);

@@ -1,0 +1,195 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Brimful.Game.Level;
+using Brimful.Game.Scenes;
+using Brimful.Platform.Core;
+using Brimful.Platform.Hosting;
+using Brimful.Platform.Physics;
+using Brimful.Platform.Scenes;
+using Brimful.Platform.Storage;
+
+namespace Brimful.Benchmarks;
+
+/// <summary>
+/// Three taps pour together (about 540 particles) onto drawn lines resting on shelves, into a walled
+/// basin with a glass; times every frame (updates, physics and contact calls) over the pour and the
+/// settling after it, and counts the particle-particle contacts.
+/// </summary>
+public static class PourBenchmark
+{
+    private const int PourFrames = 180;
+    private const int SettleFrames = 420;
+    private const int MeasuredRuns = 3;
+    private const int SegmentsPerLine = 25;
+    private const float SegmentLength = 0.12f;
+    private const float LineHeight = 0.05f;
+    private const float LineMassFactor = 500f;
+    private const double MedianGoalMs = 4;
+    private const double P99GoalMs = 8;
+
+    private static readonly (Vector2 Position, Vector2 Force)[] Taps =
+    [
+        (new Vector2(-3f, 5f), new Vector2(30f, 0f)),
+        (new Vector2(0f, 5.5f), Vector2.Zero),
+        (new Vector2(3f, 5f), new Vector2(-30f, 0f)),
+    ];
+
+    // Shelves under the taps, each with a drawn line lying on it: (centre, length, degrees).
+    private static readonly (Vector2 Centre, float Length, float Rotation)[] Shelves =
+    [
+        (new Vector2(-2.5f, 1.5f), 3.2f, -12f),
+        (new Vector2(0.5f, -1f), 3.2f, 10f),
+        (new Vector2(2.8f, 2f), 2.6f, 15f),
+        (new Vector2(-1.5f, -3.5f), 3f, -8f),
+    ];
+
+    public static void Run()
+    {
+        // The first run warms up the JIT and the engine's pools; the others are measured and pooled.
+        Measure();
+        var runs = Enumerable.Range(0, MeasuredRuns).Select(_ => Measure()).ToArray();
+        var last = runs[^1];
+
+        Console.WriteLine(Line($"pour: {Taps.Length} taps, {last.Particles} particles, {Shelves.Length} drawn lines of {SegmentsPerLine} segments; {MeasuredRuns} runs of {PourFrames + SettleFrames} frames pooled"));
+        Console.WriteLine(Line($"  frame time, ms                                    median    p99    max"));
+        Report("pour (0-3 s), whole frame", runs.SelectMany(run => run.FrameMs[..PourFrames]));
+        Report("settling (3-10 s), whole frame", runs.SelectMany(run => run.FrameMs[PourFrames..]));
+        Report("whole run, whole frame", runs.SelectMany(run => run.FrameMs));
+        Report("whole run, the physics engine's step alone", runs.SelectMany(run => run.EngineMs));
+        foreach (var run in runs) Report("  one run, whole frame", run.FrameMs);
+        Console.WriteLine(Line($"  particle-particle touching contacts: peak {last.PeakParticleContacts}, at the end {last.EndParticleContacts}; engine contacts (bounds overlapping) peak {last.PeakContacts}"));
+        Console.WriteLine(Line($"  allocated per frame {last.BytesPerFrame / 1024:F0} KiB; per run {last.Gen0Collections} gen0 collections pausing {last.GcPauseMs:F1} ms in all"));
+        Console.WriteLine(Line($"  goals: median under {MedianGoalMs} ms, p99 under {P99GoalMs} ms over the whole run"));
+    }
+
+    private sealed record Result(
+        double[] FrameMs, double[] EngineMs, int Particles, int PeakParticleContacts, int EndParticleContacts,
+        int PeakContacts, double BytesPerFrame, int Gen0Collections, double GcPauseMs);
+
+    private static Result Measure()
+    {
+        var taps = new List<ParticleGenerator>();
+        var scenes = new SceneList().Add(new SceneDefinition("pour", runtime => Build(runtime, taps)));
+        using var runtime = new GameRuntime(new RuntimeOptions(scenes, PreferenceStore.InMemory()));
+        GameResources.Register(runtime);
+        GameLayers.Configure(runtime.Physics);
+        runtime.Boot();
+        var host = new HeadlessHost(runtime);
+        host.Step(30); // the lines settle on their shelves before the taps open
+
+        foreach (var tap in taps) tap.Enabled = true;
+
+        var frameMs = new double[PourFrames + SettleFrames];
+        var engineMs = new double[frameMs.Length];
+        int peakParticleContacts = 0, peakContacts = 0;
+        int gen0 = GC.CollectionCount(0);
+        var pause = GC.GetTotalPauseDuration();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < frameMs.Length; frame++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.Step();
+            frameMs[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            engineMs[frame] = runtime.Physics.LastEngineStepTime.TotalMilliseconds;
+            if (frame % 10 == 0) peakParticleContacts = Math.Max(peakParticleContacts, ParticleContacts(runtime));
+            peakContacts = Math.Max(peakContacts, runtime.Physics.ContactCount);
+        }
+        double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frameMs.Length;
+        double gcPauseMs = (GC.GetTotalPauseDuration() - pause).TotalMilliseconds;
+        int particles = runtime.FindObjectsOfType<DynamicParticle>().Count();
+        return new Result(frameMs, engineMs, particles, peakParticleContacts, ParticleContacts(runtime), peakContacts,
+            bytesPerFrame, GC.CollectionCount(0) - gen0, gcPauseMs);
+    }
+
+    private static int ParticleContacts(GameRuntime runtime) =>
+        runtime.Physics.CountTouchingContacts((a, b) => a.GetComponent<DynamicParticle>() is not null && b.GetComponent<DynamicParticle>() is not null);
+
+    private static void Build(GameRuntime runtime, List<ParticleGenerator> taps)
+    {
+        StaticBox(runtime, "Floor", new Vector2(0f, -8.5f), new Vector2(10f, 0.6f), 0f);
+        StaticBox(runtime, "LeftWall", new Vector2(-5.2f, -2f), new Vector2(0.4f, 14f), 0f);
+        StaticBox(runtime, "RightWall", new Vector2(5.2f, -2f), new Vector2(0.4f, 14f), 0f);
+        foreach (var (centre, length, rotation) in Shelves)
+        {
+            StaticBox(runtime, "Shelf", centre, new Vector2(length, 0.2f), rotation);
+            Line(runtime, centre + new Vector2(0f, 0.2f), rotation);
+        }
+        Glass(runtime, new Vector2(2.5f, -7.2f), new Vector2(1.8f, 2f));
+
+        var particles = runtime.CreateObject("Particles");
+        foreach (var (position, force) in Taps)
+        {
+            var tap = runtime.CreateObject("Tap");
+            tap.Transform.Position = new Vector3(position, 0f);
+            var emitter = tap.AddComponent<ParticleGenerator>();
+            emitter.particleForce = new Vector3(force, 0f);
+            emitter.particlesParent = particles;
+            emitter.Enabled = false;
+            taps.Add(emitter);
+        }
+    }
+
+    private static void StaticBox(GameRuntime runtime, string name, Vector2 centre, Vector2 size, float rotation)
+    {
+        var box = runtime.CreateObject(name);
+        box.Transform.Position = new Vector3(centre, 0f);
+        box.Transform.LocalRotation = rotation;
+        box.AddComponent<BoxCollider2D>().Size = size;
+    }
+
+    // A finished stroke as the level controller leaves it: one heavy continuous-collision body of thin boxes.
+    private static void Line(GameRuntime runtime, Vector2 centre, float rotation)
+    {
+        var line = runtime.CreateObject("Line");
+        var direction = new Vector2(MathF.Cos(rotation * MathF.PI / 180f), MathF.Sin(rotation * MathF.PI / 180f));
+        var start = centre - direction * (SegmentsPerLine * SegmentLength / 2f);
+        for (int i = 0; i < SegmentsPerLine; i++)
+        {
+            var segment = runtime.CreateObject("Collider", line);
+            segment.Transform.Position = new Vector3(start + direction * ((i + 0.5f) * SegmentLength), 0f);
+            segment.Transform.LocalRotation = rotation;
+            segment.AddComponent<BoxCollider2D>().Size = new Vector2(SegmentLength, LineHeight);
+        }
+        var body = line.AddComponent<Body2D>();
+        body.UseAutoMass = true;
+        float automatic = body.Mass;
+        body.UseAutoMass = false;
+        body.Mass = automatic * LineMassFactor;
+        body.IsBullet = true;
+    }
+
+    private static void Glass(GameRuntime runtime, Vector2 centre, Vector2 size)
+    {
+        var glass = runtime.CreateObject("Glass");
+        glass.Transform.Position = new Vector3(centre, 0f);
+        glass.AddComponent<Body2D>();
+        var walls = runtime.CreateObject("Walls", glass);
+        foreach (var (offset, box) in new[]
+                 {
+                     (new Vector2(-(size.X - 0.1f) / 2f, 0f), new Vector2(0.1f, size.Y)),
+                     (new Vector2((size.X - 0.1f) / 2f, 0f), new Vector2(0.1f, size.Y)),
+                     (new Vector2(0f, -(size.Y - 0.12f) / 2f), new Vector2(size.X - 0.2f, 0.12f)),
+                 })
+        {
+            var collider = walls.AddComponent<BoxCollider2D>();
+            collider.Offset = offset;
+            collider.Size = box;
+        }
+        var fill = runtime.CreateObject("GlassFill", walls);
+        var area = fill.AddComponent<BoxCollider2D>();
+        area.Size = new Vector2(size.X - 0.2f, (size.Y - 0.12f) * 0.85f);
+        area.IsTrigger = true;
+        fill.AddComponent<GlassFill>();
+    }
+
+    private static void Report(string phase, IEnumerable<double> frameMs)
+    {
+        var sorted = frameMs.Order().ToArray();
+        double median = sorted[sorted.Length / 2];
+        double p99 = sorted[(int)Math.Ceiling(sorted.Length * 0.99) - 1];
+        Console.WriteLine(Line($"  {phase,-46} {median,6:F2} {p99,6:F2} {sorted[^1],6:F2}"));
+    }
+
+    private static string Line(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}
