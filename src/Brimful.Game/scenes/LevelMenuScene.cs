@@ -142,6 +142,7 @@ public static class LevelMenuScene
             "Yes", 60f, Palette.Cloud, eraser.Confirm);
         MenuWidgets.Button(runtime, dialog, EraseNoName, new Vector2(200f, -130f), new Vector2(330f, 130f), Palette.Mint,
             "No", 60f, Palette.Cloud, eraser.Cancel);
+        MenuWidgets.Text(runtime, dialog, "Keys", "Y or Enter: yes     N or Esc: no", new Vector2(0f, -235f), new Vector2(820f, 60f), 36f, Palette.SoftInk);
         eraser.dialog = dialog;
         dialog.SetActive(false);
     }

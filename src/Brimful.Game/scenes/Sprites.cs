@@ -271,8 +271,14 @@ public static class Sprites
         return points;
     }
 
-    /// <summary>A level button of a level already won: a deep blue tile with a lip under it.</summary>
-    public static readonly Sprite LevelPlayed = LevelTile("LevelPlayed", 0x1E78C8, 0x2F9DF4);
+    /// <summary>A level button of a level already won: a deep blue tile with a lip under it and faint slots for its stars.</summary>
+    public static readonly Sprite LevelPlayed = new("LevelPlayed", Vector2.One,
+    [
+        .. LevelTile("LevelPlayedTile", 0x1E78C8, 0x2F9DF4).Parts,
+        StarSlot(-0.28f, -0.27f),
+        StarSlot(0f, -0.235f),
+        StarSlot(0.28f, -0.27f),
+    ]);
 
     /// <summary>The newest unlocked level: a sunny tile that stands out from the rest.</summary>
     public static readonly Sprite LevelCurrent = new("LevelCurrent", Vector2.One,
@@ -300,6 +306,10 @@ public static class Sprites
     [
         new SpritePart(ShapeKind.Polygon, Vector2.Zero, Vector2.One, Color.White) { Points = [new(0.3f, 0f), new(-0.12f, -0.42f), new(-0.3f, -0.26f), new(-0.04f, 0f), new(-0.3f, 0.26f), new(-0.12f, 0.42f)] },
     ]);
+
+    // Where a level button's star sits when it is not earned; the stars are laid out to match.
+    private static SpritePart StarSlot(float x, float y) =>
+        new(ShapeKind.Polygon, new Vector2(x, y), Vector2.One, Color.FromHex(0x1E78C8, 0.55f)) { Points = StarPoints(0.13f, 0.062f) };
 
     // A rounded tile with a darker lip along its bottom and a soft shine along its top.
     private static Sprite LevelTile(string name, uint lip, uint face) => new(name, Vector2.One,
