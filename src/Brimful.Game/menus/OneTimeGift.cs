@@ -15,9 +15,7 @@ public sealed class OneTimeGift : Behaviour
     public const int FirstGiftFish = 10;
 
     /// <summary>The reward code of a gift fish in the rewarded-video flow.</summary>
-    public const int GiftFishReward = 5;
-
-    public const string LevelSelectScene = "LevelMenu";
+    public const int GiftFishReward = RewardType.GiftFish;
 
     public SceneObject[] giftFishes = [];
 
@@ -54,16 +52,7 @@ public sealed class OneTimeGift : Behaviour
         GameData.SetFishOwned(fish);
         GameData.SetSelectedFish(fish);
         Object.SetActive(false);
-        GameData.SetSelectedLevel(GameData.GetSelectedLevel() + 1);
-        LoadFollowingScene();
-    }
-
-    // The scene after the last level would not exist; the level select is the sensible place to land.
-    private void LoadFollowingScene()
-    {
-        int next = Runtime.Scenes.ActiveSceneBuildIndex + 1;
-        if (next < Runtime.Scenes.Scenes.Count) Runtime.Scenes.LoadScene(next);
-        else Runtime.Scenes.LoadScene(LevelSelectScene);
+        NextLevelLoader.LoadNext(Runtime);
     }
 
     // A counter outside the rotation (a damaged save) would point at no picture; start the rotation again.
