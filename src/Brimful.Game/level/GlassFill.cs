@@ -1,3 +1,4 @@
+using Brimful.Game.Ads;
 using Brimful.Game.Progress;
 using Brimful.Platform.Audio;
 using Brimful.Platform.Core;
@@ -134,8 +135,9 @@ public sealed class GlassFill : Behaviour
         glass.GetChild(LookAfterWin).Owner.SetActive(true);
     }
 
-    // The ad facade asks for an interstitial here, once it is part of the game (skipped while absent).
+    // A level played without the ad facade (tests, a broken start-up) simply shows no advert.
     private static void ShowInterstitial()
     {
+        if (AdController.instance is { IsAlive: true } ads) ads.ShowInterstitialAd();
     }
 }
