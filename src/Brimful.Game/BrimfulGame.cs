@@ -1,6 +1,7 @@
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
 using Brimful.Platform.Core;
+using Brimful.Platform.Scenes;
 using Brimful.Platform.Storage;
 
 namespace Brimful.Game;
@@ -8,13 +9,17 @@ namespace Brimful.Game;
 /// <summary>Puts the game together: its scenes in build order over the player's store, booted at the first scene.</summary>
 public static class BrimfulGame
 {
-    public static GameRuntime CreateRuntime(PreferenceStore store, bool rethrowFaults = false)
+    public static GameRuntime CreateRuntime(PreferenceStore store, bool rethrowFaults = false) =>
+        CreateRuntime(store, GameScenes.BuildOrder(), bootIndex: 0, rethrowFaults);
+
+    /// <summary>The game over the given build order, booted at <paramref name="bootIndex"/>: tests and the level check start inside it.</summary>
+    public static GameRuntime CreateRuntime(PreferenceStore store, SceneList scenes, int bootIndex, bool rethrowFaults = false)
     {
         GameData.Store = store;
-        var runtime = new GameRuntime(new RuntimeOptions(GameScenes.BuildOrder(), store) { RethrowFaults = rethrowFaults });
+        var runtime = new GameRuntime(new RuntimeOptions(scenes, store) { RethrowFaults = rethrowFaults });
         GameResources.Register(runtime);
         GameLayers.Configure(runtime.Physics);
-        runtime.Boot();
+        runtime.Boot(bootIndex);
         return runtime;
     }
 }
