@@ -1,3 +1,4 @@
+using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Scenes;
 
 namespace Brimful.Game.Scenes;
@@ -8,6 +9,8 @@ public static class GameScenes
     public static SceneList BuildOrder()
     {
         var scenes = new SceneList();
+        // The level scenes come first for now, so that the game opens on level 1.
+        LevelScenes.AddTo(scenes, LevelFiles.Shipped);
         scenes.Add(ShowcaseScene.Definition);
         return scenes;
     }

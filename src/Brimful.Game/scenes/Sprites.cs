@@ -12,6 +12,7 @@ namespace Brimful.Game.Scenes;
 public static class Sprites
 {
     private static readonly Color Shade = new(0.82f, 0.82f, 0.86f);
+    private static readonly Color Faint = new(1f, 1f, 1f, 0.10f);
 
     /// <summary>A flat box with softly rounded corners.</summary>
     public static readonly Sprite RoundedBox = new("RoundedBox", Vector2.One,
@@ -259,6 +260,49 @@ public static class Sprites
         new SpritePart(ShapeKind.Ellipse, new Vector2(0.23f, -0.23f), new Vector2(0.4f, 0.4f), Color.White),
     ]);
 
+    /// <summary>A plain rectangle: walls, shelves, veils.</summary>
+    public static readonly Sprite Square = new("Square", Vector2.One,
+    [
+        new SpritePart(ShapeKind.Rectangle, Vector2.Zero, Vector2.One, Color.White),
+    ]);
+
+    /// <summary>A burst of rays behind a three-star result.</summary>
+    public static readonly Sprite Rays = new("Rays", Vector2.One,
+        Enumerable.Range(0, 12).Select(i => new SpritePart(ShapeKind.Rectangle, Vector2.Zero, new Vector2(1f, 0.05f), Color.White) { Rotation = i * 15f }).ToArray());
+
+    /// <summary>
+    /// A level's backdrop and the reference area its camera fits: 10 x 17.78 world units, the interface
+    /// canvas's shape, with a few soft shapes so that a tinted backdrop is not flat.
+    /// </summary>
+    public static readonly Sprite Backdrop = new("Backdrop", new Vector2(10f, 10f * 1920f / 1080f),
+    [
+        new SpritePart(ShapeKind.Rectangle, Vector2.Zero, Vector2.One, Color.White),
+        new SpritePart(ShapeKind.Ellipse, new Vector2(-0.30f, 0.28f), new Vector2(0.70f, 0.40f), Faint),
+        new SpritePart(ShapeKind.Ellipse, new Vector2(0.38f, 0.05f), new Vector2(0.55f, 0.30f), Faint),
+        new SpritePart(ShapeKind.Ellipse, new Vector2(0f, -0.44f), new Vector2(1f, 0.18f), Faint),
+    ]);
+
+    /// <summary>A tap pouring along +x: the spout's mouth is the middle of the right edge.</summary>
+    public static readonly Sprite Tap = new("Tap", new Vector2(0.9f, 0.6f),
+    [
+        new SpritePart(ShapeKind.RoundedRectangle, new Vector2(-0.10f, 0.10f), new Vector2(0.80f, 0.36f), Color.FromHex(0x8A9BAD)) { Roundness = 0.4f },
+        new SpritePart(ShapeKind.RoundedRectangle, new Vector2(0.38f, 0f), new Vector2(0.24f, 0.52f), Color.FromHex(0x6F8194)) { Roundness = 0.4f },
+        new SpritePart(ShapeKind.Ellipse, new Vector2(-0.22f, 0.38f), new Vector2(0.30f, 0.22f), Color.FromHex(0xE0605A)),
+    ]);
+
+    /// <summary>The pencil cursor: its tip at the sprite's centre, the pencil leaning up and right from it.</summary>
+    public static readonly Sprite Pencil = new("Pencil", new Vector2(1.2f, 1.2f),
+    [
+        new SpritePart(ShapeKind.Polygon, Vector2.Zero, Vector2.One, Color.FromHex(0xF2C48D)) { Points = AlongPencil(0f, 0f, 0.12f, 0.07f) },
+        new SpritePart(ShapeKind.Polygon, Vector2.Zero, Vector2.One, Color.FromHex(0x33405E)) { Points = AlongPencil(0f, 0f, 0.04f, 0.024f) },
+        new SpritePart(ShapeKind.Polygon, Vector2.Zero, Vector2.One, Color.FromHex(0xFFC83D)) { Points = AlongPencil(0.12f, 0.07f, 0.52f, 0.07f) },
+        new SpritePart(ShapeKind.Polygon, Vector2.Zero, Vector2.One, Color.FromHex(0xFF7B6B)) { Points = AlongPencil(0.52f, 0.07f, 0.62f, 0.07f) },
+    ]);
+
+    /// <summary>A level's convex piece: its outline in world units around the centre of its bounds, of size <paramref name="size"/>.</summary>
+    public static Sprite Polygon(IReadOnlyList<Vector2> points, Vector2 size) =>
+        new("Polygon", size, [new SpritePart(ShapeKind.Polygon, Vector2.Zero, Vector2.One, Color.White) { Points = points.Select(p => p / size).ToArray() }]);
+
     private static Vector2[] StarPoints(float outer, float inner)
     {
         var points = new Vector2[10];
@@ -318,4 +362,13 @@ public static class Sprites
         new SpritePart(ShapeKind.RoundedRectangle, new Vector2(0f, 0.04f), new Vector2(1f, 0.92f), Color.FromHex(face)) { Roundness = 0.3f },
         new SpritePart(ShapeKind.RoundedRectangle, new Vector2(0f, 0.36f), new Vector2(0.8f, 0.12f), new Color(1f, 1f, 1f, 0.2f)) { Roundness = 1f },
     ]);
+
+    // A strip along the pencil's diagonal between two distances from the tip; a zero start width makes the point.
+    private static Vector2[] AlongPencil(float from, float fromHalfWidth, float to, float toHalfWidth)
+    {
+        var along = Vector2.Normalize(Vector2.One);
+        var across = new Vector2(-along.Y, along.X);
+        if (fromHalfWidth == 0f) return [along * from, along * to + across * toHalfWidth, along * to - across * toHalfWidth];
+        return [along * from + across * fromHalfWidth, along * to + across * toHalfWidth, along * to - across * toHalfWidth, along * from - across * fromHalfWidth];
+    }
 }

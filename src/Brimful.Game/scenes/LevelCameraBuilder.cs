@@ -1,0 +1,49 @@
+using System.Numerics;
+using Brimful.Game.Level;
+using Brimful.Game.Scenes.Layout;
+using Brimful.Platform.Audio;
+using Brimful.Platform.Core;
+using Brimful.Platform.Rendering;
+
+namespace Brimful.Game.Scenes;
+
+/// <summary>
+/// The level's backdrop (the reference area) and the main camera fitted to it, with the win sound and
+/// the celebration bursts as the camera's children.
+/// </summary>
+internal static class LevelCameraBuilder
+{
+    public const string WinClip = "win";
+
+    private const int BackdropOrder = -100;
+
+    // The bursts go off above the glass's usual height, left and right of the middle.
+    private static readonly Vector2[] CelebrationSpots = [new(-2.6f, 2.5f), new(2.6f, 2.5f), new(0f, 4.5f)];
+
+    public static void Build(GameRuntime runtime, LevelLook look)
+    {
+        var backdrop = runtime.CreateObject("Backdrop");
+        var rink = backdrop.AddComponent<SpriteRenderer>();
+        rink.Sprite = Sprites.Backdrop;
+        rink.Color = look.Background;
+        rink.SortingOrder = BackdropOrder;
+
+        var cameraObject = runtime.CreateObject("Main Camera");
+        cameraObject.Tag = Camera.MainCameraTag;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = PlayArea.HalfHeight;
+        camera.BackgroundColor = Darker(look.Background);
+        cameraObject.AddComponent<AudioSource>().Clip = WinClip;
+        cameraObject.AddComponent<CameraScript>().rink = rink;
+
+        for (int i = 0; i < CelebrationSpots.Length; i++)
+        {
+            var burst = WorldParts.Placed(runtime, $"Celebration{i + 1}", CelebrationSpots[i], 0f, cameraObject).AddComponent<ParticleEffect>();
+            burst.Look = "Confetti";
+            burst.Color = Palette.Party[i % Palette.Party.Count];
+        }
+    }
+
+    // The margin a window wider than the reference area shows around it.
+    private static Color Darker(Color color) => new(color.R * 0.85f, color.G * 0.85f, color.B * 0.85f);
+}
