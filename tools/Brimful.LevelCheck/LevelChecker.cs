@@ -1,0 +1,88 @@
+using System.Numerics;
+using Brimful.Game;
+using Brimful.Game.Level;
+using Brimful.Game.Progress;
+using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.Layout;
+using Brimful.Platform.Hosting;
+using Brimful.Platform.Storage;
+
+namespace Brimful.LevelCheck;
+
+/// <summary>
+/// Plays a level headless as a player following its hint would: presses on the first marker, drags
+/// through the markers at a hand's pace, lets go, and waits until the glass is full or the level fails.
+/// </summary>
+public static class LevelChecker
+{
+    /// <summary>The pointer's travel per frame while drawing, in world units: an unhurried hand.</summary>
+    public const float StrokeStepUnits = 0.08f;
+
+    /// <summary>After the release, how long to wait for an outcome: the pour, the failure check and some slack.</summary>
+    public const int MaxFramesAfterRelease = 60 * 15;
+
+    /// <summary>After the win, the frames until the result panel opens (and the count is read).</summary>
+    private const int FramesAfterWin = 2 * 60 + 2;
+
+    private const int ParticlesToWin = 71;
+
+    public static LevelCheckResult Check(int level)
+    {
+        LevelLayout layout;
+        try
+        {
+            layout = LevelFiles.Shipped.Load(level);
+        }
+        catch (LevelFormatException fault)
+        {
+            return new LevelCheckResult(level, false, 0, null, 0, 0, fault.Message);
+        }
+
+        // The player chose this level from the newest unlocked ones, as the level list would store it.
+        var store = PreferenceStore.InMemory();
+        store.SetInt(GameData.SelectedLevelKey, level);
+        store.SetInt(GameData.UnlockedLevelsKey, level);
+        var scenes = GameScenes.BuildOrder();
+        using var host = new HeadlessHost(BrimfulGame.CreateRuntime(store, scenes, scenes.IndexOf(LevelScenes.SceneName(level)), rethrowFaults: true));
+        host.Step();
+
+        DrawStroke(host, layout.Hint);
+        var controller = host.Runtime.FindObjectOfType<GameManager>()
+            ?? throw new InvalidOperationException($"Level {level} has no level controller.");
+        int inkLeft = (int)MathF.Floor(controller.PenCapacity.Value * 100f);
+
+        var glass = host.Runtime.FindObjectOfType<GlassFill>()
+            ?? throw new InvalidOperationException($"Level {level} has no glass.");
+        long? winFrame = null;
+        for (int frame = 0; frame < MaxFramesAfterRelease && winFrame is null; frame++)
+        {
+            if (glass.trigCont >= ParticlesToWin) winFrame = host.Runtime.Clock.FrameCount;
+            else if (controller.LevFailed.ActiveSelf) break;
+            else host.Step();
+        }
+        if (winFrame is null) return new LevelCheckResult(level, false, 0, null, glass.trigCont, inkLeft);
+
+        host.Step(FramesAfterWin);
+        return new LevelCheckResult(level, true, glass.Star, winFrame, glass.trigCont, inkLeft);
+    }
+
+    /// <summary>One stroke through the markers: press on the first, move in small steps, lift on the last.</summary>
+    public static void DrawStroke(HeadlessHost host, IReadOnlyList<Vector2> markers)
+    {
+        host.Pointer.Press(host.WorldToScreen(markers[0]));
+        host.Step();
+        var at = markers[0];
+        foreach (var target in markers.Skip(1))
+        {
+            int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(at, target) / StrokeStepUnits));
+            for (int i = 1; i <= steps; i++)
+            {
+                host.Pointer.MoveTo(host.WorldToScreen(Vector2.Lerp(at, target, i / (float)steps)));
+                host.Step();
+            }
+            at = target;
+        }
+        host.Pointer.Release();
+        host.Step();
+    }
+}
