@@ -23,8 +23,9 @@ internal static class LevelGlassBuilder
     /// <summary>Kilograms: heavy enough that a stream striking a wall does not shove the glass off its shelf.</summary>
     private const float GlassMass = 150f;
 
-    private static readonly Color GlassColor = Palette.Glass;
-    private static readonly Color InsideColor = Color.FromHex(0xE6F7FF, 0.25f);
+    // The walls are darker than the pale backdrops so that the glass reads at a glance.
+    private static readonly Color GlassColor = Palette.SoftInk.WithAlpha(0.8f);
+    private static readonly Color InsideColor = Palette.Cloud.WithAlpha(0.45f);
     private static readonly Color FullGlassColor = Color.FromHex(0xFFE27A);
     private static readonly Color FullInsideColor = Color.FromHex(0xFFF4C2, 0.30f);
 

@@ -12,7 +12,7 @@ namespace Brimful.Game.Scenes;
 /// </summary>
 internal static class LevelInterfaceBuilder
 {
-    private const float TopRow = 872f;
+    private const float TopRow = 850f;
     private const float GaugeLeft = -250f;
     private const float GaugeWidth = 500f;
     private const float GaugeHeight = 40f;
@@ -41,7 +41,7 @@ internal static class LevelInterfaceBuilder
         var slider = gauge.AddComponent<UiSlider>();
         slider.Value = ink;
         var stars = StarMarks
-            .Select((mark, i) => Image(runtime, $"Star{i + 1}", canvasObject, new Vector2(GaugeLeft + GaugeWidth * mark, TopRow + 44f), new Vector2(GaugeStarSize), Sprites.Star, Gold))
+            .Select((mark, i) => Image(runtime, $"Star{i + 1}", canvasObject, new Vector2(GaugeLeft + GaugeWidth * mark, TopRow + 36f), new Vector2(GaugeStarSize), Sprites.Star, Gold))
             .ToArray();
         var percent = Text(runtime, "PenPercent", canvasObject, new Vector2(GaugeLeft + GaugeWidth + 90f, TopRow), new Vector2(160f, 70f),
             $"{(int)MathF.Floor(ink * 100f)} %", 48f, Ink);

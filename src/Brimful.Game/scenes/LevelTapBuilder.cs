@@ -14,7 +14,7 @@ internal static class LevelTapBuilder
     private const int TapOrder = 6;
     // A tap that is given no push pours straight down.
     private static readonly Vector2 DefaultDirection = -Vector2.UnitY;
-    private static readonly Color LavaTint = Color.FromHex(0xFFD2B0);
+    private static readonly Color LavaTint = Color.FromHex(0xFF9A5A);
 
     public static SceneObject Build(GameRuntime runtime, TapLayout layout, SceneObject particlesParent)
     {

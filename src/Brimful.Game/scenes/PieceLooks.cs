@@ -12,7 +12,7 @@ internal static class PieceLooks
         switch (piece.Shape)
         {
             case PieceShape.Box:
-                WorldParts.Look(runtime, solid, "Look", Sprites.Square, Vector2.Zero, piece.Size, color, order);
+                WorldParts.Look(runtime, solid, "Look", Sprites.RoundedBox, Vector2.Zero, piece.Size, color, order);
                 break;
             case PieceShape.Circle:
                 WorldParts.Look(runtime, solid, "Look", Sprites.Circle, Vector2.Zero, piece.Size, color, order);
