@@ -1,10 +1,13 @@
+using Brimful.Game.Ads;
+using Brimful.Game.Level;
 using Brimful.Platform.Core;
 
 namespace Brimful.Game.Progress;
 
 /// <summary>
 /// Grants the reward of a rewarded video watched to the end, chosen by the code the ad facade recorded.
-/// The ads wrapper calls it on the main thread while it is registered and alive.
+/// The ads wrapper calls it on the main thread while it is registered and alive. Level rewards need the
+/// level's controller; when it is gone (the scene changed meanwhile) they are dropped.
 /// </summary>
 public class CallBacksController : Behaviour
 {
@@ -12,8 +15,23 @@ public class CallBacksController : Behaviour
 
     protected override void Start() => instance = this;
 
-    /// <summary>The wrapper's hand-off point for an earned reward; the reward table fills it in.</summary>
+    /// <summary>The wrapper's hand-off point for an earned reward.</summary>
     public virtual void CallBackVideoWatched()
     {
+        if (AdController.instance is not { IsAlive: true } ads) return;
+        int code = ads.rewardType;
+        if (code == RewardType.Coins)
+        {
+            GameData.SetCoins(GameData.GetCoins() + RewardType.VideoCoins);
+            return;
+        }
+        if (GameManager._instance is not { IsAlive: true } level) return;
+        switch (code)
+        {
+            case RewardType.DoubleReward: level.OnClaim2XReard(); break;
+            case RewardType.Hint: level.OnClaimHint(); break;
+            case RewardType.SkipLevel: level.OnSkipLevel(); break;
+            case RewardType.GiftFish: level.OnOneTimeGift(); break;
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimful.Game.Ads;
+using Brimful.Game.Progress;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
 using Brimful.Platform.Scenes;
@@ -32,6 +33,8 @@ public static class StartupScene
         var ads = runtime.CreateObject(AdsObjectName);
         var facade = ads.AddComponent<AdController>();
         ads.AddComponent<AdmobManager>().adController = facade;
+        // Kept with the facade, so a reward earned in any scene finds its dispatcher.
+        ads.AddComponent<CallBacksController>();
     }
 
     private static void BuildSplash(GameRuntime runtime)

@@ -64,6 +64,8 @@ internal sealed class AdmobManagerFixture
     {
         ForgetSingletons();
         store ??= PreferenceStore.InMemory();
+        // Rewards granted by the dispatcher go through the game's accessors.
+        GameData.Store = store;
         var scenes = new SceneList()
             .Add(StartupScene.Definition)
             .Add(new SceneDefinition(NextSceneName, _ => { }));

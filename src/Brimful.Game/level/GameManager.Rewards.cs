@@ -1,0 +1,100 @@
+using System.Globalization;
+using Brimful.Game.Ads;
+using Brimful.Game.Menus;
+using Brimful.Game.Progress;
+
+namespace Brimful.Game.Level;
+
+/// <summary>The controller's rewarded-video part: the requests its buttons make and the rewards granted when a video was watched.</summary>
+public sealed partial class GameManager
+{
+    public const string Claim2XRewardName = "claim2x";
+    public const string CoinsRewardName = "Coins";
+    public const string HintRewardName = "Hint";
+    public const string SkipLevelRewardName = "SkipLevel";
+    public const string GiftRewardName = "Gift";
+
+    private const float DoubledRewardLoadDelay = 1.0f;
+    private const float NamedDoubledRewardLoadDelay = 0.5f;
+    private const string RewardButtonLogPrefix = "rewardTypeOnButton ";
+    private const string NamedRewardLogPrefix = "rewardTypeOnCallBackVideo ";
+    private const string DoubledRewardLog = "2xReward successfull";
+    private const string SkipUnlockLog = "***unlock now";
+
+    /// <summary>The doubled-reward button.</summary>
+    public void Claim2X()
+    {
+        rewardType = Claim2XRewardName;
+        if (AdController.instance is { IsAlive: true } ads) ads.ShowRewardAd(RewardType.DoubleReward);
+    }
+
+    public void ShowRewardVideoFor(int thisRewardType)
+    {
+        Log.Info(RewardButtonLogPrefix + thisRewardType.ToString(CultureInfo.InvariantCulture));
+        if (AdController.instance is { IsAlive: true } ads) ads.ShowRewardAd(thisRewardType);
+    }
+
+    public void OnWatchToGetCoins() => rewardType = CoinsRewardName;
+
+    /// <summary>Pays the win's coins twice more (three times in all) and moves on a second later.</summary>
+    public void OnClaim2XReard()
+    {
+        int doubled = 2 * expectedReward;
+        GameData.SetCoins(GameData.GetCoins() + doubled);
+        LevelReward.Text = doubled.ToString(CultureInfo.InvariantCulture);
+        CallLater(nameof(LoadNext), DoubledRewardLoadDelay);
+        Log.Info(DoubledRewardLog);
+    }
+
+    public void OnClaimHint()
+    {
+        isHint = true;
+        ShowHint();
+    }
+
+    /// <summary>Skipping the newest level unlocks the next one, as a win would.</summary>
+    public void OnSkipLevel()
+    {
+        if (GameData.GetSelectedLevel() >= GameData.GetUnlockedLevels())
+        {
+            GameData.SetUnlockedLevels(GameData.GetUnlockedLevels() + 1);
+            Log.Info(SkipUnlockLog);
+            canProgress = true;
+        }
+        ButtonSound.Play(Runtime);
+        NextLevelLoader.LoadNext(Runtime);
+    }
+
+    /// <summary>Hands the gift fish to the gift page, if it is open.</summary>
+    public void OnOneTimeGift()
+    {
+        if (Runtime.FindObjectOfType<OneTimeGift>() is { } gift) gift.OnCallBackVideo();
+    }
+
+    /// <summary>Grants a reward by the name in <see cref="rewardType"/>; the advert path grants by code instead.</summary>
+    public void OnCallBackVideo()
+    {
+        string named = rewardType ?? "";
+        Log.Info(NamedRewardLogPrefix + named);
+        switch (named)
+        {
+            case CoinsRewardName:
+                GameData.SetCoins(GameData.GetCoins() + RewardType.VideoCoins);
+                break;
+            case Claim2XRewardName:
+                GameData.SetCoins(GameData.GetCoins() + expectedReward);
+                CallLater(nameof(LoadNext), NamedDoubledRewardLoadDelay);
+                Log.Info(DoubledRewardLog);
+                break;
+            case HintRewardName:
+                OnClaimHint();
+                break;
+            case SkipLevelRewardName:
+                OnSkipLevel();
+                break;
+            case GiftRewardName:
+                OnOneTimeGift();
+                break;
+        }
+    }
+}
