@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brimful.Game.Menus;
 using Brimful.Platform.Core;
 using Brimful.Platform.Input;
 using Brimful.Platform.UI;
@@ -37,12 +38,18 @@ public sealed class LevelPages : Behaviour
 
     public void PreviousPage()
     {
-        if (Page > 0) ShowPage(Page - 1);
+        if (Page > 0) TurnTo(Page - 1);
     }
 
     public void NextPage()
     {
-        if (Page < PageCount - 1) ShowPage(Page + 1);
+        if (Page < PageCount - 1) TurnTo(Page + 1);
+    }
+
+    private void TurnTo(int page)
+    {
+        ButtonSound.Play(Runtime);
+        ShowPage(page);
     }
 
     private void ShowPage(int page)

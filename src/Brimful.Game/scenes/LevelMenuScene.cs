@@ -84,7 +84,7 @@ public static class LevelMenuScene
 
     private static UiText AddHeader(GameRuntime runtime, SceneObject canvas, LevelCounter counter)
     {
-        IconButton(runtime, canvas, BackButtonName, new Vector2(-430f, TopRow), 130f, Palette.Coral, Sprites.BackIcon).AddListener(counter.BackBtn);
+        MenuWidgets.IconButton(runtime, canvas, BackButtonName, new Vector2(-430f, TopRow), 130f, Palette.Coral, Sprites.BackIcon).AddListener(counter.BackBtn);
         MenuWidgets.Text(runtime, canvas, "Title", "Levels", new Vector2(-60f, TopRow), new Vector2(460f, 140f), 100f, Palette.Ink);
 
         var purse = new Vector2(350f, TopRow);
@@ -120,9 +120,9 @@ public static class LevelMenuScene
         var pages = canvas.AddComponent<LevelPages>();
         pages.levels = levels.Transform;
         pages.pageLabel = MenuWidgets.Text(runtime, canvas, PageLabelName, "", new Vector2(0f, PageRow), new Vector2(400f, 90f), 56f, Palette.Ink);
-        pages.previousButton = IconButton(runtime, canvas, PreviousPageName, new Vector2(-300f, PageRow), 120f, Palette.Water, Sprites.ChevronLeft);
+        pages.previousButton = MenuWidgets.IconButton(runtime, canvas, PreviousPageName, new Vector2(-300f, PageRow), 120f, Palette.Water, Sprites.ChevronLeft);
         pages.previousButton.AddListener(pages.PreviousPage);
-        pages.nextButton = IconButton(runtime, canvas, NextPageName, new Vector2(300f, PageRow), 120f, Palette.Water, Sprites.ChevronRight);
+        pages.nextButton = MenuWidgets.IconButton(runtime, canvas, NextPageName, new Vector2(300f, PageRow), 120f, Palette.Water, Sprites.ChevronRight);
         pages.nextButton.AddListener(pages.NextPage);
     }
 
@@ -145,13 +145,5 @@ public static class LevelMenuScene
         MenuWidgets.Text(runtime, dialog, "Keys", "Y or Enter: yes     N or Esc: no", new Vector2(0f, -235f), new Vector2(820f, 60f), 36f, Palette.SoftInk);
         eraser.dialog = dialog;
         dialog.SetActive(false);
-    }
-
-    /// <summary>A round button showing only an icon.</summary>
-    private static UiButton IconButton(GameRuntime runtime, SceneObject parent, string name, Vector2 position, float size, Color face, Sprite icon)
-    {
-        var button = MenuWidgets.Image(runtime, parent, name, Sprites.Circle, position, new Vector2(size), face).Object;
-        MenuWidgets.Image(runtime, button, "Icon", icon, position, new Vector2(size * 0.55f), Palette.Cloud);
-        return button.AddComponent<UiButton>();
     }
 }

@@ -38,7 +38,7 @@ public static class LevelSceneBuilder
     {
         LevelCameraBuilder.Build(runtime, layout.Look);
         var ui = LevelInterfaceBuilder.Build(runtime, level, layout.Ink);
-        AddController(runtime, ui, BuildPencil(runtime));
+        LevelProgressParts.Add(runtime, AddController(runtime, ui, BuildPencil(runtime)));
 
         foreach (var piece in layout.Scenery) LevelPiecesBuilder.BuildScenery(runtime, piece, layout.Look.Scenery);
         foreach (var piece in layout.Hot) LevelPiecesBuilder.BuildHot(runtime, piece);
@@ -62,7 +62,7 @@ public static class LevelSceneBuilder
         return pencil;
     }
 
-    private static void AddController(GameRuntime runtime, LevelInterface ui, SceneObject pencil)
+    private static GameManager AddController(GameRuntime runtime, LevelInterface ui, SceneObject pencil)
     {
         var controller = runtime.CreateObject("GameManager").AddComponent<GameManager>();
         controller.lineColor = LineColor;
@@ -78,5 +78,6 @@ public static class LevelSceneBuilder
         controller.LevComp = ui.LevComp;
         controller.LevelScore = ui.LevelScore;
         controller.LevelReward = ui.LevelReward;
+        return controller;
     }
 }

@@ -14,6 +14,7 @@ internal static class MenuWidgets
     private const float IconShare = 0.34f;
     private const float FaceLift = 0.04f;
     private const float TileLabelHeight = 70f;
+    private const float IconButtonIconShare = 0.55f;
 
     public static SceneObject Element(GameRuntime runtime, SceneObject parent, string name, Vector2 position, Vector2 size)
     {
@@ -48,6 +49,14 @@ internal static class MenuWidgets
         button.AddComponent<UiButton>().AddListener(onClick);
         AddFace(runtime, button, position, size, label, fontSize, textColor, icon);
         return button;
+    }
+
+    /// <summary>A round pressable face showing only an icon.</summary>
+    public static UiButton IconButton(GameRuntime runtime, SceneObject parent, string name, Vector2 position, float size, Color color, Sprite icon)
+    {
+        var button = Image(runtime, parent, name, Sprites.Circle, position, new Vector2(size), color).Object;
+        Image(runtime, button, "Icon", icon, position, new Vector2(size * IconButtonIconShare), Palette.Cloud);
+        return button.AddComponent<UiButton>();
     }
 
     /// <summary>A square-ish pressable tile with a large icon, its label just below it.</summary>

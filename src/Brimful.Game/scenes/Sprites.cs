@@ -339,6 +339,45 @@ public static class Sprites
         new SpritePart(ShapeKind.RoundedRectangle, new Vector2(0f, -0.29f), new Vector2(0.24f, 0.16f), Color.FromHex(0x6F7A94)) { Roundness = 0.3f },
     ]);
 
+    /// <summary>A house, for the way back to the level select.</summary>
+    public static readonly Sprite HomeIcon = new("HomeIcon", Vector2.One,
+    [
+        new SpritePart(ShapeKind.Polygon, Vector2.Zero, Vector2.One, Color.White) { Points = [new(-0.46f, 0.02f), new(0f, 0.44f), new(0.46f, 0.02f)] },
+        new SpritePart(ShapeKind.RoundedRectangle, new Vector2(0f, -0.18f), new Vector2(0.62f, 0.46f), Color.White) { Roundness = 0.15f },
+        new SpritePart(ShapeKind.RoundedRectangle, new Vector2(0.26f, 0.3f), new Vector2(0.1f, 0.22f), Color.White) { Roundness = 0.2f },
+    ]);
+
+    /// <summary>A round arrow, for playing the level again: an open ring with an arrowhead at one end of its gap.</summary>
+    public static readonly Sprite ReloadIcon = new("ReloadIcon", Vector2.One,
+    [
+        new SpritePart(ShapeKind.Polygon, Vector2.Zero, Vector2.One, Color.White) { Points = ArcBand(0.23f, 0.37f, 80f, 380f) },
+        new SpritePart(ShapeKind.Polygon, Vector2.Zero, Vector2.One, Color.White) { Points = ArcArrowhead(0.30f, 80f) },
+    ]);
+
+    /// <summary>A light bulb, for the hint.</summary>
+    public static readonly Sprite HintIcon = new("HintIcon", Vector2.One,
+    [
+        new SpritePart(ShapeKind.Ellipse, new Vector2(0f, 0.12f), new Vector2(0.62f, 0.62f), Color.White),
+        new SpritePart(ShapeKind.Polygon, new Vector2(0f, -0.14f), Vector2.One, Color.White) { Points = [new(-0.2f, 0.08f), new(0.2f, 0.08f), new(0.14f, -0.1f), new(-0.14f, -0.1f)] },
+        new SpritePart(ShapeKind.RoundedRectangle, new Vector2(0f, -0.32f), new Vector2(0.3f, 0.08f), Color.White) { Roundness = 1f },
+        new SpritePart(ShapeKind.RoundedRectangle, new Vector2(0f, -0.43f), new Vector2(0.2f, 0.08f), Color.White) { Roundness = 1f },
+    ]);
+
+    /// <summary>Two arrowheads and a bar: skip to the next level.</summary>
+    public static readonly Sprite SkipIcon = new("SkipIcon", Vector2.One,
+    [
+        new SpritePart(ShapeKind.Polygon, new Vector2(-0.2f, 0f), Vector2.One, Color.White) { Points = [new(-0.2f, 0.32f), new(0.18f, 0f), new(-0.2f, -0.32f)] },
+        new SpritePart(ShapeKind.Polygon, new Vector2(0.12f, 0f), Vector2.One, Color.White) { Points = [new(-0.2f, 0.32f), new(0.18f, 0f), new(-0.2f, -0.32f)] },
+        new SpritePart(ShapeKind.RoundedRectangle, new Vector2(0.38f, 0f), new Vector2(0.1f, 0.64f), Color.White) { Roundness = 0.5f },
+    ]);
+
+    /// <summary>A cross, for closing a panel.</summary>
+    public static readonly Sprite CloseIcon = new("CloseIcon", Vector2.One,
+    [
+        new SpritePart(ShapeKind.RoundedRectangle, Vector2.Zero, new Vector2(0.16f, 0.8f), Color.White) { Roundness = 1f, Rotation = 45f },
+        new SpritePart(ShapeKind.RoundedRectangle, Vector2.Zero, new Vector2(0.16f, 0.8f), Color.White) { Roundness = 1f, Rotation = -45f },
+    ]);
+
     /// <summary>A chevron pointing left, for paging back.</summary>
     public static readonly Sprite ChevronLeft = new("ChevronLeft", Vector2.One,
     [
@@ -350,6 +389,33 @@ public static class Sprites
     [
         new SpritePart(ShapeKind.Polygon, Vector2.Zero, Vector2.One, Color.White) { Points = [new(0.3f, 0f), new(-0.12f, -0.42f), new(-0.3f, -0.26f), new(-0.04f, 0f), new(-0.3f, 0.26f), new(-0.12f, 0.42f)] },
     ]);
+
+    // A ring band from one angle to another (degrees, counter-clockwise), as one outline: outer edge out, inner edge back.
+    private static Vector2[] ArcBand(float inner, float outer, float fromDegrees, float toDegrees)
+    {
+        const int Steps = 24;
+        var points = new List<Vector2>(2 * (Steps + 1));
+        for (int i = 0; i <= Steps; i++) points.Add(OnCircle(outer, fromDegrees + (toDegrees - fromDegrees) * i / Steps));
+        for (int i = Steps; i >= 0; i--) points.Add(OnCircle(inner, fromDegrees + (toDegrees - fromDegrees) * i / Steps));
+        return points.ToArray();
+    }
+
+    // An arrowhead on a circle of the given radius at an angle, pointing clockwise along it.
+    private static Vector2[] ArcArrowhead(float radius, float atDegrees)
+    {
+        const float HalfBase = 0.14f;
+        const float Reach = 0.2f;
+        var along = OnCircle(1f, atDegrees);
+        var clockwise = new Vector2(along.Y, -along.X);
+        var middle = along * radius;
+        return [middle + along * HalfBase, middle + clockwise * Reach, middle - along * HalfBase];
+    }
+
+    private static Vector2 OnCircle(float radius, float degrees)
+    {
+        float radians = degrees * MathF.PI / 180f;
+        return new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * radius;
+    }
 
     // Where a level button's star sits when it is not earned; the stars are laid out to match.
     private static SpritePart StarSlot(float x, float y) =>

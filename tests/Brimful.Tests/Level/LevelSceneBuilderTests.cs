@@ -1,5 +1,6 @@
 using Brimful.Game;
 using Brimful.Game.Level;
+using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Audio;
@@ -88,7 +89,7 @@ public sealed class LevelSceneBuilderTests : IDisposable
         Assert.False(controller.LevComp.Transform.GetChild(0).Owner.ActiveSelf);
         Assert.Equal(1f, controller.PenCapacity.Value);
         Assert.Equal("100 %", controller.PenPercent.Text);
-        Assert.Contains(runtime.FindObjectsOfType<UiText>(), text => text.Text == "Level 1");
+        Assert.Contains(runtime.FindObjectsOfType<UiText>(), text => text.Text == LevelTextSet.Prefix + "1");
     }
 
     [Theory]

@@ -1,0 +1,35 @@
+using Brimful.Game.Level;
+using Brimful.Game.Progress;
+using Brimful.Platform.Core;
+using Brimful.Platform.UI;
+
+namespace Brimful.Game.Scenes;
+
+/// <summary>
+/// The part of a level scene that moves the player on: the level label's text, the in-level buttons and
+/// those of the failed panel, and the level-complete panel's gift progress, offers and gift page.
+/// Added once the controller holds its panels, which live on the level's canvas.
+/// </summary>
+internal static class LevelProgressParts
+{
+    public const string LevelLabelName = "LevelLabel";
+
+    private const float SpacedLabelFontSize = 46f;
+
+    public static void Add(GameRuntime runtime, GameManager controller)
+    {
+        var canvas = controller.LevComp.Parent ?? throw new InvalidOperationException("The level-complete panel must sit on the level's canvas.");
+        if (canvas.FindChild(LevelLabelName) is { } label) ShowSpacedLevelLabel(label);
+        LevelButtonsBuilder.Build(runtime, canvas, controller.LevFailed);
+        LevelCompletePanelBuilder.Build(runtime, canvas, controller);
+    }
+
+    // The spaced-out label is wider than a plain one: smaller, and held to the left edge, it keeps clear of the ink gauge.
+    private static void ShowSpacedLevelLabel(SceneObject label)
+    {
+        label.AddComponent<LevelTextSet>();
+        if (label.GetComponent<UiText>() is not { } text) return;
+        text.FontSize = SpacedLabelFontSize;
+        text.Alignment = TextAlignment.Left;
+    }
+}
