@@ -19,6 +19,7 @@ internal static class LevelCameraBuilder
 
     // The bursts go off above the glass's usual height, left and right of the middle.
     private static readonly Vector2[] CelebrationSpots = [new(-2.6f, 2.5f), new(2.6f, 2.5f), new(0f, 4.5f)];
+    private static readonly string[] CelebrationLooks = ["Confetti", "Confetti", "Sparkles"];
 
     public static void Build(GameRuntime runtime, LevelLook look)
     {
@@ -39,7 +40,7 @@ internal static class LevelCameraBuilder
         for (int i = 0; i < CelebrationSpots.Length; i++)
         {
             var burst = WorldParts.Placed(runtime, $"Celebration{i + 1}", CelebrationSpots[i], 0f, cameraObject).AddComponent<ParticleEffect>();
-            burst.Look = "Confetti";
+            burst.Look = CelebrationLooks[i];
             burst.Color = Palette.Party[i % Palette.Party.Count];
         }
     }

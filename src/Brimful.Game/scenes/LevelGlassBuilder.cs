@@ -29,7 +29,7 @@ internal static class LevelGlassBuilder
     private static readonly Color FullGlassColor = Color.FromHex(0xFFE27A);
     private static readonly Color FullInsideColor = Color.FromHex(0xFFF4C2, 0.30f);
 
-    public static SceneObject Build(GameRuntime runtime, GlassLayout layout)
+    public static void Build(GameRuntime runtime, GlassLayout layout)
     {
         var glass = WorldParts.Placed(runtime, "Glass", layout.Position);
         glass.Tag = GameManager.GlassTag;
@@ -65,7 +65,6 @@ internal static class LevelGlassBuilder
             area.IsTrigger = true;
         }
         outside.AddComponent<GlassOut>();
-        return glass;
     }
 
     private static IEnumerable<(Vector2 Offset, Vector2 Size)> WallBoxes(float w, float h)

@@ -13,7 +13,7 @@ internal static class LevelHintBuilder
     private const int HintOrder = 20;
     private static readonly Color HintColor = Color.FromHex(0xFFFFFF, 0.8f);
 
-    public static SceneObject Build(GameRuntime runtime, IReadOnlyList<Vector2> markers)
+    public static void Build(GameRuntime runtime, IReadOnlyList<Vector2> markers)
     {
         var drawing = runtime.CreateObject("Hint");
         drawing.Tag = GameManager.HintTag;
@@ -27,6 +27,5 @@ internal static class LevelHintBuilder
             var marker = WorldParts.Placed(runtime, $"Marker{i + 1}", markers[i], 0f, drawing);
             WorldParts.Look(runtime, marker, "Dot", Sprites.Circle, Vector2.Zero, new Vector2(MarkerSize), HintColor, HintOrder + 1);
         }
-        return drawing;
     }
 }

@@ -9,14 +9,14 @@ namespace Brimful.Game.Scenes;
 /// <summary>A tap: tagged for the level controller, its emitter off until the release, its pouring sound, and a look facing where it pours.</summary>
 internal static class LevelTapBuilder
 {
-    public const string PourClip = "pour";
+    public const string PourClip = "water";
 
     private const int TapOrder = 6;
     // A tap that is given no push pours straight down.
     private static readonly Vector2 DefaultDirection = -Vector2.UnitY;
     private static readonly Color LavaTint = Color.FromHex(0xFF9A5A);
 
-    public static SceneObject Build(GameRuntime runtime, TapLayout layout, SceneObject particlesParent)
+    public static void Build(GameRuntime runtime, TapLayout layout, SceneObject particlesParent)
     {
         var tap = WorldParts.Placed(runtime, "Tap", layout.Position);
         tap.Tag = GameManager.TapTag;
@@ -37,6 +37,5 @@ internal static class LevelTapBuilder
         // The sprite's mouth is its right edge: shift it back so the mouth sits on the emitter.
         WorldParts.Look(runtime, turn, "Look", Sprites.Tap, new Vector2(-Sprites.Tap.Size.X / 2f, 0f), Sprites.Tap.Size,
             layout.State == TapState.Lava ? LavaTint : Color.White, TapOrder);
-        return tap;
     }
 }
