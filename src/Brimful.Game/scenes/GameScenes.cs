@@ -12,6 +12,7 @@ public static class GameScenes
         // The level scenes come first for now, so that the game opens on level 1.
         LevelScenes.AddTo(scenes, LevelFiles.Shipped);
         scenes.Add(ShowcaseScene.Definition);
+        scenes.Add(LevelMenuScene.Definition);
         return scenes;
     }
 }
