@@ -26,6 +26,7 @@ public abstract class Collider2D : Component
     private PlacementLink[] _placement = Array.Empty<PlacementLink>();
     private string? _layerName;
     private int _layerIndex;
+    private int _layersVersion = -1;
 
     internal SimBody? Host { get; private set; }
     internal Fixture? Fixture { get; private set; }
@@ -204,7 +205,7 @@ public abstract class Collider2D : Component
     /// <summary>Per step: follows layer changes and notices moves relative to the body, which rebuild the fixture.</summary>
     internal void Poll(PhysicsWorld world)
     {
-        if (!ReferenceEquals(Object.Layer, _layerName)) ApplyLayer(world.Layers);
+        if (!ReferenceEquals(Object.Layer, _layerName) || _layersVersion != world.Layers.Version) ApplyLayer(world.Layers);
         if (Host is null || Queued) return;
         if (Host == _scenery ? AttachedBody is not null : PlacementChanged(Host)) world.QueueCollider(this);
     }
@@ -217,8 +218,9 @@ public abstract class Collider2D : Component
         Refilter(layers);
     }
 
-    internal void Refilter(PhysicsLayers layers)
+    private void Refilter(PhysicsLayers layers)
     {
+        _layersVersion = layers.Version;
         if (Fixture is null) return;
         var category = (Category)PhysicsLayers.Bit(_layerIndex);
         var mask = (Category)layers.MaskOf(_layerIndex);

@@ -13,11 +13,9 @@ public sealed class PhysicsLayers
 
     private readonly Dictionary<string, int> _indices = new(StringComparer.Ordinal);
     private readonly int[] _collidesWith = new int[MaxLayers];
-    private readonly Action _changed;
 
-    internal PhysicsLayers(Action changed)
+    internal PhysicsLayers()
     {
-        _changed = changed;
         Array.Fill(_collidesWith, AllLayersMask);
         IndexOf(Default);
         IndexOf(Gas);
@@ -55,12 +53,15 @@ public sealed class PhysicsLayers
             _collidesWith[ia] &= ~Bit(ib);
             _collidesWith[ib] &= ~Bit(ia);
         }
-        _changed();
+        Version++;
     }
 
     public bool GetCollision(string a, string b) => GetCollision(IndexOf(a), IndexOf(b));
 
     private bool GetCollision(int a, int b) => (_collidesWith[a] & Bit(b)) != 0;
+
+    /// <summary>Counts the changes of the collision matrix, so that fixtures notice one at their next step.</summary>
+    internal int Version { get; private set; }
 
     internal static int Bit(int index) => 1 << index;
 

@@ -32,7 +32,6 @@ public sealed class PhysicsWorld
     private readonly Collision2D _collision = new();
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private SolverIterations _iterations;
-    private bool _layersChanged;
     private RaycastHit2D? _rayHit;
     private Vector2 _rayOrigin;
 
@@ -49,7 +48,7 @@ public sealed class PhysicsWorld
             TOIPositionIterations = ToiPositionIterations,
             AutoClearForces = true,
         };
-        Layers = new PhysicsLayers(() => _layersChanged = true);
+        Layers = new PhysicsLayers();
     }
 
     /// <summary>Metres per second squared.</summary>
@@ -100,7 +99,6 @@ public sealed class PhysicsWorld
 
     internal void Step(float seconds)
     {
-        if (_layersChanged) Refilter();
         for (int i = 0; i < _active.Count; i++)
         {
             var body = _active[i];
@@ -180,13 +178,6 @@ public sealed class PhysicsWorld
     {
         for (int i = 0; i < _queued.Count; i++) _queued[i].Rebuild(this);
         _queued.Clear();
-    }
-
-    private void Refilter()
-    {
-        _layersChanged = false;
-        foreach (var body in _active)
-            foreach (var collider in body.Colliders) collider.Refilter(Layers);
     }
 
     private bool RecordBeginContact(Contact contact)

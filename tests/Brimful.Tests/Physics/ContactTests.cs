@@ -50,22 +50,27 @@ public class ContactTests
     }
 
     [Fact]
-    public void The_layer_matrix_lets_chosen_layers_pass_through_each_other_also_after_a_layer_change()
+    public void The_layer_matrix_lets_chosen_layers_pass_through_each_other_whenever_it_or_a_layer_changes()
     {
         using var host = EmptyWorld();
         var runtime = host.Runtime;
-        runtime.Physics.Layers.SetCollision(PhysicsLayers.Gas, PhysicsLayers.Default, false);
         Box(runtime, "floor", Vector2.Zero, new Vector2(4f, 0.5f), BodyType.Static);
         var gas = Ball(runtime, "gas", new Vector2(-1f, 1f), 0.1f);
         gas.Layer = PhysicsLayers.Gas;
-        var water = Ball(runtime, "water", new Vector2(1f, 1f), 0.1f);
-        host.Step(20);
-        water.Layer = PhysicsLayers.Gas;
+        var water = Ball(runtime, "water", new Vector2(0f, 1f), 0.1f);
+        var parked = Ball(runtime, "parked", new Vector2(1f, 1f), 0.1f);
+        parked.Layer = PhysicsLayers.Gas;
+        host.StepSeconds(1f);
+        Assert.All(new[] { gas, water, parked }, ball => Assert.True(ball.Transform.Position.Y > 0f, "everything rests on the floor at first"));
 
+        parked.GetComponent<Body2D>()!.Simulated = false;
+        runtime.Physics.Layers.SetCollision(PhysicsLayers.Gas, PhysicsLayers.Default, false);
+        water.Layer = PhysicsLayers.Gas;
+        host.Step();
+        parked.GetComponent<Body2D>()!.Simulated = true;
         host.StepSeconds(1f);
 
-        Assert.True(gas.Transform.Position.Y < -1f, "a gas ball falls through the default floor");
-        Assert.True(water.Transform.Position.Y < -1f, "a ball moved to the gas layer falls through too");
+        Assert.All(new[] { gas, water, parked }, ball => Assert.True(ball.Transform.Position.Y < -1f, $"{ball.Name} falls through the floor"));
         Assert.False(runtime.Physics.Layers.GetCollision("Default", "Gas"));
         Assert.True(runtime.Physics.Layers.GetCollision("Gas", "Gas"));
     }
