@@ -28,8 +28,12 @@ public abstract class Collider2D : Component
     private int _layerIndex;
     private int _layersVersion = -1;
 
+    private float _area;
+
     internal SimBody? Host { get; private set; }
     internal Fixture? Fixture { get; private set; }
+    /// <summary>The run of thin boxes whose one fixture this collider shares, if any.</summary>
+    internal FixtureStrip? Strip { get; private set; }
     internal bool Queued { get; set; }
 
     /// <summary>A trigger area reports entries and pushes nothing.</summary>
@@ -39,7 +43,8 @@ public abstract class Collider2D : Component
         set
         {
             _isTrigger = value;
-            if (Fixture is not null) Fixture.IsSensor = value;
+            if (Strip is not null) ShapeChanged();
+            else if (Fixture is not null) Fixture.IsSensor = value;
         }
     }
 
@@ -68,7 +73,8 @@ public abstract class Collider2D : Component
         set
         {
             _friction = value;
-            if (Fixture is not null) Fixture.Friction = value;
+            if (Strip is not null) ShapeChanged();
+            else if (Fixture is not null) Fixture.Friction = value;
         }
     }
 
@@ -79,7 +85,8 @@ public abstract class Collider2D : Component
         set
         {
             _bounciness = value;
-            if (Fixture is not null) Fixture.Restitution = value;
+            if (Strip is not null) ShapeChanged();
+            else if (Fixture is not null) Fixture.Restitution = value;
         }
     }
 
@@ -100,8 +107,8 @@ public abstract class Collider2D : Component
     /// <summary>The shape in body space; null when it has no area to collide with.</summary>
     internal abstract Shape? BuildShape(Matrix3x2 toBody, float density);
 
-    /// <summary>Area in square metres of the shape as placed, for automatic mass.</summary>
-    internal float Area => Fixture?.Shape.MassData.Area ?? 0f;
+    /// <summary>Area in square metres of the shape as placed, for automatic mass; 0 while out of the world.</summary>
+    internal float Area => Fixture is null ? 0f : _area;
 
     protected internal override void OnEnable()
     {
@@ -165,10 +172,25 @@ public abstract class Collider2D : Component
         }
 
         Detach();
-        var shape = BuildShape(Transform.LocalToWorld * host.WorldToBody(), _density);
+        var toBody = Transform.LocalToWorld * host.WorldToBody();
         RememberPlacement(host);
+        if (host.Owner is not null && this is BoxCollider2D box
+            && FixtureStrip.TryMeasure(box, toBody, out var start, out var end, out float thickness))
+        {
+            _area = box.Size.X * box.Size.Y * MathF.Abs(toBody.GetDeterminant());
+            Host = host;
+            host.Colliders.Add(this);
+            Strip = FixtureStrip.Join(host, box, start, end, thickness);
+            ApplyLayer(world.Layers);
+            host.Aether.Awake = true;
+            host.Owner.CollidersChanged();
+            return;
+        }
+
+        var shape = BuildShape(toBody, _density);
         if (shape is null) return;
 
+        _area = shape.MassData.Area;
         var fixture = host.Aether.CreateFixture(shape);
         fixture.Tag = this;
         fixture.IsSensor = _isTrigger;
@@ -186,18 +208,35 @@ public abstract class Collider2D : Component
     {
         if (Host is null) return;
         var host = Host;
-        if (Fixture is not null) host.Aether.Remove(Fixture);
-        host.Colliders.Remove(this);
-        Fixture = null;
-        Host = null;
+        if (Strip is not null) Strip.Dissolve(host, (BoxCollider2D)this, Runtime.Physics);
+        else
+        {
+            if (Fixture is not null) host.Aether.Remove(Fixture);
+            host.Colliders.Remove(this);
+            Fixture = null;
+            Host = null;
+        }
         host.Aether.Awake = true;
         host.Owner?.CollidersChanged();
+    }
+
+    /// <summary>The strip's fixture was rebuilt, now with this collider in it.</summary>
+    internal void UseStripFixture(FixtureStrip strip) => Fixture = strip.Fixture;
+
+    /// <summary>The strip was taken apart: this collider has no fixture until it is rebuilt.</summary>
+    internal void LeaveStrip(SimBody host)
+    {
+        host.Colliders.Remove(this);
+        Fixture = null;
+        Strip = null;
+        Host = null;
     }
 
     /// <summary>The body carrying the fixture was destroyed with it; the collider finds its new place before the next step.</summary>
     internal void DetachFromDestroyedBody(PhysicsWorld world)
     {
         Fixture = null;
+        Strip = null;
         Host = null;
         if (_live) world.QueueCollider(this);
     }
@@ -205,7 +244,12 @@ public abstract class Collider2D : Component
     /// <summary>Per step: follows layer changes and notices moves relative to the body, which rebuild the fixture.</summary>
     internal void Poll(PhysicsWorld world)
     {
-        if (!ReferenceEquals(Object.Layer, _layerName) || _layersVersion != world.Layers.Version) ApplyLayer(world.Layers);
+        if (!ReferenceEquals(Object.Layer, _layerName) || _layersVersion != world.Layers.Version)
+        {
+            // A strip shares one filter: a member that changes layer leaves it.
+            if (Strip is not null && _layerName != Object.Layer) world.QueueCollider(this);
+            else ApplyLayer(world.Layers);
+        }
         if (Host is null || Queued) return;
         if (Host == _scenery ? AttachedBody is not null : PlacementChanged(Host)) world.QueueCollider(this);
     }

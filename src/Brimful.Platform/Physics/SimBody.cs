@@ -36,6 +36,9 @@ internal sealed class SimBody
 
     public List<Collider2D> Colliders { get; } = new();
 
+    /// <summary>Runs of thin boxes simulated as one fixture each.</summary>
+    public List<FixtureStrip> Strips { get; } = new();
+
     /// <summary>Slot in the world's list of simulated bodies, or −1 while not simulated.</summary>
     public int ActiveIndex { get; set; } = -1;
 
