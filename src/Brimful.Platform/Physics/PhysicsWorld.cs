@@ -18,7 +18,9 @@ public sealed class PhysicsWorld
     public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
 
     private const int VelocityIterations = 8;
-    private const int PositionIterations = 3;
+    // Above the usual 3: heavy lines under a pile of water otherwise sink into what they rest on far
+    // enough that continuous collision keeps re-solving them, which costs more than these iterations.
+    private const int PositionIterations = 10;
     private const int ToiVelocityIterations = 8;
     private const int ToiPositionIterations = 20;
 
