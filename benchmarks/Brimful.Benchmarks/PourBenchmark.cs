@@ -20,9 +20,10 @@ public static class PourBenchmark
 {
     private const int PourFrames = 180;
     private const int SettleFrames = 420;
-    private const int MeasuredRuns = 3;
-    private const int SegmentsPerLine = 25;
-    private const float SegmentLength = 0.12f;
+    private const int MeasuredRuns = 5;
+    private const int SegmentsPerLine = 60;
+    private const float SegmentLength = 0.05f;
+    private const float LineHump = 0.12f;
     private const float LineHeight = 0.05f;
     private const float LineMassFactor = 500f;
     private const double MedianGoalMs = 4;
@@ -46,12 +47,14 @@ public static class PourBenchmark
 
     public static void Run()
     {
-        // The first run warms up the JIT and the engine's pools; the others are measured and pooled.
-        Measure();
-        var runs = Enumerable.Range(0, MeasuredRuns).Select(_ => Measure()).ToArray();
+        // The first run warms up the JIT and the engine's pools; the others are measured and pooled. Each
+        // has its own seed: the taps' scatter sends the water along other paths, and a pile of water is
+        // chaotic enough that one run alone says little.
+        Measure(seed: 0);
+        var runs = Enumerable.Range(1, MeasuredRuns).Select(seed => Measure(seed)).ToArray();
         var last = runs[^1];
 
-        Console.WriteLine(Line($"pour: {Taps.Length} taps, {last.Particles} particles, {Shelves.Length} drawn lines of {SegmentsPerLine} segments; {MeasuredRuns} runs of {PourFrames + SettleFrames} frames pooled"));
+        Console.WriteLine(Line($"pour: {Taps.Length} taps, {last.Particles} particles, {Shelves.Length} drawn lines of {SegmentsPerLine} segments; {MeasuredRuns} runs of {PourFrames + SettleFrames} frames pooled, each with its own seed"));
         Console.WriteLine(Line($"  frame time, ms                                    median    p99    max"));
         Report("pour (0-3 s), whole frame", runs.SelectMany(run => run.FrameMs[..PourFrames]));
         Report("settling (3-10 s), whole frame", runs.SelectMany(run => run.FrameMs[PourFrames..]));
@@ -67,11 +70,11 @@ public static class PourBenchmark
         double[] FrameMs, double[] EngineMs, int Particles, int PeakParticleContacts, int EndParticleContacts,
         int PeakContacts, double BytesPerFrame, int Gen0Collections, double GcPauseMs);
 
-    private static Result Measure()
+    private static Result Measure(int seed)
     {
         var taps = new List<ParticleGenerator>();
         var scenes = new SceneList().Add(new SceneDefinition("pour", runtime => Build(runtime, taps)));
-        using var runtime = new GameRuntime(new RuntimeOptions(scenes, PreferenceStore.InMemory()));
+        using var runtime = new GameRuntime(new RuntimeOptions(scenes, PreferenceStore.InMemory()) { Seed = seed });
         GameResources.Register(runtime);
         GameLayers.Configure(runtime.Physics);
         runtime.Boot();
@@ -138,18 +141,26 @@ public static class PourBenchmark
         box.AddComponent<BoxCollider2D>().Size = size;
     }
 
-    // A finished stroke as the level controller leaves it: one heavy continuous-collision body of thin boxes.
+    // A finished stroke as the level controller leaves it: one heavy continuous-collision body of thin
+    // boxes, one per frame of drawing (5 cm at 3 m/s), along a gentle hump.
     private static void Line(GameRuntime runtime, Vector2 centre, float rotation)
     {
         var line = runtime.CreateObject("Line");
-        var direction = new Vector2(MathF.Cos(rotation * MathF.PI / 180f), MathF.Sin(rotation * MathF.PI / 180f));
-        var start = centre - direction * (SegmentsPerLine * SegmentLength / 2f);
-        for (int i = 0; i < SegmentsPerLine; i++)
+        var along = new Vector2(MathF.Cos(rotation * MathF.PI / 180f), MathF.Sin(rotation * MathF.PI / 180f));
+        var up = new Vector2(-along.Y, along.X);
+        float length = SegmentsPerLine * SegmentLength;
+        Vector2 Point(int k)
         {
+            float t = k / (float)SegmentsPerLine;
+            return centre + along * (length * (t - 0.5f)) + up * (LineHump * 4f * t * (1f - t));
+        }
+        for (int k = 0; k < SegmentsPerLine; k++)
+        {
+            Vector2 a = Point(k), b = Point(k + 1);
             var segment = runtime.CreateObject("Collider", line);
-            segment.Transform.Position = new Vector3(start + direction * ((i + 0.5f) * SegmentLength), 0f);
-            segment.Transform.LocalRotation = rotation;
-            segment.AddComponent<BoxCollider2D>().Size = new Vector2(SegmentLength, LineHeight);
+            segment.Transform.Position = new Vector3((a + b) / 2f, 0f);
+            segment.Transform.Right = Vector2.Normalize(b - a);
+            segment.AddComponent<BoxCollider2D>().Size = new Vector2(Vector2.Distance(a, b), LineHeight);
         }
         var body = line.AddComponent<Body2D>();
         body.UseAutoMass = true;
