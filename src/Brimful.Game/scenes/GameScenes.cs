@@ -3,16 +3,20 @@ using Brimful.Platform.Scenes;
 
 namespace Brimful.Game.Scenes;
 
-/// <summary>The game's scenes in build order; a scene's place here is its build index.</summary>
+/// <summary>
+/// The game's scenes in build order; a scene's place here is its build index. The start-up scene must be
+/// first (it loads build index 1 when the adverts are set up), and the level scenes stand last, together,
+/// so that the next level is always the active build index plus one.
+/// </summary>
 public static class GameScenes
 {
     public static SceneList BuildOrder()
     {
         var scenes = new SceneList();
-        // The level scenes come first for now, so that the game opens on level 1.
-        LevelScenes.AddTo(scenes, LevelFiles.Shipped);
-        scenes.Add(ShowcaseScene.Definition);
+        scenes.Add(StartupScene.Definition);
+        scenes.Add(MainMenuScene.Definition);
         scenes.Add(LevelMenuScene.Definition);
+        LevelScenes.AddTo(scenes, LevelFiles.Shipped);
         return scenes;
     }
 }
