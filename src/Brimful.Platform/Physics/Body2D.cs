@@ -5,8 +5,9 @@ namespace Brimful.Platform.Physics;
 
 /// <summary>
 /// Makes its object a physics body: the colliders on it and on its descendants (down to the next body)
-/// move with it. Before each step a static or kinematic body takes its transform's placement, and so
-/// does a dynamic one that game code moved; after the step a dynamic body writes its placement back.
+/// move with it. Before each step a static or kinematic body takes its transform's placement (a
+/// kinematic one by sweeping there during the step), and so does a dynamic one that game code moved;
+/// after the step a body that moved under its own speed writes its placement back.
 /// Units: metres, seconds, kilograms; angles in degrees.
 /// </summary>
 public sealed class Body2D : Component
@@ -88,14 +89,22 @@ public sealed class Body2D : Component
     public Vector2 Velocity
     {
         get => Sim.Aether.LinearVelocity.ToNumerics();
-        set => Sim.Aether.LinearVelocity = value.ToAether();
+        set
+        {
+            Sim.Aether.LinearVelocity = value.ToAether();
+            Sim.ReleaseFromTransform();
+        }
     }
 
     /// <summary>Degrees per second, counter-clockwise.</summary>
     public float AngularVelocity
     {
         get => Sim.Aether.AngularVelocity * AetherConvert.DegreesPerRadian;
-        set => Sim.Aether.AngularVelocity = value * AetherConvert.RadiansPerDegree;
+        set
+        {
+            Sim.Aether.AngularVelocity = value * AetherConvert.RadiansPerDegree;
+            Sim.ReleaseFromTransform();
+        }
     }
 
     /// <summary>Continuous collision: a fast body cannot pass through thin ones between two steps.</summary>

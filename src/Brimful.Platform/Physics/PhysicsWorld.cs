@@ -104,7 +104,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _active.Count; i++)
         {
             var body = _active[i];
-            body.PullPose(this);
+            body.PullPose(this, seconds);
             foreach (var collider in body.Colliders) collider.Poll(this);
         }
         FlushColliders();
@@ -140,7 +140,7 @@ public sealed class PhysicsWorld
         body.ActiveIndex = _active.Count;
         _active.Add(body);
         body.InvalidatePose();
-        body.PullPose(this);
+        body.PullPose(this, 0f);
         body.Aether.Enabled = true;
     }
 

@@ -19,6 +19,7 @@ internal sealed class SimBody
     private float _syncedRotation;
     private Vector2 _syncedScale;
     private bool _hasSyncedPose;
+    private bool _drivenByTransform;
 
     public SimBody(AetherBody aether, Transform transform, Body2D? owner)
     {
@@ -44,9 +45,11 @@ internal sealed class SimBody
 
     /// <summary>
     /// Takes the transform's placement when game code moved it, or always for bodies that only go where
-    /// they are put. A changed scale rebuilds the fixtures, whose shapes carry it.
+    /// they are put. A kinematic body sweeps to its new placement during the step, at the speed that
+    /// takes it there, so that it pushes what it meets instead of jumping into it; every other body
+    /// jumps. A changed scale rebuilds the fixtures, whose shapes carry it.
     /// </summary>
-    public void PullPose(PhysicsWorld world)
+    public void PullPose(PhysicsWorld world, float seconds)
     {
         var position = Transform.LocalToWorld.Translation;
         float rotation = Transform.Rotation;
@@ -61,19 +64,35 @@ internal sealed class SimBody
         if (_hasSyncedPose
             && Vector2.DistanceSquared(position, _syncedPosition) <= PositionTolerance * PositionTolerance
             && MathF.Abs(rotation - _syncedRotation) <= RotationToleranceDegrees)
+        {
+            if (_drivenByTransform) Stop();
             return;
+        }
 
-        Aether.SetTransform(position.ToAether(), rotation * AetherConvert.RadiansPerDegree);
+        if (_hasSyncedPose && seconds > 0f && Aether.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic)
+        {
+            Aether.LinearVelocity = ((position - _syncedPosition) / seconds).ToAether();
+            Aether.AngularVelocity = ShortestTurn(rotation - _syncedRotation) * AetherConvert.RadiansPerDegree / seconds;
+            _drivenByTransform = true;
+        }
+        else
+        {
+            Aether.SetTransform(position.ToAether(), rotation * AetherConvert.RadiansPerDegree);
+            if (_drivenByTransform) Stop();
+        }
         Aether.Awake = true;
         _syncedPosition = position;
         _syncedRotation = rotation;
         _hasSyncedPose = true;
     }
 
+    /// <summary>Game code gave the body a speed of its own: it is no longer driven by its transform.</summary>
+    public void ReleaseFromTransform() => _drivenByTransform = false;
+
     /// <summary>Writes a moving body's new placement back to its transform.</summary>
     public void PushPose()
     {
-        if (Aether.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || !Aether.Awake) return;
+        if (Aether.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static || _drivenByTransform || !Aether.Awake) return;
         var position = Aether.Position.ToNumerics();
         float rotation = Aether.Rotation * AetherConvert.DegreesPerRadian;
         if (position == _syncedPosition && rotation == _syncedRotation) return;
@@ -90,6 +109,24 @@ internal sealed class SimBody
         }
         _syncedPosition = position;
         _syncedRotation = rotation;
+    }
+
+    private void Stop()
+    {
+        if (Aether.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic)
+        {
+            Aether.LinearVelocity = nkast.Aether.Physics2D.Common.Vector2.Zero;
+            Aether.AngularVelocity = 0f;
+        }
+        _drivenByTransform = false;
+    }
+
+    private static float ShortestTurn(float degrees)
+    {
+        degrees %= 360f;
+        if (degrees > 180f) degrees -= 360f;
+        else if (degrees < -180f) degrees += 360f;
+        return degrees;
     }
 
     /// <summary>Forgets the synced placement, so that the next step takes the transform's.</summary>

@@ -87,4 +87,42 @@ public class BodyMotionTests
         Assert.Equal(0f, obj.Transform.Position.Y);
         Assert.Null(host.Runtime.Physics.Raycast(new Vector2(-3f, 0f), Vector2.UnitX, 6f));
     }
+
+    [Fact]
+    public void A_kinematic_body_moved_by_game_code_sweeps_there_and_pushes_what_it_meets()
+    {
+        using var host = EmptyWorld();
+        var pusher = Box(host.Runtime, "pusher", new Vector2(-1f, 0f), new Vector2(0.2f, 1f), BodyType.Kinematic);
+        var ball = Ball(host.Runtime, "ball", new Vector2(0f, 0f), 0.1f);
+        ball.GetComponent<Body2D>()!.GravityScale = 0f;
+        host.Step();
+
+        for (int frame = 1; frame <= 30; frame++)
+        {
+            pusher.Transform.Position = new Vector3(-1f + frame * 0.05f, 0f, 0f);
+            host.Step();
+            Assert.Equal(-1f + frame * 0.05f, pusher.Transform.Position.X, 4);
+        }
+        var pusherBody = pusher.GetComponent<Body2D>()!;
+        Assert.Equal(3f, pusherBody.Velocity.X, 2);
+
+        // Pushed ahead at the pusher's 3 m/s, never overlapped.
+        Assert.True(ball.Transform.Position.X >= pusher.Transform.Position.X + 0.1f + 0.1f - 0.02f, $"ball at {ball.Transform.Position.X}");
+        Assert.InRange(ball.GetComponent<Body2D>()!.Velocity.X, 2.5f, 3.5f);
+
+        host.Step();
+        Assert.Equal(Vector2.Zero, pusherBody.Velocity);
+    }
+
+    [Fact]
+    public void A_kinematic_body_given_a_speed_moves_by_itself_and_writes_its_placement_back()
+    {
+        using var host = EmptyWorld();
+        var lift = Box(host.Runtime, "lift", Vector2.Zero, new Vector2(1f, 0.2f), BodyType.Kinematic);
+        lift.GetComponent<Body2D>()!.Velocity = new Vector2(0f, 2f);
+
+        host.StepSeconds(1f);
+
+        Assert.Equal(2f, lift.Transform.Position.Y, 2);
+    }
 }
