@@ -62,7 +62,7 @@ internal sealed class AdmobManagerFixture
     /// <summary>Loads the start-up scene; its objects have woken, nothing has started yet.</summary>
     public static AdmobManagerFixture Boot(AdsSdkOptions? options = null, PreferenceStore? store = null)
     {
-        ForgetSingletons();
+        GameSingletons.Forget();
         store ??= PreferenceStore.InMemory();
         // Rewards granted by the dispatcher go through the game's accessors.
         GameData.Store = store;
@@ -101,15 +101,6 @@ internal sealed class AdmobManagerFixture
         Assert.NotNull(game.Wrapper._rewardedAd);
         Assert.NotNull(game.Wrapper._appOpenAd);
         return game;
-    }
-
-    // The game's singletons are class-level, so every run starts from none.
-    private static void ForgetSingletons()
-    {
-        AdController.instance = null;
-        AdmobManager.instance = null;
-        AdmobManager._isInitialized = null;
-        CallBacksController.instance = null;
     }
 
     public void Step(int frames = 1) => Host.Step(frames);

@@ -30,13 +30,7 @@ internal sealed class MenuFixture : IDisposable
         Store = PreferenceStore.InMemory();
         seed?.Invoke(Store);
         GameData.Store = Store;
-        MenuManager._instance = null;
-        MenuManager.adsCount = 0;
-        DoNotDestroy._instance = null;
-        AdController.instance = null;
-        AdmobManager.instance = null;
-        AdmobManager._isInitialized = null;
-        CallBacksController.instance = null;
+        GameSingletons.Forget();
 
         var scenes = new SceneList();
         if (withStartup) scenes.Add(StartupScene.Definition);

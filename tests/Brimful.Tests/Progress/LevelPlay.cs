@@ -57,7 +57,7 @@ internal sealed class LevelPlay : IDisposable
     /// <summary>Starts level <paramref name="level"/> as the level select does, with "SelectedLevel" = level.</summary>
     public static LevelPlay Start(int level, Action<PreferenceStore>? seed = null, bool withAds = false)
     {
-        ForgetSingletons();
+        GameSingletons.Forget();
         var store = PreferenceStore.InMemory();
         GameData.Store = store;
         seed?.Invoke(store);
@@ -90,15 +90,6 @@ internal sealed class LevelPlay : IDisposable
         return play;
     }
 
-    private static void ForgetSingletons()
-    {
-        AdController.instance = null;
-        AdmobManager.instance = null;
-        AdmobManager._isInitialized = null;
-        CallBacksController.instance = null;
-        GameManager._instance = null;
-        LevelComplete._instance = null;
-    }
 
     public void StepUntil(Func<bool> condition, int maxFrames = 900)
     {
