@@ -10,11 +10,14 @@ namespace Brimful.Game.Scenes;
 /// </summary>
 public static class LevelScenes
 {
-    public const int ShippedLevelCount = 10;
+    /// <summary>As many levels as the shipped level folder holds, so that a new level file is a new level scene.</summary>
+    public static int ShippedLevelCount { get; } = LevelFiles.Shipped.CountLevels();
 
     public static string SceneName(int level) => level.ToString(CultureInfo.InvariantCulture);
 
-    public static void AddTo(SceneList scenes, LevelFiles files, int count = ShippedLevelCount)
+    public static void AddTo(SceneList scenes, LevelFiles files) => AddTo(scenes, files, files.CountLevels());
+
+    public static void AddTo(SceneList scenes, LevelFiles files, int count)
     {
         for (int level = 1; level <= count; level++)
         {

@@ -18,6 +18,14 @@ public sealed class LevelFiles(string folder, string shownFolder)
 
     public string PathOf(int level) => Path.Combine(Folder, $"{level}.json");
 
+    /// <summary>How many levels the folder holds: "1.json", "2.json" and on, up to the first number without a file.</summary>
+    public int CountLevels()
+    {
+        int count = 0;
+        while (File.Exists(PathOf(count + 1))) count++;
+        return count;
+    }
+
     /// <summary>Reads and checks the level's file; any trouble comes out as a <see cref="LevelFormatException"/>.</summary>
     public LevelLayout Load(int level)
     {
