@@ -108,7 +108,7 @@ public sealed class AdmobManagerBannerTests
     public void A_tap_on_the_standard_banner_is_logged_as_a_click_and_its_landing_page_after_the_return()
     {
         // No app-open advert at hand: the return from the landing page is a resume like any other.
-        var game = BootWithFirstLoadsDone(Options with { LoadFaults = new Dictionary<AdFormat, LoadFault> { [AdFormat.AppOpen] = LoadFault.Error } });
+        var game = BootWithFirstLoadsDone(Options.WithLoadFault(AdFormat.AppOpen));
         game.Facade.LoadBannerAd();
         game.Step(LatencyFrames + 2);
         int mark = game.Mark();
@@ -120,11 +120,7 @@ public sealed class AdmobManagerBannerTests
 
         Assert.Equal(
             [
-                "INFO On Application Pause True",
-                "INFO isInterstitialIsShowing False",
-                "INFO isRewardAdIsShowing False",
-                "ERROR App open ad is not ready yet.",
-                "INFO On Application Pause False",
+                .. PauseAndResumeWithoutAppOpenAd,
                 "INFO Banner view was clicked.",
                 "INFO Banner view full screen content opened.",
                 "INFO Banner view full screen content closed.",
@@ -135,7 +131,7 @@ public sealed class AdmobManagerBannerTests
     [Fact]
     public void A_failed_banner_load_is_logged_and_not_retried_and_a_show_only_shows_the_empty_view()
     {
-        var game = BootWithFirstLoadsDone(Options with { LoadFaults = new Dictionary<AdFormat, LoadFault> { [AdFormat.Banner] = LoadFault.Error } });
+        var game = BootWithFirstLoadsDone(Options.WithLoadFault(AdFormat.Banner));
         game.Facade.LoadBannerAd();
         game.Step(LatencyFrames + 2);
         game.Facade.ShowBannerAd();

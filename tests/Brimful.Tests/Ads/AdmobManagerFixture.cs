@@ -16,30 +16,21 @@ namespace Brimful.Tests.Ads;
 internal sealed class AdmobManagerFixture
 {
     public const string NextSceneName = "Next";
-    public const int LatencyFrames = 30;
+    public const int LatencyFrames = AdsSdkFixture.LatencyFrames;
     public const string TestUnit = "ca-app-pub-0000000000000000/0000000002";
 
-    public static readonly AdsSdkOptions Options = new()
-    {
-        ConsentRequired = true,
-        StartLatencySeconds = 0.5f,
-        LoadLatencySeconds = 0.5f,
-        ConsentLatencySeconds = 0.5f,
-        FillRate = 1.0,
-        StartFails = false,
-        Adapters = [new("HouseCardsAdapter", AdapterState.Ready), new("SlowAdapter", AdapterState.NotReady)],
-        LoadFaults = new Dictionary<AdFormat, LoadFault>(),
-        OpenFaults = new HashSet<AdFormat>(),
-        ResponseInfoAbsent = false,
-        ConsentUpdateError = null,
-        ConsentFormError = null,
-        InterstitialSeconds = 3f,
-        RewardedSeconds = 5f,
-        AppOpenSeconds = 3f,
-        PaidValue = new AdValue(1500, "EUR"),
-        Reward = new Reward("coins", 10),
-        Seed = 11,
-    };
+    /// <summary>The SDK options of the SDK's own tests, so the wrapper is tested over the same simulated SDK.</summary>
+    public static readonly AdsSdkOptions Options = AdsSdkFixture.Options;
+
+    /// <summary>What a full-screen overlay's pause and return log when no app-open advert is held to follow it.</summary>
+    public static readonly string[] PauseAndResumeWithoutAppOpenAd =
+    [
+        "INFO On Application Pause True",
+        "INFO isInterstitialIsShowing False",
+        "INFO isRewardAdIsShowing False",
+        "ERROR App open ad is not ready yet.",
+        "INFO On Application Pause False",
+    ];
 
     private AdmobManagerFixture(HeadlessHost host, AdsSdk sdk, PreferenceStore store)
     {

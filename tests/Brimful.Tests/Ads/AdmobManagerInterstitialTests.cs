@@ -55,7 +55,7 @@ public sealed class AdmobManagerInterstitialTests
     [Fact]
     public void An_interstitial_asked_for_while_none_is_loaded_logs_not_ready_and_starts_a_load_that_a_later_request_can_use()
     {
-        var game = BootWithFirstLoadsDone(Options with { LoadFaults = new Dictionary<AdFormat, LoadFault> { [AdFormat.Interstitial] = LoadFault.Error } });
+        var game = BootWithFirstLoadsDone(Options.WithLoadFault(AdFormat.Interstitial));
         Assert.Null(game.Wrapper._interstitialAd);
         game.Sdk.Options = Options;
         int mark = game.Mark();

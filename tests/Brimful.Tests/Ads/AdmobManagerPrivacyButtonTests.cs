@@ -33,11 +33,13 @@ public sealed class AdmobManagerPrivacyButtonTests
         Assert.True(button.Interactable);
     }
 
-    [Fact]
-    public void A_form_error_is_logged_with_its_message_and_the_button_is_still_refreshed()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_form_error_is_logged_with_its_message_and_the_button_if_any_is_still_refreshed(bool withButton)
     {
         var game = BootWithFirstAdsLoaded();
-        var (form, button) = AddPrivacyButton(game, withButton: true);
+        var (form, button) = AddPrivacyButton(game, withButton);
         game.Sdk.Options = Options with { ConsentFormError = new FormError(FormError.InternalErrorCode, "No form today.") };
         int mark = game.Mark();
 
@@ -46,21 +48,6 @@ public sealed class AdmobManagerPrivacyButtonTests
 
         Assert.Equal(["INFO Showing privacy options form.", "ERROR Error showing privacy options form with error: No form today."],
             game.LinesSince(mark));
-        Assert.True(button!.Interactable);
-    }
-
-    [Fact]
-    public void Without_a_button_the_form_is_still_asked_for_and_the_dismissal_skips_the_button()
-    {
-        var game = BootWithFirstAdsLoaded();
-        var (form, _) = AddPrivacyButton(game, withButton: false);
-        game.Sdk.Options = Options with { ConsentFormError = new FormError(FormError.InternalErrorCode, "No form today.") };
-        int mark = game.Mark();
-
-        form.ShowPrivacyOptionsForm();
-        game.Step(LatencyFrames * 2);
-
-        Assert.Equal(["INFO Showing privacy options form.", "ERROR Error showing privacy options form with error: No form today."],
-            game.LinesSince(mark));
+        if (withButton) Assert.True(button!.Interactable);
     }
 }

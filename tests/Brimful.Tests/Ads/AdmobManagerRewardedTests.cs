@@ -89,7 +89,7 @@ public sealed class AdmobManagerRewardedTests
     [Fact]
     public void A_rewarded_video_asked_for_while_none_is_loaded_grants_nothing_and_loads_at_the_next_pass()
     {
-        var game = BootWithFirstLoadsDone(Options with { LoadFaults = new Dictionary<AdFormat, LoadFault> { [AdFormat.Rewarded] = LoadFault.Error } });
+        var game = BootWithFirstLoadsDone(Options.WithLoadFault(AdFormat.Rewarded));
         var callBacks = game.AddCallBacks();
         int mark = game.Mark();
 
@@ -127,7 +127,7 @@ public sealed class AdmobManagerRewardedTests
     public void A_rewarded_interstitial_only_logs_its_reward_and_is_not_reloaded_after_its_close()
     {
         // It raises no showing flag, so with an app-open advert at hand that one would follow it on the resume.
-        var game = BootWithFirstLoadsDone(Options with { LoadFaults = new Dictionary<AdFormat, LoadFault> { [AdFormat.AppOpen] = LoadFault.Error } });
+        var game = BootWithFirstLoadsDone(Options.WithLoadFault(AdFormat.AppOpen));
         var callBacks = game.AddCallBacks();
         game.Facade.LoadRewardedInterstitialAd();
         game.StepUntil(() => game.Wrapper._rewardedInterstitialAd is not null);
@@ -140,11 +140,7 @@ public sealed class AdmobManagerRewardedTests
 
         Assert.Equal(
             [
-                "INFO On Application Pause True",
-                "INFO isInterstitialIsShowing False",
-                "INFO isRewardAdIsShowing False",
-                "ERROR App open ad is not ready yet.",
-                "INFO On Application Pause False",
+                .. PauseAndResumeWithoutAppOpenAd,
                 "INFO Rewarded interstitial ad full screen content opened.",
                 "INFO Rewarded interstitial ad recorded an impression.",
                 "INFO Rewarded interstitial ad paid 1500 EUR.",
@@ -184,7 +180,7 @@ public sealed class AdmobManagerRewardedTests
     [MemberData(nameof(LoadFailures))]
     public void A_failed_or_empty_load_is_logged_once_leaves_nothing_held_and_is_not_retried(AdFormat format, LoadFault fault, string line)
     {
-        var game = BootWithFirstLoadsDone(Options with { LoadFaults = new Dictionary<AdFormat, LoadFault> { [format] = fault } });
+        var game = BootWithFirstLoadsDone(Options.WithLoadFault(format, fault));
         game.Facade.LoadRewardedInterstitialAd();
         game.Step(600);
 

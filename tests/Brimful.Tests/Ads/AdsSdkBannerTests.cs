@@ -61,7 +61,7 @@ public sealed class AdsSdkBannerTests
     [InlineData(LoadFault.NeitherAdNorError)]
     public void A_banner_load_fault_is_a_load_failure_and_shows_nothing(LoadFault fault)
     {
-        var (host, sdk) = Start(Options with { LoadFaults = new Dictionary<AdFormat, LoadFault> { [AdFormat.Banner] = fault } });
+        var (host, sdk) = Start(Options.WithLoadFault(AdFormat.Banner, fault));
         var view = sdk.CreateBannerView(UnitId, AdSize.MediumRectangle, AdPosition.BottomLeft);
         var failures = new List<LoadAdError>();
         view.LoadFailed += failures.Add;

@@ -34,6 +34,10 @@ internal static class AdsSdkFixture
         Seed = 11,
     };
 
+    /// <summary>These options with loads of one format coming out as <paramref name="fault"/> says.</summary>
+    public static AdsSdkOptions WithLoadFault(this AdsSdkOptions options, AdFormat format, LoadFault fault = LoadFault.Error) =>
+        options with { LoadFaults = new Dictionary<AdFormat, LoadFault> { [format] = fault } };
+
     public static (HeadlessHost Host, AdsSdk Sdk) Start(AdsSdkOptions? options = null, PreferenceStore? store = null, bool eventsOnMainThread = true)
     {
         var scenes = new SceneList().Add(new SceneDefinition("Empty", _ => { }));
