@@ -1,21 +1,8 @@
 namespace Brimful.Platform.Ads;
 
-/// <summary>A full-screen advert that hands out its reward item only when watched to the end.</summary>
-public sealed class RewardedAd : FullScreenAd
+/// <summary>The rewarded video: a full-screen advert watched for a reward.</summary>
+public sealed class RewardedAd : RewardingAd
 {
-    private readonly Reward _reward;
-
     internal RewardedAd(AdsSdk sdk, string adUnitId, ServedAd served, Reward reward)
-        : base(sdk, AdFormat.Rewarded, adUnitId, served) => _reward = reward;
-
-    public Reward GetRewardItem() => _reward;
-
-    internal override Reward? RewardItem => _reward;
-
-    /// <summary>Shows the advert; <paramref name="userEarnedReward"/> is called once if the player watches it to the end.</summary>
-    public void Show(Action<Reward> userEarnedReward)
-    {
-        ArgumentNullException.ThrowIfNull(userEarnedReward);
-        ShowAd(userEarnedReward);
-    }
+        : base(sdk, AdFormat.Rewarded, adUnitId, served, reward) { }
 }
