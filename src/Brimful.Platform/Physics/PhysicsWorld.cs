@@ -26,6 +26,8 @@ public sealed class PhysicsWorld
 
     private static readonly Action<Component, Collision2D> CollisionCall = (component, collision) => component.OnCollisionEnter2D(collision);
     private static readonly Action<Component, Collider2D> TriggerCall = (component, other) => component.OnTriggerEnter2D(other);
+    private static readonly Func<Component, bool> HandlesCollision = ContactHandlers.HandlesCollision;
+    private static readonly Func<Component, bool> HandlesTrigger = ContactHandlers.HandlesTrigger;
 
     private readonly World _world;
     private readonly List<SimBody> _active = new();
@@ -206,51 +208,34 @@ public sealed class PhysicsWorld
 
         if (record.IsTrigger)
         {
-            SendTrigger(a.Object, bodyA, b);
-            SendTrigger(b.Object, bodyB, a);
+            Send(a.Object, bodyA, HandlesTrigger, TriggerCall, b);
+            Send(b.Object, bodyB, HandlesTrigger, TriggerCall, a);
             return;
         }
         _collision.Set(b, a, record.VelocityB - record.VelocityA, record.Point);
-        SendCollision(a.Object, bodyA, _collision);
+        Send(a.Object, bodyA, HandlesCollision, CollisionCall, _collision);
         _collision.Set(a, b, record.VelocityA - record.VelocityB, record.Point);
-        SendCollision(b.Object, bodyB, _collision);
+        Send(b.Object, bodyB, HandlesCollision, CollisionCall, _collision);
     }
 
     // A collider disabled, or an object destroyed, by an earlier call of this delivery hears and causes nothing more.
     private static bool IsCurrent(Collider2D collider, Fixture fixture) =>
         collider.IsAlive && collider.Fixture == fixture && collider.Object.ActiveInHierarchy && !collider.Object.IsBeingDestroyed;
 
-    private static void SendCollision(SceneObject own, SceneObject? body, Collision2D collision)
+    // The collider's own object hears the event, and so does its body's object when that is another one.
+    private static void Send<TArgument>(SceneObject own, SceneObject? body, Func<Component, bool> handles, Action<Component, TArgument> call, TArgument argument)
     {
-        SendCollision(own, collision);
-        if (body is not null && body != own) SendCollision(body, collision);
+        Send(own, handles, call, argument);
+        if (body is not null && body != own) Send(body, handles, call, argument);
     }
 
-    private static void SendCollision(SceneObject target, Collision2D collision)
+    private static void Send<TArgument>(SceneObject target, Func<Component, bool> handles, Action<Component, TArgument> call, TArgument argument)
     {
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component.IsActiveAndEnabled && ContactHandlers.HandlesCollision(component))
-                target.Runtime.Guard(component, CollisionCall, collision);
-        }
-    }
-
-    private static void SendTrigger(SceneObject own, SceneObject? body, Collider2D other)
-    {
-        SendTrigger(own, other);
-        if (body is not null && body != own) SendTrigger(body, other);
-    }
-
-    private static void SendTrigger(SceneObject target, Collider2D other)
-    {
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (component.IsActiveAndEnabled && ContactHandlers.HandlesTrigger(component))
-                target.Runtime.Guard(component, TriggerCall, other);
+            if (component.IsActiveAndEnabled && handles(component)) target.Runtime.Guard(component, call, argument);
         }
     }
 
