@@ -7,6 +7,10 @@ namespace Brimful.Game.Menus;
 public static class ButtonSound
 {
     public const string ObjectName = "buttonSound";
+    public const string ClickClip = "click";
+
+    /// <summary>Adds the scene's "buttonSound" object with the click as its clip.</summary>
+    public static void Create(GameRuntime runtime) => runtime.CreateObject(ObjectName).AddComponent<AudioSource>().Clip = ClickClip;
 
     public static void Play(GameRuntime runtime)
     {

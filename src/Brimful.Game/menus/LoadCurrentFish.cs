@@ -9,7 +9,6 @@ namespace Brimful.Game.Menus;
 public sealed class LoadCurrentFish : Behaviour
 {
     public const string SelectLabel = "Select";
-    public const string LevelSelectScene = "LevelMenu";
 
     public UiText costTxt = null!;
     public int cost;
@@ -39,7 +38,7 @@ public sealed class LoadCurrentFish : Behaviour
         else if (owned)
         {
             Log.Info("can load fish ");
-            Runtime.Scenes.LoadScene(LevelSelectScene);
+            Runtime.Scenes.LoadScene(SceneNames.LevelMenu);
             GameData.SetSelectedFish(fishNum);
         }
         else

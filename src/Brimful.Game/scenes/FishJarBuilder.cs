@@ -2,7 +2,6 @@ using System.Numerics;
 using Brimful.Game.Level;
 using Brimful.Game.Menus;
 using Brimful.Platform.Core;
-using Brimful.Platform.UI;
 
 namespace Brimful.Game.Scenes;
 

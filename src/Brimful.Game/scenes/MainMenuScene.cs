@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brimful.Game.Menus;
-using Brimful.Platform.Audio;
+using Brimful.Game.Progress;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
 using Brimful.Platform.Scenes;
@@ -15,9 +15,7 @@ namespace Brimful.Game.Scenes;
 /// </summary>
 public static class MainMenuScene
 {
-    public const string Name = "MainMenu";
-    public const string LevelSelectScene = "LevelMenu";
-    public const string ButtonSoundClip = "click";
+    public const string Name = SceneNames.MainMenu;
     public const string MenuManagerName = "MenuManager";
     public const string PersistentName = "Persistent";
     public const string CoinsTextName = "CoinsText";
@@ -29,7 +27,7 @@ public static class MainMenuScene
     private static void Build(GameRuntime runtime)
     {
         AddCamera(runtime);
-        runtime.CreateObject(ButtonSound.ObjectName).AddComponent<AudioSource>().Clip = ButtonSoundClip;
+        ButtonSound.Create(runtime);
         runtime.CreateObject(PersistentName).AddComponent<DoNotDestroy>();
 
         var canvas = runtime.CreateObject("Canvas");

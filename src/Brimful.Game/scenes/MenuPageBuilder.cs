@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimful.Game.Menus;
+using Brimful.Game.Progress;
 using Brimful.Platform.Core;
 
 namespace Brimful.Game.Scenes;
@@ -55,6 +56,6 @@ internal static class MenuPageBuilder
     private static void PlayLevels(GameRuntime runtime)
     {
         ButtonSound.Play(runtime);
-        runtime.Scenes.LoadScene(MainMenuScene.LevelSelectScene);
+        runtime.Scenes.LoadScene(SceneNames.LevelMenu);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brimful.Game.Level;
 using Brimful.Game.Progress;
 using Brimful.Platform.Audio;
-using Brimful.Platform.Core;
 using Brimful.Platform.Physics;
 
 namespace Brimful.Tests.Level;

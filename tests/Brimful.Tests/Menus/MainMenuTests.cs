@@ -1,7 +1,5 @@
 using Brimful.Game.Menus;
-using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
-using Brimful.Platform.Storage;
 using Brimful.Platform.UI;
 
 namespace Brimful.Tests.Menus;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brimful.Game.Ads;
 using Brimful.Game.Menus;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
@@ -57,7 +56,7 @@ internal sealed class MenuFixture : IDisposable
     /// <summary>A level scene reduced to what the gift page needs: a canvas, the click and the page itself.</summary>
     private static void BuildGiftLevel(GameRuntime runtime)
     {
-        runtime.CreateObject(ButtonSound.ObjectName).AddComponent<Brimful.Platform.Audio.AudioSource>().Clip = MainMenuScene.ButtonSoundClip;
+        ButtonSound.Create(runtime);
         var canvas = runtime.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         GiftPageBuilder.Build(runtime, canvas);

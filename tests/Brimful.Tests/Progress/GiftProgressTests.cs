@@ -1,7 +1,6 @@
 using Brimful.Game.Level;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
-using Brimful.Platform.UI;
 
 namespace Brimful.Tests.Progress;
 

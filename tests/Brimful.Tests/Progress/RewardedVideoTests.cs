@@ -1,5 +1,4 @@
 using Brimful.Game.Level;
-using Brimful.Game.Menus;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
 
