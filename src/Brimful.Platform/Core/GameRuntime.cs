@@ -143,10 +143,14 @@ public sealed class GameRuntime : IDisposable
 
     public IEnumerable<T> FindObjectsOfType<T>() where T : Component
     {
-        foreach (var obj in _objects.ToArray())
+        // Indexed, with no copy of the list or nested iterator: the interface searches every frame, over
+        // every particle. Game code only appends objects (the dead are swept out at the end of a frame),
+        // so objects made during the search are not visited, as with a copy.
+        int count = _objects.Count;
+        for (int index = 0; index < count && index < _objects.Count; index++)
         {
+            var obj = _objects[index];
             if (!obj.IsAlive || !obj.ActiveInHierarchy) continue;
-            // Indexed, not a nested iterator: the interface searches every frame, over every particle.
             var components = obj.Components;
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is T match && match.IsAlive && match.Enabled) yield return match;
