@@ -18,9 +18,19 @@ internal sealed class SdkTimeline
     public void Advance(float seconds)
     {
         _now += seconds;
-        var due = _pending.Where(item => item.DueAt <= _now + DueSlack).OrderBy(item => item.DueAt).ThenBy(item => item.Order).ToList();
-        if (due.Count == 0) return;
-        _pending.RemoveAll(item => item.DueAt <= _now + DueSlack);
+        // Ticked every host frame, mostly with nothing due: that case must cost no sorting or garbage.
+        if (!AnyDue()) return;
+        var due = _pending.Where(IsDue).OrderBy(item => item.DueAt).ThenBy(item => item.Order).ToList();
+        _pending.RemoveAll(IsDue);
         foreach (var item in due) item.Work();
+    }
+
+    private bool IsDue((double DueAt, long Order, Action Work) item) => item.DueAt <= _now + DueSlack;
+
+    private bool AnyDue()
+    {
+        for (int i = 0; i < _pending.Count; i++)
+            if (IsDue(_pending[i])) return true;
+        return false;
     }
 }
