@@ -125,7 +125,7 @@ public sealed partial class GameManager
         float height = _currentCollider.Size.Y;
         var centreLine = centre - right * width;
         float reach = Vector2.Distance(centreLine, pointer);
-        Vector2[] origins = [centreLine, centreLine + up * (height / 2f), centreLine - up * (height / 2f)];
+        ReadOnlySpan<Vector2> origins = [centreLine, centreLine + up * (height / 2f), centreLine - up * (height / 2f)];
         foreach (var origin in origins)
         {
             if (Runtime.Physics.Raycast(origin, right, reach) is not { } hit) continue;
@@ -142,9 +142,10 @@ public sealed partial class GameManager
         var body = FinishAsBody();
         ReleaseCheck(world);
         Pencil.SetActive(false);
-        foreach (var box in Segments()) box.Size = new Vector2(box.Size.X, FinishedBoxHeight);
+        var segments = Segments();
+        foreach (var box in segments) box.Size = new Vector2(box.Size.X, FinishedBoxHeight);
         body.IsBullet = true;
-        foreach (var box in Segments()) box.Enabled = true;
+        foreach (var box in segments) box.Enabled = true;
         stopHolding = true;
     }
 
@@ -152,18 +153,19 @@ public sealed partial class GameManager
     {
         if (!HasStroke) return;
         Body2D? body = null;
-        if (!Segments().Any())
+        var segments = Segments();
+        if (segments.Count == 0)
         {
             Runtime.Destroy(currentLine!);
         }
         else
         {
-            foreach (var box in Segments()) box.Enabled = true;
+            foreach (var box in segments) box.Enabled = true;
             body = FinishAsBody();
         }
         ReleaseCheck(world);
         Pencil.SetActive(false);
-        foreach (var box in Segments()) box.Size = new Vector2(box.Size.X, FinishedBoxHeight);
+        foreach (var box in segments) box.Size = new Vector2(box.Size.X, FinishedBoxHeight);
         if (body is not null) body.IsBullet = true;
     }
 
@@ -181,14 +183,16 @@ public sealed partial class GameManager
     }
 
     // The segment cut off a moment ago is still a child until the end of the frame; it must not join the body.
-    private IEnumerable<BoxCollider2D> Segments()
+    private List<BoxCollider2D> Segments()
     {
-        foreach (var child in currentLine!.Transform.Children.ToArray())
+        var segments = new List<BoxCollider2D>();
+        foreach (var child in currentLine!.Transform.Children)
         {
             if (child.Owner.IsBeingDestroyed) continue;
             var box = child.Owner.GetComponent<BoxCollider2D>();
-            if (box is not null) yield return box;
+            if (box is not null) segments.Add(box);
         }
+        return segments;
     }
 
     private void SetPencilWobble(bool on)

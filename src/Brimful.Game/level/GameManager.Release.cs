@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimful.Platform.Core;
 using Brimful.Platform.Physics;
 
 namespace Brimful.Game.Level;
@@ -49,7 +50,7 @@ public sealed partial class GameManager
         clickCont++;
     }
 
-    private static void SetMoving(Brimful.Platform.Core.SceneObject? obj)
+    private static void SetMoving(SceneObject? obj)
     {
         var body = obj?.GetComponent<Body2D>();
         if (body is not null) body.BodyType = BodyType.Dynamic;

@@ -12,7 +12,8 @@ namespace Brimful.Game.Level;
 /// The controller of one level scene: it holds the glass and obstacles still until the player's first
 /// real stroke releases the water, turns every stroke into a falling body, drains the ink gauge, and
 /// keeps the flags through which the glass, the hints, the complete panel and the rewards meet.
-/// The per-frame drawing step lives in GameManager.Drawing.cs, the release in GameManager.Release.cs.
+/// The per-frame drawing step lives in GameManager.Drawing.cs, the release in GameManager.Release.cs and
+/// the rewarded-video requests and grants in GameManager.Rewards.cs.
 /// </summary>
 public sealed partial class GameManager : Behaviour
 {
@@ -127,7 +128,7 @@ public sealed partial class GameManager : Behaviour
         _instance = this;
         Pencil.SetActive(false);
         waterTap = Runtime.FindAllWithTag(TapTag);
-        foreach (var tap in waterTap) EmitterOf(tap);
+        foreach (var tap in waterTap) ReportMissingEmitter(tap);
         Glass = Runtime.FindWithTag(GlassTag);
         if (Glass is null) Log.Error($"Level scene '{Runtime.Scenes.ActiveSceneName}' has no object tagged \"{GlassTag}\".");
         else HoldStill(Glass);
@@ -204,10 +205,9 @@ public sealed partial class GameManager : Behaviour
         return body;
     }
 
-    private ParticleGenerator? EmitterOf(SceneObject tap)
+    private void ReportMissingEmitter(SceneObject tap)
     {
-        var emitter = tap.GetComponent<ParticleGenerator>();
-        if (emitter is null) Log.Error($"Tap '{tap.Name}' in level scene '{Runtime.Scenes.ActiveSceneName}' has no ParticleGenerator.");
-        return emitter;
+        if (tap.GetComponent<ParticleGenerator>() is null)
+            Log.Error($"Tap '{tap.Name}' in level scene '{Runtime.Scenes.ActiveSceneName}' has no ParticleGenerator.");
     }
 }
