@@ -11,6 +11,8 @@ public sealed class PhysicsLayers
     public const string Default = Core.SceneObject.DefaultLayer;
     public const string Gas = "Gas";
 
+    private const int AllLayersMask = int.MaxValue;
+
     private readonly Dictionary<string, int> _indices = new(StringComparer.Ordinal);
     private readonly int[] _collidesWith = new int[MaxLayers];
 
@@ -20,11 +22,6 @@ public sealed class PhysicsLayers
         IndexOf(Default);
         IndexOf(Gas);
     }
-
-    private static int AllLayersMask => int.MaxValue;
-
-    /// <summary>The known layer names, in number order.</summary>
-    public IEnumerable<string> Names => _indices.OrderBy(pair => pair.Value).Select(pair => pair.Key);
 
     /// <summary>The layer's number; a new name gets the next free one.</summary>
     public int IndexOf(string name)

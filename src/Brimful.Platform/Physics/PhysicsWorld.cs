@@ -64,9 +64,6 @@ public sealed class PhysicsWorld
 
     public PhysicsLayers Layers { get; }
 
-    /// <summary>Bodies taking part in the simulation now, static scenery included.</summary>
-    public int SimulatedBodyCount => _active.Count;
-
     /// <summary>
     /// The first solid collider on the ray from <paramref name="origin"/> along <paramref name="direction"/>
     /// within <paramref name="distance"/> metres, on any layer. Trigger areas are not hit: they are
