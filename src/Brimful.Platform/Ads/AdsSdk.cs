@@ -186,7 +186,7 @@ public sealed class AdsSdk : IHostTicked
         else _timeline.Schedule(0f, handler);
     }
 
-    internal void LoadBanner(BannerView view, AdRequest request, Action<LoadOutcome> complete)
+    internal void LoadBanner(BannerView view, Action<LoadOutcome> complete)
     {
         var outcome = _server.Decide(AdFormat.Banner, view.AdUnitId, _options, RequestConfiguration);
         _timeline.Schedule(_options.LoadLatencySeconds, () => complete(outcome));

@@ -48,7 +48,7 @@ public sealed class BannerView
         if (IsDestroyed) return;
         LastRequest = request;
         long generation = ++_loadGeneration;
-        _sdk.LoadBanner(this, request, outcome =>
+        _sdk.LoadBanner(this, outcome =>
         {
             // Only the latest load of a live view counts.
             if (IsDestroyed || generation != _loadGeneration) return;

@@ -151,7 +151,7 @@ public sealed class RewardedVideoTests
     public void Codes_outside_the_table_give_nothing(int code)
     {
         using var play = LevelPlay.Start(1, store => store.SetInt("Coins", 70), withAds: true);
-        var keys = Snapshot(play);
+        var keys = Snapshot();
 
         play.Controller.ShowRewardVideoFor(code);
         play.WatchRewardedAdvert();
@@ -159,11 +159,11 @@ public sealed class RewardedVideoTests
 
         Assert.Equal(code, play.Facade.rewardType);
         Assert.Equal("1", play.ActiveScene);
-        Assert.Equal(keys, Snapshot(play));
+        Assert.Equal(keys, Snapshot());
         Assert.All(play.Controller.Hint, hint => Assert.False(hint.ActiveSelf));
     }
 
-    private static (int Coins, int Unlocked, int Selected, int Fish) Snapshot(LevelPlay play) =>
+    private static (int Coins, int Unlocked, int Selected, int Fish) Snapshot() =>
         (GameData.GetCoins(), GameData.GetUnlockedLevels(), GameData.GetSelectedLevel(), GameData.GetSelectedFish());
 
     [Fact]
