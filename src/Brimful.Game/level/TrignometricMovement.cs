@@ -23,11 +23,9 @@ public sealed class TrignometricMovement : Behaviour
     protected override void Update()
     {
         float t = (float)Time.TimeSinceSceneLoad;
-        float y = t * MovementFrequency.Y;
-        Moveposition = new Vector3(
-            startPosition.X + Distance.X * MathF.Sin(t * MovementFrequency.X),
-            startPosition.Y + Distance.Y * (circular ? MathF.Cos(y) : MathF.Sin(y)),
-            startPosition.Z + Distance.Z * MathF.Sin(t * MovementFrequency.Z));
+        var wave = AxisWave.Sine(MovementFrequency, t);
+        if (circular) wave.Y = MathF.Cos(t * MovementFrequency.Y);
+        Moveposition = startPosition + Distance * wave;
         Transform.LocalPosition = Moveposition;
     }
 }

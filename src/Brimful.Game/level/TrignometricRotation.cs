@@ -27,10 +27,7 @@ public sealed class TrignometricRotation : Behaviour
     {
         if (AngleLimit.LengthSquared() < ZeroTolerance || RotationFrequency.LengthSquared() < ZeroTolerance) return;
         float t = (float)Time.TimeSinceSceneLoad;
-        FinalRotation = StartRotation + AngleLimit * new Vector3(
-            MathF.Sin(t * RotationFrequency.X),
-            MathF.Sin(t * RotationFrequency.Y),
-            MathF.Sin(t * RotationFrequency.Z));
+        FinalRotation = StartRotation + AngleLimit * AxisWave.Sine(RotationFrequency, t);
         Transform.LocalRotation = FinalRotation.Z;
     }
 }

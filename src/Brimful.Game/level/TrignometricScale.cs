@@ -22,10 +22,7 @@ public sealed class TrignometricScale : Behaviour
     protected override void Update()
     {
         float t = (float)Time.TimeSinceSceneLoad;
-        FinalScale = StartRotation + ScaleLimit * new Vector3(
-            MathF.Sin(t * ScaleFrequency.X),
-            MathF.Sin(t * ScaleFrequency.Y),
-            MathF.Sin(t * ScaleFrequency.Z));
+        FinalScale = StartRotation + ScaleLimit * AxisWave.Sine(ScaleFrequency, t);
         Transform.LocalScale = FinalScale;
     }
 }

@@ -23,10 +23,7 @@ public sealed class TrignometricTanMovement : Behaviour
     protected override void Update()
     {
         float t = (float)Time.TimeSinceSceneLoad;
-        Moveposition = startPosition + Distance * new Vector3(
-            MathF.Tan(t * MovementFrequency.X),
-            MathF.Tan(t * MovementFrequency.Y),
-            MathF.Tan(t * MovementFrequency.Z));
+        Moveposition = startPosition + Distance * AxisWave.Tangent(MovementFrequency, t);
         Transform.LocalPosition = Moveposition;
     }
 }
