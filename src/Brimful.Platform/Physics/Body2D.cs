@@ -144,7 +144,7 @@ public sealed class Body2D : Component
     private bool IgnoresWorldGravity => _gravityScale != 1f;
 
     /// <summary>Scaled gravity the world does not apply itself: 1 is the world's own, 0 none.</summary>
-    internal void ApplyScaledGravity(System.Numerics.Vector2 gravity)
+    internal void ApplyScaledGravity(Vector2 gravity)
     {
         var aether = Sim.Aether;
         if (_gravityScale == 1f || _gravityScale == 0f || !aether.Awake

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Brimful.Platform.Core;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
@@ -111,9 +112,9 @@ public sealed class PhysicsWorld
         var gravity = Gravity;
         for (int i = 0; i < _active.Count; i++) _active[i].Owner?.ApplyScaledGravity(gravity);
 
-        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        long started = Stopwatch.GetTimestamp();
         _world.Step(seconds, ref _iterations);
-        LastEngineStepTime = System.Diagnostics.Stopwatch.GetElapsedTime(started);
+        LastEngineStepTime = Stopwatch.GetElapsedTime(started);
 
         for (int i = 0; i < _active.Count; i++) _active[i].PushPose();
     }
