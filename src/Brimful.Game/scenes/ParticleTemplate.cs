@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brimful.Game.Level;
 using Brimful.Platform.Core;
 using Brimful.Platform.Physics;
@@ -16,16 +15,11 @@ public static class ParticleTemplate
     public const float Radius = 0.08f;
     public const float Mass = 1f;
 
-    /// <summary>The drawn disc is wider than the collider so that neighbours merge into one surface.</summary>
-    private const float LookDiameter = Radius * 3f;
     private const int WaterOrder = 4;
 
     private static readonly Color WaterColor = Color.FromHex(0x3FA9F5);
     private static readonly Color LavaColor = Color.FromHex(0xFF7A1A);
     private static readonly Color SteamColor = Color.FromHex(0xF4F7FA, 0.8f);
-
-    private static readonly Sprite Drop = new("Drop", new Vector2(LookDiameter),
-        [new SpritePart(ShapeKind.Ellipse, Vector2.Zero, Vector2.One, Color.White)]);
 
     public static void Register(GameRuntime runtime) => runtime.Resources.Register(DynamicParticle.ResourceName, Build);
 
@@ -43,7 +37,8 @@ public static class ParticleTemplate
         collider.Friction = 0f;
 
         var sprite = particle.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Drop;
+        // The drawn disc is three times the collider's width, so that neighbours merge into one surface.
+        sprite.Sprite = Sprites.WaterDrop;
         sprite.Color = WaterColor;
         sprite.MergeGroup = DynamicParticle.WaterMergeGroup;
         sprite.SortingOrder = WaterOrder;
