@@ -39,7 +39,7 @@ public sealed class GameRuntime : IDisposable
     private readonly List<SceneObject> _objects = new();
     private readonly List<IHostTicked> _hostTicked = new();
     private readonly bool _rethrowFaults;
-    private bool _forgottenObjects;
+    private bool _deadObjectsToSweep;
 
     public GameRuntime(RuntimeOptions options)
     {
@@ -183,10 +183,10 @@ public sealed class GameRuntime : IDisposable
     {
         Lifecycle.FlushDestroyRequests();
         Scenes.ApplyPendingLoad();
-        if (_forgottenObjects)
+        if (_deadObjectsToSweep)
         {
             _objects.RemoveAll(obj => !obj.IsAlive);
-            _forgottenObjects = false;
+            _deadObjectsToSweep = false;
         }
         Preferences.Commit();
     }
@@ -208,7 +208,8 @@ public sealed class GameRuntime : IDisposable
         _objects.RemoveAll(obj => !obj.IsAlive);
     }
 
-    internal void ForgetObject(SceneObject obj) => _forgottenObjects = true;
+    /// <summary>Dead objects leave the object list in one sweep at the end of the frame.</summary>
+    internal void SweepDeadObjectsAtFrameEnd() => _deadObjectsToSweep = true;
 
     /// <summary>Runs a game call; a fault is logged with the object's name and, where asked, rethrown.</summary>
     internal bool Guard(Component? component, Action call)

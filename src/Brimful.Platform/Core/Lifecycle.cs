@@ -173,16 +173,13 @@ internal sealed class Lifecycle
         bool wasActive = obj.ActiveInHierarchy;
         DestroySubtree(obj, wasActive);
         obj.Transform.DetachFromParent();
-        _runtime.ForgetObject(obj);
+        _runtime.SweepDeadObjectsAtFrameEnd();
     }
 
     private void DestroySubtree(SceneObject obj, bool active)
     {
         foreach (var child in obj.Transform.Children.ToArray())
-        {
             DestroySubtree(child.Owner, active && child.Owner.ActiveSelf);
-            _runtime.ForgetObject(child.Owner);
-        }
         foreach (var component in obj.Components.ToArray()) EndComponent(component, active);
         obj.MarkDead();
     }

@@ -119,8 +119,6 @@ public sealed class SceneObject
         return null;
     }
 
-    public bool CompareTag(string tag) => Tag == tag;
-
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
     internal void MarkDead() => IsAlive = false;

@@ -30,6 +30,4 @@ public sealed class LineRenderer : Component
     public IReadOnlyList<Vector3> Points => _points;
 
     public void SetPosition(int index, Vector3 point) => _points[index] = point;
-
-    public Vector3 GetPosition(int index) => _points[index];
 }

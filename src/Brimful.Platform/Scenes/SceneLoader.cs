@@ -20,7 +20,6 @@ public sealed class SceneLoader
     public SceneList Scenes { get; }
     public string ActiveSceneName { get; private set; } = "";
     public int ActiveSceneBuildIndex { get; private set; } = -1;
-    public bool IsLoadPending => _requested is not null;
 
     public void LoadScene(string name)
     {
