@@ -10,13 +10,25 @@ public sealed record DesktopOptions(string? ScreenshotPath, int? FrameLimit, Scr
 
     public const string Usage =
         """
-        Usage: Brimful.Desktop [--screenshot PATH] [--frames N] [--size WIDTHxHEIGHT]
+        Usage: Brimful.Desktop [--screenshot PATH] [--frames N] [--size WIDTHxHEIGHT] [--scene NAME] [--play-hint]
           --screenshot PATH   save a PNG (PATH ends in .png) of the window after the last frame, then exit
           --frames N          run N frames, then exit (default with --screenshot: 60)
           --size WxH          window size in pixels (default 540x960)
+        For developers (these run on a throwaway save; your progress is not touched):
+          --scene NAME        open the named scene first (MainMenu, LevelMenu, or a level number such as 4)
+          --play-hint         in a level scene, draw the level's hint as the stroke, as the level check does
         """;
 
     public static DesktopOptions Default { get; } = new(null, null, ScreenSize.Portrait);
+
+    /// <summary>The scene to open first instead of build index 0; null opens the start-up scene.</summary>
+    public string? SceneName { get; init; }
+
+    /// <summary>Each level scene, one frame after it loads, draws its hint as the player's stroke.</summary>
+    public bool PlayHint { get; init; }
+
+    /// <summary>The developer options run on a throwaway save, so that looking never changes the player's progress.</summary>
+    public bool UsesThrowawaySave => SceneName is not null || PlayHint;
 
     /// <summary>Frames to run before exiting; null runs until the window is closed.</summary>
     public int? FramesToRun => FrameLimit ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
@@ -29,7 +41,12 @@ public sealed record DesktopOptions(string? ScreenshotPath, int? FrameLimit, Scr
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
-            if (name is not ("--screenshot" or "--frames" or "--size"))
+            if (name == "--play-hint")
+            {
+                options = options with { PlayHint = true };
+                continue;
+            }
+            if (name is not ("--screenshot" or "--frames" or "--size" or "--scene"))
             {
                 error = $"Unknown option '{name}'.";
                 return null;
@@ -50,6 +67,9 @@ public sealed record DesktopOptions(string? ScreenshotPath, int? FrameLimit, Scr
                     break;
                 case "--size" when TryParseSize(value, out var size):
                     options = options with { WindowSize = size };
+                    break;
+                case "--scene" when value.Length > 0 && !value.StartsWith("--", StringComparison.Ordinal):
+                    options = options with { SceneName = value };
                     break;
                 default:
                     error = $"Option '{name}' has a bad value '{value}'.";

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brimful.Game;
 using Brimful.Game.Level;
 using Brimful.Game.Progress;
@@ -15,9 +14,6 @@ namespace Brimful.LevelCheck;
 /// </summary>
 public static class LevelChecker
 {
-    /// <summary>The pointer's travel per frame while drawing, in world units: an unhurried hand.</summary>
-    public const float StrokeStepUnits = 0.08f;
-
     /// <summary>After the release, how long to wait for an outcome: the pour, the failure check and some slack.</summary>
     public const int MaxFramesAfterRelease = 60 * 15;
 
@@ -46,7 +42,7 @@ public static class LevelChecker
         using var host = new HeadlessHost(BrimfulGame.CreateRuntime(store, scenes, scenes.IndexOf(LevelScenes.SceneName(level)), rethrowFaults: true));
         host.Step();
 
-        DrawStroke(host, layout.Hint);
+        new HintStroke(layout.Hint).DrawOn(host);
         var controller = host.Runtime.FindObjectOfType<GameManager>()
             ?? throw new InvalidOperationException($"Level {level} has no level controller.");
         int inkLeft = (int)MathF.Floor(controller.PenCapacity.Value * 100f);
@@ -64,25 +60,5 @@ public static class LevelChecker
 
         host.Step(FramesAfterWin);
         return new LevelCheckResult(level, true, glass.Star, winFrame, glass.trigCont, inkLeft);
-    }
-
-    /// <summary>One stroke through the markers: press on the first, move in small steps, lift on the last.</summary>
-    public static void DrawStroke(HeadlessHost host, IReadOnlyList<Vector2> markers)
-    {
-        host.Pointer.Press(host.WorldToScreen(markers[0]));
-        host.Step();
-        var at = markers[0];
-        foreach (var target in markers.Skip(1))
-        {
-            int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(at, target) / StrokeStepUnits));
-            for (int i = 1; i <= steps; i++)
-            {
-                host.Pointer.MoveTo(host.WorldToScreen(Vector2.Lerp(at, target, i / (float)steps)));
-                host.Step();
-            }
-            at = target;
-        }
-        host.Pointer.Release();
-        host.Step();
     }
 }

@@ -71,13 +71,15 @@ public sealed class DesktopHost
         using var renderer = new SceneRenderer(_runtime);
         var pauseWatcher = new WindowPauseWatcher(_runtime);
         var cursor = new PointerCursor(_runtime);
+        var hintPlayer = _options.PlayHint ? new HintPlayer(_runtime) : null;
         int framesDrawn = 0;
 
         while (!Raylib.WindowShouldClose())
         {
             pauseWatcher.Update();
             UpdateScreenSize();
-            _runtime.Tick(AdPointerFilter.Filter(AdsSdk.Of(_runtime), InputSampler.Sample(), _runtime.Screen));
+            var input = AdPointerFilter.Filter(AdsSdk.Of(_runtime), InputSampler.Sample(), _runtime.Screen);
+            _runtime.Tick(hintPlayer?.Steer(input) ?? input);
             audio.Sync(_runtime);
             cursor.Update();
 

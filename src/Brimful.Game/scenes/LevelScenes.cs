@@ -15,6 +15,11 @@ public static class LevelScenes
 
     public static string SceneName(int level) => level.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The shipped level a scene name stands for, or null when the scene is not a level scene.</summary>
+    public static int? LevelOf(string sceneName) =>
+        int.TryParse(sceneName, NumberStyles.None, CultureInfo.InvariantCulture, out int level)
+        && level >= 1 && level <= ShippedLevelCount && SceneName(level) == sceneName ? level : null;
+
     public static void AddTo(SceneList scenes, LevelFiles files) => AddTo(scenes, files, files.CountLevels());
 
     public static void AddTo(SceneList scenes, LevelFiles files, int count)

@@ -4,7 +4,6 @@ using Brimful.Game.Level;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Layout;
-using Brimful.LevelCheck;
 using Brimful.Platform.Ads;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
@@ -49,7 +48,7 @@ public class WholeGameTests
                 StepUntil(host, () => ActiveScene(host) == "1", 60);
                 host.Step();
 
-                LevelChecker.DrawStroke(host, LevelFiles.Shipped.Load(1).Hint);
+                new HintStroke(LevelFiles.Shipped.Load(1).Hint).DrawOn(host);
                 var controller = GameManager._instance!;
                 StepUntil(host, () => controller.LevComp.ActiveSelf || controller.LevFailed.ActiveSelf, 15 * 60);
                 Assert.True(controller.LevComp.ActiveSelf, "Level 1 was not won with its hint.");

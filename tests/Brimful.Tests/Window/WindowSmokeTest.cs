@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Reflection;
 using Xunit.Abstractions;
 
 namespace Brimful.Tests.Window;
@@ -12,7 +10,6 @@ namespace Brimful.Tests.Window;
 public sealed class WindowSmokeTest : IDisposable
 {
     private const int Frames = 30;
-    private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(90);
 
     private readonly ITestOutputHelper _output;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "brimful-window-" + Guid.NewGuid().ToString("N"));
@@ -26,17 +23,15 @@ public sealed class WindowSmokeTest : IDisposable
     [Fact]
     public void The_program_draws_the_first_scene_saves_a_screenshot_and_exits_cleanly()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!DesktopProgram.HasDisplay)
         {
             _output.WriteLine("Skipped: no DISPLAY is set (run under xvfb-run to include the window test).");
             return;
         }
-        string program = DesktopProgramPath();
-        Assert.True(File.Exists(program), $"The desktop program was not built at '{program}'.");
         string screenshot = Path.Combine(_folder, "shot.png");
         string dataHome = Path.Combine(_folder, "data");
 
-        var (exitCode, output) = Run(program, dataHome, "--screenshot", screenshot, "--frames", Frames.ToString());
+        var (exitCode, output) = DesktopProgram.Run(_output, dataHome, "--screenshot", screenshot, "--frames", Frames.ToString());
 
         Assert.True(exitCode == 0, $"The program exited with {exitCode}:\n{output}");
         Assert.True(File.Exists(screenshot), $"No screenshot at '{screenshot}':\n{output}");
@@ -47,39 +42,6 @@ public sealed class WindowSmokeTest : IDisposable
         // The run kept its save and log in the folder it was given, not in the player's own.
         Assert.True(File.Exists(Path.Combine(dataHome, "brimful", "brimful.db")));
         Assert.True(File.Exists(Path.Combine(dataHome, "brimful", "brimful.log")));
-    }
-
-    private (int ExitCode, string Output) Run(string program, string dataHome, params string[] arguments)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            WorkingDirectory = Path.GetDirectoryName(program)!,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(program);
-        foreach (string argument in arguments) start.ArgumentList.Add(argument);
-        start.Environment["XDG_DATA_HOME"] = dataHome;
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(ExitTimeout))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"The program did not exit within {ExitTimeout.TotalSeconds} s.");
-        }
-        process.WaitForExit();
-        string output = stdout.Result + stderr.Result;
-        _output.WriteLine(output);
-        return (process.ExitCode, output);
-    }
-
-    private static string DesktopProgramPath()
-    {
-        string? path = typeof(WindowSmokeTest).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .FirstOrDefault(attribute => attribute.Key == "DesktopProgram")?.Value;
-        return Path.GetFullPath(path ?? throw new InvalidOperationException("The test assembly does not name the desktop program."));
     }
 
     public void Dispose()

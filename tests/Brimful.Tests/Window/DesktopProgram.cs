@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using System.Reflection;
+using Xunit.Abstractions;
+
+namespace Brimful.Tests.Window;
+
+/// <summary>Starts the real desktop program as a separate process, its save and log in a folder of the test's, and waits for it to exit.</summary>
+internal static class DesktopProgram
+{
+    private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(90);
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public static string Path
+    {
+        get
+        {
+            string? path = typeof(DesktopProgram).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+                .FirstOrDefault(attribute => attribute.Key == "DesktopProgram")?.Value;
+            return System.IO.Path.GetFullPath(path ?? throw new InvalidOperationException("The test assembly does not name the desktop program."));
+        }
+    }
+
+    /// <param name="dataHome">The folder the program keeps its save and log in (as XDG_DATA_HOME).</param>
+    public static (int ExitCode, string Output) Run(ITestOutputHelper log, string dataHome, params string[] arguments)
+    {
+        string program = Path;
+        Assert.True(File.Exists(program), $"The desktop program was not built at '{program}'.");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            WorkingDirectory = System.IO.Path.GetDirectoryName(program)!,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(program);
+        foreach (string argument in arguments) start.ArgumentList.Add(argument);
+        start.Environment["XDG_DATA_HOME"] = dataHome;
+
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(ExitTimeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"The program did not exit within {ExitTimeout.TotalSeconds} s.");
+        }
+        process.WaitForExit();
+        string output = stdout.Result + stderr.Result;
+        log.WriteLine(output);
+        return (process.ExitCode, output);
+    }
+}
