@@ -8,32 +8,35 @@ using Brimful.Platform.Rendering;
 namespace Brimful.Game.Scenes;
 
 /// <summary>
-/// The level's backdrop (the reference area) and the main camera fitted to it, with the win sound and
-/// the celebration bursts as the camera's children.
+/// The level's backdrop (the reference area) with its decorations, and the main camera fitted to it, with
+/// the win sound and the celebration bursts as the camera's children.
 /// </summary>
 internal static class LevelCameraBuilder
 {
     public const string WinClip = "win";
 
     private const int BackdropOrder = -100;
+    /// <summary>The margin a window wider than the reference area shows around it is the backdrop's tint, darker.</summary>
+    private const float MarginDarkening = 0.85f;
 
     // The bursts go off above the glass's usual height, left and right of the middle.
     private static readonly Vector2[] CelebrationSpots = [new(-2.6f, 2.5f), new(2.6f, 2.5f), new(0f, 4.5f)];
     private static readonly string[] CelebrationLooks = ["Confetti", "Confetti", "Sparkles"];
 
-    public static void Build(GameRuntime runtime, LevelLook look)
+    public static void Build(GameRuntime runtime, LevelLook look, int level)
     {
         var backdrop = runtime.CreateObject("Backdrop");
         var rink = backdrop.AddComponent<SpriteRenderer>();
         rink.Sprite = Sprites.Backdrop;
         rink.Color = look.Background;
         rink.SortingOrder = BackdropOrder;
+        LevelBackdropBuilder.Build(runtime, backdrop, level, look.Background);
 
         var cameraObject = runtime.CreateObject("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = PlayArea.HalfHeight;
-        camera.BackgroundColor = Darker(look.Background);
+        camera.BackgroundColor = Palette.Darker(look.Background, MarginDarkening);
         cameraObject.AddComponent<AudioSource>().Clip = WinClip;
         cameraObject.AddComponent<CameraScript>().rink = rink;
 
@@ -44,7 +47,4 @@ internal static class LevelCameraBuilder
             burst.Color = Palette.Party[i % Palette.Party.Count];
         }
     }
-
-    // The margin a window wider than the reference area shows around it.
-    private static Color Darker(Color color) => new(color.R * 0.85f, color.G * 0.85f, color.B * 0.85f);
 }

@@ -23,11 +23,19 @@ internal static class LevelGlassBuilder
     /// <summary>Kilograms: heavy enough that a stream striking a wall does not shove the glass off its shelf.</summary>
     private const float GlassMass = 150f;
 
-    // The walls are darker than the pale backdrops so that the glass reads at a glance.
-    private static readonly Color GlassColor = Palette.SoftInk.WithAlpha(0.8f);
-    private static readonly Color InsideColor = Palette.Cloud.WithAlpha(0.45f);
-    private static readonly Color FullGlassColor = Color.FromHex(0xFFE27A);
-    private static readonly Color FullInsideColor = Color.FromHex(0xFFF4C2, 0.30f);
+    /// <summary>How far the outline reaches past a wall on each side, and past the rim: looks only, the walls stay as they are.</summary>
+    private const float OutlineMargin = 0.035f;
+    private const float FaceShare = 0.45f;
+    private static readonly Vector2 RimSize = new(0.24f, 0.11f);
+    private const float ShineWidth = 0.07f;
+
+    // A dark rim and a cool tint make the empty glass read on every pale backdrop; the full one turns gold.
+    private static readonly GlassColours Empty = new(
+        Outline: Color.FromHex(0x3E5F86), Face: Color.FromHex(0xE6F6FF), Inside: Color.FromHex(0xBFE6FA, 0.5f), Shine: Color.FromHex(0xFFFFFF, 0.55f));
+    private static readonly GlassColours Full = new(
+        Outline: Color.FromHex(0xD98E0B), Face: Color.FromHex(0xFFE27A), Inside: Color.FromHex(0xFFE9A0, 0.55f), Shine: Color.FromHex(0xFFFFFF, 0.7f));
+
+    private sealed record GlassColours(Color Outline, Color Face, Color Inside, Color Shine);
 
     public static void Build(GameRuntime runtime, GlassLayout layout)
     {
@@ -53,8 +61,8 @@ internal static class LevelGlassBuilder
         fillArea.IsTrigger = true;
         fill.AddComponent<GlassFill>();
 
-        AddLook(runtime, glass, "GlassLook", w, h, GlassColor, InsideColor);
-        AddLook(runtime, glass, "GlassFullLook", w, h, FullGlassColor, FullInsideColor).SetActive(false);
+        AddLook(runtime, glass, "GlassLook", w, h, Empty);
+        AddLook(runtime, glass, "GlassFullLook", w, h, Full).SetActive(false);
 
         var outside = WorldParts.Placed(runtime, "GlassOut", Vector2.Zero, 0f, glass);
         foreach (float side in new[] { -1f, 1f })
@@ -74,12 +82,28 @@ internal static class LevelGlassBuilder
         yield return (new Vector2(0f, -(h - BottomThickness) / 2f), new Vector2(w - 2f * WallThickness, BottomThickness));
     }
 
-    private static SceneObject AddLook(GameRuntime runtime, SceneObject glass, string name, float w, float h, Color wallColor, Color insideColor)
+    // The tinted inside behind the water; over it the walls, each an outline with a pale face, a cap on
+    // each rim, and a shine down the left that the water shows through.
+    private static SceneObject AddLook(GameRuntime runtime, SceneObject glass, string name, float w, float h, GlassColours colours)
     {
         var look = WorldParts.Placed(runtime, name, Vector2.Zero, 0f, glass);
-        WorldParts.Look(runtime, look, "Inside", Sprites.Square, new Vector2(0f, BottomThickness / 2f), new Vector2(w - 2f * WallThickness, h - BottomThickness), insideColor, GlassOrder - 1);
+        var inside = new Vector2(w - 2f * WallThickness, h - BottomThickness);
+        WorldParts.Look(runtime, look, "Inside", Sprites.Square, new Vector2(0f, BottomThickness / 2f), inside, colours.Inside, GlassOrder - 1);
+        // Outlines first, then faces, so the walls join without a seam at the corners.
+        var rims = new[] { -1f, 1f }.Select(side => new Vector2(side * (w - WallThickness) / 2f, h / 2f)).ToArray();
         foreach (var (offset, size) in WallBoxes(w, h))
-            WorldParts.Look(runtime, look, "Wall", Sprites.RoundedBox, offset, size, wallColor, GlassOrder);
+            WorldParts.Look(runtime, look, "Outline", Sprites.RoundedBox, offset, size + new Vector2(2f * OutlineMargin), colours.Outline, GlassOrder);
+        foreach (var rim in rims)
+            WorldParts.Look(runtime, look, "Rim", Sprites.RoundedBox, rim, RimSize, colours.Outline, GlassOrder);
+        foreach (var (offset, size) in WallBoxes(w, h))
+        {
+            var face = size.X < size.Y ? size with { X = size.X * FaceShare } : size with { Y = size.Y * FaceShare };
+            WorldParts.Look(runtime, look, "Wall", Sprites.RoundedBox, offset, face, colours.Face, GlassOrder);
+        }
+        foreach (var rim in rims)
+            WorldParts.Look(runtime, look, "RimFace", Sprites.RoundedBox, rim, RimSize * new Vector2(0.6f, 0.4f), colours.Face, GlassOrder);
+        var shine = new Vector2(ShineWidth, inside.Y * 0.62f);
+        WorldParts.Look(runtime, look, "Shine", Sprites.Pill, new Vector2(-inside.X / 2f + 0.2f, BottomThickness / 2f + inside.Y * 0.08f), shine, colours.Shine, GlassOrder);
         return look;
     }
 }

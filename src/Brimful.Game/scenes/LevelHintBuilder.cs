@@ -5,13 +5,21 @@ using Brimful.Platform.Rendering;
 
 namespace Brimful.Game.Scenes;
 
-/// <summary>The hint drawing: a line kept on its marker children, in drawing order; the level controller hides it at start.</summary>
+/// <summary>
+/// The hint drawing: a line kept on its marker children, in drawing order; the level controller hides it at
+/// start. Coral on white dots, so it stands out on every pale backdrop and is never taken for a drawn line;
+/// the first marker breathes to say where to start.
+/// </summary>
 internal static class LevelHintBuilder
 {
     private const float LineWidth = 0.12f;
-    private const float MarkerSize = 0.2f;
+    private const float MarkerSize = 0.34f;
+    private const float DotSize = 0.2f;
     private const int HintOrder = 20;
-    private static readonly Color HintColor = Color.FromHex(0xFFFFFF, 0.8f);
+    private static readonly Color HintColor = Palette.Coral.WithAlpha(0.9f);
+    private static readonly Color MarkerRim = Palette.Cloud;
+    private static readonly Vector3 StartPulse = new(0.25f, 0.25f, 0f);
+    private static readonly Vector3 StartPulseFrequency = new(6f, 6f, 0f);
 
     public static void Build(GameRuntime runtime, IReadOnlyList<Vector2> markers)
     {
@@ -25,7 +33,12 @@ internal static class LevelHintBuilder
         for (int i = 0; i < markers.Count; i++)
         {
             var marker = WorldParts.Placed(runtime, $"Marker{i + 1}", markers[i], 0f, drawing);
-            WorldParts.Look(runtime, marker, "Dot", Sprites.Circle, Vector2.Zero, new Vector2(MarkerSize), HintColor, HintOrder + 1);
+            var rim = WorldParts.Look(runtime, marker, "Rim", Sprites.Circle, Vector2.Zero, new Vector2(MarkerSize), MarkerRim, HintOrder + 1);
+            WorldParts.Look(runtime, rim.Object, "Dot", Sprites.Circle, Vector2.Zero, Vector2.One * (DotSize / MarkerSize), HintColor, HintOrder + 2);
+            if (i > 0) continue;
+            var pulse = rim.Object.AddComponent<TrignometricScale>();
+            pulse.ScaleLimit = StartPulse * MarkerSize;
+            pulse.ScaleFrequency = StartPulseFrequency;
         }
     }
 }

@@ -7,7 +7,7 @@ namespace Brimful.Game.Scenes;
 
 /// <summary>
 /// The interface over a level, in canvas units (1080 x 1920, origin at the centre): the level label and
-/// the ink gauge with its percentage and three star icons along the top, and the level-failed and
+/// the ink gauge with its percentage and three star icons on it along the top, and the level-failed and
 /// level-complete panels, hidden until the level ends.
 /// </summary>
 internal static class LevelInterfaceBuilder
@@ -16,7 +16,10 @@ internal static class LevelInterfaceBuilder
     private const float GaugeLeft = -250f;
     private const float GaugeWidth = 500f;
     private const float GaugeHeight = 40f;
-    private const float GaugeStarSize = 64f;
+    private const float GaugeStarSize = 78f;
+    /// <summary>Canvas units of white frame around the gauge, and of faint rim around that, so it reads on any backdrop.</summary>
+    private const float GaugeFrame = 8f;
+    private const float GaugeRim = 4f;
     private const float ResultStarSize = 170f;
 
     // Where the gauge's star icons sit: the ink levels below which they go out.
@@ -37,11 +40,21 @@ internal static class LevelInterfaceBuilder
 
         Text(runtime, "LevelLabel", canvasObject, new Vector2(-400f, TopRow), new Vector2(260f, 80f), $"Level {level}", 60f, Ink);
 
-        var gauge = Element(runtime, "PenCapacity", canvasObject, new Vector2(GaugeLeft + GaugeWidth / 2f, TopRow), new Vector2(GaugeWidth, GaugeHeight));
+        var gaugeCentre = new Vector2(GaugeLeft + GaugeWidth / 2f, TopRow);
+        Image(runtime, "GaugeRim", canvasObject, gaugeCentre, new Vector2(GaugeWidth, GaugeHeight) + new Vector2(2f * (GaugeFrame + GaugeRim)), Sprites.Pill, Ink.WithAlpha(0.18f));
+        Image(runtime, "GaugeFrame", canvasObject, gaugeCentre, new Vector2(GaugeWidth, GaugeHeight) + new Vector2(2f * GaugeFrame), Sprites.Pill, Card);
+        var gauge = Element(runtime, "PenCapacity", canvasObject, gaugeCentre, new Vector2(GaugeWidth, GaugeHeight));
         var slider = gauge.AddComponent<UiSlider>();
         slider.Value = ink;
+        slider.FillColor = Palette.Water;
+        // The stars sit on the gauge at the ink levels below which they go out, each over an empty socket.
         var stars = StarMarks
-            .Select((mark, i) => Image(runtime, $"Star{i + 1}", canvasObject, new Vector2(GaugeLeft + GaugeWidth * mark, TopRow + 36f), new Vector2(GaugeStarSize), Sprites.Star, Gold))
+            .Select((mark, i) =>
+            {
+                var at = new Vector2(GaugeLeft + GaugeWidth * mark, TopRow);
+                Image(runtime, $"StarSocket{i + 1}", canvasObject, at, new Vector2(GaugeStarSize), Sprites.Star, Dim);
+                return Image(runtime, $"Star{i + 1}", canvasObject, at, new Vector2(GaugeStarSize), Sprites.GoldStar, Color.White);
+            })
             .ToArray();
         var percent = Text(runtime, "PenPercent", canvasObject, new Vector2(GaugeLeft + GaugeWidth + 90f, TopRow), new Vector2(160f, 70f),
             $"{(int)MathF.Floor(ink * 100f)} %", 48f, Ink);
@@ -54,9 +67,10 @@ internal static class LevelInterfaceBuilder
     private static SceneObject BuildFailedPanel(GameRuntime runtime, SceneObject canvas)
     {
         var panel = Veil(runtime, "LevFailed", canvas, VeilColor).Object;
-        var card = Image(runtime, "Card", panel, new Vector2(0f, 80f), new Vector2(820f, 560f), Sprites.Panel, Card).Object;
-        Text(runtime, "Title", card, new Vector2(0f, 170f), new Vector2(760f, 110f), "Level failed", 84f, Bad);
-        Text(runtime, "Advice", card, new Vector2(0f, 20f), new Vector2(760f, 80f), "The water missed the glass.", 46f, Ink);
+        // Tall enough to hold the panel's buttons (retry, and skip and home under it), its close button on the corner.
+        var card = Image(runtime, "Card", panel, new Vector2(0f, -20f), new Vector2(860f, 780f), Sprites.Panel, Card).Object;
+        Text(runtime, "Title", card, new Vector2(0f, 270f), new Vector2(760f, 110f), "Level failed", 84f, Bad);
+        Text(runtime, "Advice", card, new Vector2(0f, 150f), new Vector2(760f, 80f), "The water missed the glass.", 46f, Ink);
         panel.SetActive(false);
         return panel;
     }
@@ -75,7 +89,7 @@ internal static class LevelInterfaceBuilder
         {
             var slot = new Vector2((i - 1) * 230f, 130f + (i == 1 ? 40f : 0f));
             Image(runtime, $"StarSlot{i + 1}", card, slot, new Vector2(ResultStarSize), Sprites.Star, Dim);
-            stars[i] = Image(runtime, $"ResultStar{i + 1}", card, slot, new Vector2(ResultStarSize), Sprites.Star, Gold).Object;
+            stars[i] = Image(runtime, $"ResultStar{i + 1}", card, slot, new Vector2(ResultStarSize), Sprites.GoldStar, Color.White).Object;
             stars[i].SetActive(false);
         }
 

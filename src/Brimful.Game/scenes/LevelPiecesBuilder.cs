@@ -19,6 +19,9 @@ internal static class LevelPiecesBuilder
     private static readonly Color HotColor = Color.FromHex(0xFF5A36);
     private static readonly Color HotGlow = Color.FromHex(0xFFB347, 0.45f);
     private const float HotGlowMargin = 0.16f;
+    // The glow breathes a little, so a hot piece looks alive before the water meets it.
+    private static readonly Vector3 HotGlowPulse = new(0.05f, 0.05f, 0f);
+    private static readonly Vector3 HotGlowFrequency = new(5f, 5f, 0f);
 
     public static void BuildScenery(GameRuntime runtime, PieceLayout piece, Color sceneryColor) =>
         Solid(runtime, "Scenery", piece, piece.Color ?? sceneryColor);
@@ -33,10 +36,11 @@ internal static class LevelPiecesBuilder
 
     public static void BuildHot(GameRuntime runtime, PieceLayout piece)
     {
-        var glow = piece with { Size = piece.Size + new Vector2(HotGlowMargin * 2f), Points = Grown(piece.Points, HotGlowMargin) };
         var hot = Solid(runtime, "Hot", piece, piece.Color ?? HotColor);
         hot.Tag = HotTag;
-        PieceLooks.Add(runtime, hot, glow, HotGlow, SceneryOrder - 1);
+        var pulse = PieceLooks.AddGlow(runtime, hot, piece, HotGlowMargin, HotGlow, SceneryOrder - 1).Object.AddComponent<TrignometricScale>();
+        pulse.ScaleLimit = HotGlowPulse;
+        pulse.ScaleFrequency = HotGlowFrequency;
     }
 
     /// <summary>A moving piece goes only where its behaviour puts it: a kinematic body, so what it pushes is pushed properly.</summary>
@@ -95,13 +99,5 @@ internal static class LevelPiecesBuilder
                 solid.AddComponent<PolygonCollider2D>().Points = piece.Points.ToArray();
                 break;
         }
-    }
-
-    // The outline pushed outwards from its centre by about the margin, for the glow of a hot polygon.
-    private static IReadOnlyList<Vector2> Grown(IReadOnlyList<Vector2> points, float margin)
-    {
-        if (points.Count == 0) return points;
-        var centre = points.Aggregate(Vector2.Add) / points.Count;
-        return points.Select(p => p + Vector2.Normalize(p - centre) * margin).ToArray();
     }
 }

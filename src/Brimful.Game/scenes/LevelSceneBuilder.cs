@@ -36,7 +36,7 @@ public static class LevelSceneBuilder
 
     public static void Build(GameRuntime runtime, int level, LevelLayout layout)
     {
-        LevelCameraBuilder.Build(runtime, layout.Look);
+        LevelCameraBuilder.Build(runtime, layout.Look, level);
         var ui = LevelInterfaceBuilder.Build(runtime, level, layout.Ink);
         LevelProgressParts.Add(runtime, AddController(runtime, ui, BuildPencil(runtime)));
 

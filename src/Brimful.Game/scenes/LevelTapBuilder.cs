@@ -14,7 +14,8 @@ internal static class LevelTapBuilder
     private const int TapOrder = 6;
     // A tap that is given no push pours straight down.
     private static readonly Vector2 DefaultDirection = -Vector2.UnitY;
-    private static readonly Color LavaTint = Color.FromHex(0xFF9A5A);
+    /// <summary>A pour whose direction points down at least this much (the cosine from straight down) comes from a faucet.</summary>
+    private const float DownwardShare = 0.7f;
 
     public static void Build(GameRuntime runtime, TapLayout layout, SceneObject particlesParent)
     {
@@ -32,10 +33,25 @@ internal static class LevelTapBuilder
         sound.Clip = PourClip;
         sound.Loop = true;
 
+        AddLook(runtime, tap, layout);
+    }
+
+    // A tap that pours (nearly) straight down is a faucet whose body runs towards the nearer side of the
+    // screen; any other is a nozzle turned to where it pours, mirrored so that its handle stays on top.
+    private static void AddLook(GameRuntime runtime, SceneObject tap, TapLayout layout)
+    {
+        bool lava = layout.State == TapState.Lava;
         var direction = layout.Force.LengthSquared() > 0f ? Vector2.Normalize(layout.Force) : DefaultDirection;
-        var turn = WorldParts.Placed(runtime, "Spout", Vector2.Zero, MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI, tap);
-        // The sprite's mouth is its right edge: shift it back so the mouth sits on the emitter.
-        WorldParts.Look(runtime, turn, "Look", Sprites.Tap, new Vector2(-Sprites.Tap.Size.X / 2f, 0f), Sprites.Tap.Size,
-            layout.State == TapState.Lava ? LavaTint : Color.White, TapOrder);
+        bool pointsDown = direction.Y <= -DownwardShare;
+        var look = pointsDown ? (lava ? Sprites.LavaFaucet : Sprites.WaterFaucet) : (lava ? Sprites.LavaNozzle : Sprites.WaterNozzle);
+        float turn = pointsDown ? 0f : MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI;
+        var mirror = pointsDown
+            ? new Vector2(layout.Position.X > 0f ? -1f : 1f, 1f)
+            : new Vector2(1f, direction.X < 0f ? -1f : 1f);
+
+        var spout = WorldParts.Placed(runtime, "Spout", Vector2.Zero, turn, tap);
+        // The sprite's centre sits away from its mouth, so that the mouth lies on the emitter.
+        var renderer = WorldParts.Look(runtime, spout, "Look", look.Sprite, -look.Mouth * mirror, look.Sprite.Size, Color.White, TapOrder);
+        renderer.Transform.LocalScale = new Vector3(mirror, 1f);
     }
 }

@@ -21,4 +21,11 @@ public static class Palette
 
     /// <summary>Colours of celebration bursts, in the order they are handed out.</summary>
     public static readonly IReadOnlyList<Color> Party = [Coral, Sunny, Mint, Water, Grape];
+
+    /// <summary>The colour moved towards white by <paramref name="share"/> (0 keeps it, 1 is white); alpha kept.</summary>
+    public static Color Lighter(Color color, float share) =>
+        new(color.R + (1f - color.R) * share, color.G + (1f - color.G) * share, color.B + (1f - color.B) * share, color.A);
+
+    /// <summary>The colour with its channels scaled by <paramref name="factor"/> (below 1 darkens); alpha kept.</summary>
+    public static Color Darker(Color color, float factor) => new(color.R * factor, color.G * factor, color.B * factor, color.A);
 }

@@ -19,7 +19,9 @@ public static class ParticleTemplate
 
     private static readonly Color WaterColor = Color.FromHex(0x3FA9F5);
     private static readonly Color LavaColor = Color.FromHex(0xFF7A1A);
-    private static readonly Color SteamColor = Color.FromHex(0xF4F7FA, 0.8f);
+    // A pale cool grey rather than white, so steam shows on the palest backdrops; opaque, so the puff's
+    // overlapping lobes show no seams.
+    private static readonly Color SteamColor = Color.FromHex(0xDCE5EE);
 
     public static void Register(GameRuntime runtime) => runtime.Resources.Register(DynamicParticle.ResourceName, Build);
 

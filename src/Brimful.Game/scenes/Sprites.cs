@@ -9,10 +9,9 @@ namespace Brimful.Game.Scenes;
 /// tints them; shading parts are greys that darken the tint. Sizes are natural sizes in world units;
 /// interface images stretch a sprite over their rectangle.
 /// </summary>
-public static class Sprites
+public static partial class Sprites
 {
     private static readonly Color Shade = new(0.82f, 0.82f, 0.86f);
-    private static readonly Color Faint = new(1f, 1f, 1f, 0.10f);
 
     /// <summary>A flat box with softly rounded corners.</summary>
     public static readonly Sprite RoundedBox = new("RoundedBox", Vector2.One,
@@ -21,12 +20,6 @@ public static class Sprites
     ]);
 
     public static readonly Sprite Circle = new("Circle", Vector2.One,
-    [
-        new SpritePart(ShapeKind.Ellipse, Vector2.Zero, Vector2.One, Color.White),
-    ]);
-
-    /// <summary>One particle of water; drawn merged with its neighbours when it has a merge group.</summary>
-    public static readonly Sprite WaterDrop = new("WaterDrop", new Vector2(0.24f, 0.24f),
     [
         new SpritePart(ShapeKind.Ellipse, Vector2.Zero, Vector2.One, Color.White),
     ]);
@@ -269,26 +262,6 @@ public static class Sprites
     /// <summary>A burst of rays behind a three-star result.</summary>
     public static readonly Sprite Rays = new("Rays", Vector2.One,
         Enumerable.Range(0, 12).Select(i => new SpritePart(ShapeKind.Rectangle, Vector2.Zero, new Vector2(1f, 0.05f), Color.White) { Rotation = i * 15f }).ToArray());
-
-    /// <summary>
-    /// A level's backdrop and the reference area its camera fits: 10 x 17.78 world units, the interface
-    /// canvas's shape, with a few soft shapes so that a tinted backdrop is not flat.
-    /// </summary>
-    public static readonly Sprite Backdrop = new("Backdrop", new Vector2(10f, 10f * 1920f / 1080f),
-    [
-        new SpritePart(ShapeKind.Rectangle, Vector2.Zero, Vector2.One, Color.White),
-        new SpritePart(ShapeKind.Ellipse, new Vector2(-0.30f, 0.28f), new Vector2(0.70f, 0.40f), Faint),
-        new SpritePart(ShapeKind.Ellipse, new Vector2(0.38f, 0.05f), new Vector2(0.55f, 0.30f), Faint),
-        new SpritePart(ShapeKind.Ellipse, new Vector2(0f, -0.44f), new Vector2(1f, 0.18f), Faint),
-    ]);
-
-    /// <summary>A tap pouring along +x: the spout's mouth is the middle of the right edge.</summary>
-    public static readonly Sprite Tap = new("Tap", new Vector2(0.9f, 0.6f),
-    [
-        new SpritePart(ShapeKind.RoundedRectangle, new Vector2(-0.10f, 0.10f), new Vector2(0.80f, 0.36f), Color.FromHex(0x8A9BAD)) { Roundness = 0.4f },
-        new SpritePart(ShapeKind.RoundedRectangle, new Vector2(0.38f, 0f), new Vector2(0.24f, 0.52f), Color.FromHex(0x6F8194)) { Roundness = 0.4f },
-        new SpritePart(ShapeKind.Ellipse, new Vector2(-0.22f, 0.38f), new Vector2(0.30f, 0.22f), Color.FromHex(0xE0605A)),
-    ]);
 
     /// <summary>The pencil cursor: its tip at the sprite's centre, the pencil leaning up and right from it.</summary>
     public static readonly Sprite Pencil = new("Pencil", new Vector2(1.2f, 1.2f),
