@@ -9,8 +9,8 @@ namespace Brimful.Game.Scenes;
 /// <summary>
 /// What the level-complete panel holds besides its stars, score and reward: the gift progress bar with
 /// its five markers (the last one the gift), the coins of the coin burst, the next-level button, the
-/// reward-video offers that come up after the count (doubled reward, coins for a video), continue, and
-/// the gift page that a full bar opens. Positions are canvas units.
+/// reward-video offers that come up after the count (doubled reward, coins for a video), continue, the
+/// selected fish in its bowl, and the gift page that a full bar opens. Positions are canvas units.
 /// </summary>
 internal static class LevelCompletePanelBuilder
 {
@@ -34,6 +34,9 @@ internal static class LevelCompletePanelBuilder
     private static readonly Vector2 RewardCoins = new(30f, -60f);
     private static readonly Vector2 BurstOrigin = new(0f, 250f);
     private static readonly Color Track = Color.FromHex(0xD5DCE4);
+    // The player's fish watches the result from its bowl beside the continue button.
+    private static readonly Vector2 FishJarCentre = new(-350f, -745f);
+    private static readonly Vector2 FishJarSize = new(170f, 170f);
 
     public static void Build(GameRuntime runtime, SceneObject canvas, GameManager controller)
     {
@@ -54,6 +57,8 @@ internal static class LevelCompletePanelBuilder
         complete.claimPage = claims;
         MenuWidgets.Button(runtime, panel, ContinueName, new Vector2(0f, -735f), new Vector2(380f, 100f), Palette.Cloud,
             "Continue", 46f, Palette.SoftInk, complete.ContinueToGame);
+
+        FishJarBuilder.Build(runtime, panel, FishJarCentre, FishJarSize);
 
         complete.giftPage = GiftPageBuilder.Build(runtime, canvas);
         panel.AddComponent<LevelCompleteAnimation>().panel = complete;
