@@ -1,11 +1,12 @@
 using System.Numerics;
+using Brimful.Game.Ads;
 using Brimful.Game.Menus;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
 
 namespace Brimful.Game.Scenes;
 
-/// <summary>The settings page: the sound toggle with its on and off faces, the rate button and the way back.</summary>
+/// <summary>The settings page: the sound toggle with its on and off faces, the rate button, the privacy choices and the way back.</summary>
 internal static class SettingsPageBuilder
 {
     public const string PageName = "SettingsPage";
@@ -13,11 +14,14 @@ internal static class SettingsPageBuilder
     public const string SoundOnName = "SoundOn";
     public const string SoundOffName = "SoundOff";
     public const string RateName = "Rate";
+    public const string PrivacyName = "Privacy";
     public const string BackName = "SettingsBack";
 
     private const float EntranceSeconds = 0.5f;
     private static readonly Vector2 TogglePosition = new(170f, 250f);
     private static readonly Vector2 ToggleSize = new(320f, 150f);
+    private static readonly Vector2 PrivacyPosition = new(0f, -290f);
+    private static readonly Vector2 PrivacySize = new(440f, 120f);
 
     public static SceneObject Build(GameRuntime runtime, SceneObject canvas, Func<MenuManager> menu, out SceneObject soundOn, out SceneObject soundOff)
     {
@@ -40,14 +44,23 @@ internal static class SettingsPageBuilder
             "Rate us", 76f, Palette.Ink, rater.rateGame, Sprites.Star);
         MenuWidgets.Text(runtime, page, "Thanks", "Thank you for playing!", new Vector2(0f, -160f), new Vector2(800f, 80f), 50f, Palette.SoftInk);
 
+        // The privacy button asks the advert choice of the first run again: the wrapper forgets it and offers the form.
+        var privacy = MenuWidgets.Button(runtime, page, PrivacyName, PrivacyPosition, PrivacySize, Palette.Water,
+            "Privacy", 56f, Palette.Cloud, AskAdvertChoiceAgain);
+
         var back = MenuWidgets.Button(runtime, page, BackName, new Vector2(0f, -440f), new Vector2(440f, 150f), Palette.Coral,
             "Back", 72f, Palette.Cloud, () => menu().ShowMenu(), Sprites.BackIcon);
 
         var entrance = page.AddComponent<TweenManager>();
-        entrance.buttons = [toggle, rate, back];
+        entrance.buttons = [toggle, rate, privacy, back];
         entrance.tweenTime = EntranceSeconds;
         page.SetActive(false);
         return page;
+    }
+
+    private static void AskAdvertChoiceAgain()
+    {
+        if (AdmobManager.instance is { IsAlive: true } ads) ads.ShowPrivacyOptionsForm();
     }
 
     private static SceneObject Face(GameRuntime runtime, SceneObject toggle, string name, Color color, string label, Sprite icon, Func<MenuManager> menu) =>

@@ -35,6 +35,25 @@ public class MenuAdsTests
     }
 
     [Fact]
+    public void ThePrivacyButtonOnTheSettingsPageOffersTheConsentFormAgain()
+    {
+        using var game = FromStartup();
+        if (game.Sdk!.Presentation.ConsentDialog is not null) game.Sdk.ConsentForm.Choose(Brimful.Platform.Ads.ConsentChoice.Consent);
+        game.Host.Step(60);
+        Assert.Null(game.Sdk.Presentation.ConsentDialog);
+
+        game.Click("Settings");
+        // With consent given the settings page comes with an interstitial; the player closes it.
+        Assert.True(game.Host.StepUntil(() => game.Sdk.IsFullScreenOpen, 60));
+        game.Sdk.CloseFullScreenAd();
+        game.Click(SettingsPageBuilder.PrivacyName);
+        game.Host.Step(60);
+
+        Assert.Equal(1, Count(game, "Showing privacy options form."));
+        Assert.NotNull(game.Sdk.Presentation.ConsentDialog);
+    }
+
+    [Fact]
     public void TheUpgradePageHidesTheBannerAndTheMenuDoesNotShowItAgain()
     {
         using var game = FromStartup();
