@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brimful.Game.Menus;
 using Brimful.Game.Progress;
-using Brimful.Platform.Audio;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
 using Brimful.Platform.UI;
@@ -23,7 +22,6 @@ internal static class LevelButtonsBuilder
     public const string FailedSkipName = "FailedSkip";
     public const string FailedHomeName = "FailedHome";
     public const string FailedCloseName = "FailedClose";
-    public const string ClickClip = "click";
 
     private const float ButtonRow = 760f;
     private const float RoundButtonSize = 112f;
@@ -32,7 +30,7 @@ internal static class LevelButtonsBuilder
 
     public static void Build(GameRuntime runtime, SceneObject canvas, SceneObject levFailed)
     {
-        runtime.CreateObject(ButtonSound.ObjectName).AddComponent<AudioSource>().Clip = ClickClip;
+        ButtonSound.Create(runtime);
 
         RoundButton(runtime, canvas, HomeName, new Vector2(-468f, ButtonRow), Palette.Water, Sprites.HomeIcon, manager => manager.Home());
         RoundButton(runtime, canvas, ReloadName, new Vector2(-340f, ButtonRow), Palette.Water, Sprites.ReloadIcon, manager => manager.Reload());

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Brimful.Game.Menus;
 using Brimful.Game.Progress;
-using Brimful.Platform.Audio;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
 using Brimful.Platform.Scenes;
@@ -30,7 +29,6 @@ public static class LevelMenuScene
     public const string EraseNoName = "EraseNo";
     public const string NumberLabelName = "Number";
     public const string StarHolderName = "Stars";
-    public const string ClickClip = "click";
 
     private const int Columns = 4;
     private const float TopRow = 830f;
@@ -54,7 +52,7 @@ public static class LevelMenuScene
         var camera = runtime.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>().BackgroundColor = Palette.Sky;
-        runtime.CreateObject(ButtonSound.ObjectName).AddComponent<AudioSource>().Clip = ClickClip;
+        ButtonSound.Create(runtime);
 
         var canvas = runtime.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
