@@ -163,7 +163,7 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Runs one frame. Objects on the host's side (the advert simulation) tick even while paused.</summary>
     public void Tick(InputFrame input)
     {
-        foreach (var ticked in _hostTicked.ToArray()) ticked.HostTick(GameClock.FrameSeconds);
+        for (int i = 0; i < _hostTicked.Count; i++) _hostTicked[i].HostTick(GameClock.FrameSeconds);
         if (IsPaused) return;
 
         Clock.AdvanceFrame();
