@@ -10,7 +10,7 @@ namespace Brimful.Game.Scenes;
 
 /// <summary>
 /// The main menu: a menu page with the title, the fishbowl and the play, collection, settings and
-/// more-games buttons; a settings page with the sound toggle and the rate button; and the fish
+/// more-games buttons; a settings page with the sound toggle, the rate and privacy buttons; and the fish
 /// collection. The coin balance stays in view over all three pages.
 /// </summary>
 public static class MainMenuScene
