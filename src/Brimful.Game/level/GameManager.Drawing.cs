@@ -144,7 +144,7 @@ public sealed partial class GameManager
         Pencil.SetActive(false);
         var segments = Segments();
         foreach (var box in segments) box.Size = new Vector2(box.Size.X, FinishedBoxHeight);
-        body.IsBullet = true;
+        StartContinuousCollision(body);
         foreach (var box in segments) box.Enabled = true;
         stopHolding = true;
     }
@@ -166,7 +166,28 @@ public sealed partial class GameManager
         ReleaseCheck(world);
         Pencil.SetActive(false);
         foreach (var box in segments) box.Size = new Vector2(box.Size.X, FinishedBoxHeight);
-        if (body is not null) body.IsBullet = true;
+        if (body is not null) StartContinuousCollision(body);
+    }
+
+    // The finished stroke starts with continuous collision; its gate drops it once the stroke slows down.
+    private void StartContinuousCollision(Body2D body)
+    {
+        body.IsBullet = true;
+        var gate = currentLine!.AddComponent<FastStrokeCollision>();
+        gate.reach = StrokeExtent();
+    }
+
+    // The diagonal of the stroke's bounding box: no point of the stroke is farther from its centre of mass.
+    private float StrokeExtent()
+    {
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        foreach (var point in listPoint)
+        {
+            low = Vector2.Min(low, point);
+            high = Vector2.Max(high, point);
+        }
+        return listPoint.Count == 0 ? 0f : Vector2.Distance(low, high);
     }
 
     private Body2D FinishAsBody()
