@@ -4,28 +4,37 @@ using Brimful.Platform.Core;
 namespace Brimful.Desktop;
 
 /// <summary>The program's command line; see <see cref="Usage"/>.</summary>
-public sealed record DesktopOptions(string? ScreenshotPath, int? FrameLimit, ScreenSize WindowSize)
+/// <param name="WindowSize">The size asked for; null fits the window to its screen, or restores the last run's window.</param>
+public sealed record DesktopOptions(string? ScreenshotPath, int? FrameLimit, ScreenSize? WindowSize)
 {
     public const int DefaultScreenshotFrames = 60;
 
     public const string Usage =
         """
-        Usage: Brimful.Desktop [--screenshot PATH] [--frames N] [--size WIDTHxHEIGHT] [--scene NAME] [--play-hint]
+        Usage: Brimful [--help] [--version] [--screenshot PATH] [--frames N] [--size WIDTHxHEIGHT] [--scene NAME] [--play-hint]
+          --help              print these options and exit
+          --version           print the game's version and exit
           --screenshot PATH   save a PNG (PATH ends in .png) of the window after the last frame, then exit
           --frames N          run N frames, then exit (default with --screenshot: 60)
-          --size WxH          window size in pixels (default 540x960)
+          --size WxH          window size in pixels (default: fitted to the screen, or as the last run left it)
         For developers (these run on a throwaway save; your progress is not touched):
           --scene NAME        open the named scene first (MainMenu, LevelMenu, or a level number such as 4)
           --play-hint         in a level scene, draw the level's hint as the stroke, as the level check does
         """;
 
-    public static DesktopOptions Default { get; } = new(null, null, ScreenSize.Portrait);
+    public static DesktopOptions Default { get; } = new(null, null, null);
 
     /// <summary>The scene to open first instead of build index 0; null opens the start-up scene.</summary>
     public string? SceneName { get; init; }
 
     /// <summary>Each level scene, one frame after it loads, draws its hint as the player's stroke.</summary>
     public bool PlayHint { get; init; }
+
+    /// <summary>Print the usage and exit, before anything else is opened.</summary>
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Print the version and exit, before anything else is opened.</summary>
+    public bool ShowVersion { get; init; }
 
     /// <summary>The developer options run on a throwaway save, so that looking never changes the player's progress.</summary>
     public bool UsesThrowawaySave => SceneName is not null || PlayHint;
@@ -41,10 +50,17 @@ public sealed record DesktopOptions(string? ScreenshotPath, int? FrameLimit, Scr
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
-            if (name == "--play-hint")
+            switch (name)
             {
-                options = options with { PlayHint = true };
-                continue;
+                case "--play-hint":
+                    options = options with { PlayHint = true };
+                    continue;
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    continue;
+                case "--version":
+                    options = options with { ShowVersion = true };
+                    continue;
             }
             if (name is not ("--screenshot" or "--frames" or "--size" or "--scene"))
             {

@@ -8,9 +8,11 @@ using Brimful.Platform.Storage;
 // Brimful: opens the player's save, puts the game together and runs it in a window until it is closed.
 //
 // Command line (all optional):
+//   --help              print the options and exit
+//   --version           print the game's version and exit
 //   --screenshot PATH   save a PNG of the window after the last frame, then exit
 //   --frames N          run N frames, then exit (default with --screenshot: 60)
-//   --size WxH          window size in pixels (default 540x960, portrait)
+//   --size WxH          window size in pixels (default: fitted to the screen, or as the last run left it)
 // For developers, to look at one screen; these run on a throwaway save, so the player's progress is untouched:
 //   --scene NAME        open the named scene first instead of the start-up scene (MainMenu, LevelMenu, 1, 2, ...);
 //                       a level opens as the newest unlocked one
@@ -25,6 +27,16 @@ if (options is null)
     Console.Error.WriteLine(error);
     Console.Error.WriteLine(DesktopOptions.Usage);
     return 2;
+}
+if (options.ShowHelp)
+{
+    Console.WriteLine(DesktopOptions.Usage);
+    return 0;
+}
+if (options.ShowVersion)
+{
+    Console.WriteLine($"{DesktopHost.WindowTitle} {GameVersion.Text}");
+    return 0;
 }
 
 var scenes = GameScenes.BuildOrder();

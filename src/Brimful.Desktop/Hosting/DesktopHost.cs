@@ -16,16 +16,16 @@ public sealed class DesktopHost
     public const string WindowTitle = "Brimful";
 
     private const int FramesPerSecond = 60;
-    private const int MinimumWindowWidth = 270;
-    private const int MinimumWindowHeight = 480;
 
     private readonly GameRuntime _runtime;
     private readonly DesktopOptions _options;
+    private readonly WindowKeeper _window;
 
     public DesktopHost(GameRuntime runtime, DesktopOptions options)
     {
         _runtime = runtime;
         _options = options;
+        _window = new WindowKeeper(runtime.Log, new WindowMemory(runtime.Preferences), options.WindowSize);
     }
 
     /// <summary>Runs until the window is closed (or the frames asked for are done); returns the exit code.</summary>
@@ -37,8 +37,8 @@ public sealed class DesktopHost
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_options.WindowSize.Width, _options.WindowSize.Height, WindowTitle);
+        Raylib.SetConfigFlags(WindowKeeper.OpeningFlags);
+        Raylib.InitWindow(_window.OpeningSize.Width, _window.OpeningSize.Height, WindowTitle);
         // A window that never opened must not be closed: the library has nothing to tear down.
         if (!Raylib.IsWindowReady())
         {
@@ -48,7 +48,8 @@ public sealed class DesktopHost
 
         try
         {
-            Raylib.SetWindowMinSize(MinimumWindowWidth, MinimumWindowHeight);
+            _window.Place();
+            WindowIcon.Set();
             Raylib.SetTargetFPS(FramesPerSecond);
             // Escape belongs to the game (back), not to closing the window.
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -61,6 +62,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            _window.Remember();
             Raylib.CloseWindow();
         }
     }
@@ -102,6 +104,7 @@ public sealed class DesktopHost
     // A minimised window reports no size; the game keeps the last real one so nothing divides by zero.
     private void UpdateScreenSize()
     {
+        _window.Update();
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         if (width > 0 && height > 0) _runtime.Screen = new ScreenSize(width, height);
