@@ -22,7 +22,11 @@ internal static class DesktopProgram
     }
 
     /// <param name="dataHome">The folder the program keeps its save and log in (as XDG_DATA_HOME).</param>
-    public static (int ExitCode, string Output) Run(ITestOutputHelper log, string dataHome, params string[] arguments)
+    public static (int ExitCode, string Output) Run(ITestOutputHelper log, string dataHome, params string[] arguments) =>
+        RunOnDisplay(log, dataHome, display: null, arguments);
+
+    /// <param name="display">The X display to open the window on; null keeps the test's own.</param>
+    public static (int ExitCode, string Output) RunOnDisplay(ITestOutputHelper log, string dataHome, string? display, params string[] arguments)
     {
         string program = Path;
         Assert.True(File.Exists(program), $"The desktop program was not built at '{program}'.");
@@ -35,6 +39,7 @@ internal static class DesktopProgram
         start.ArgumentList.Add(program);
         foreach (string argument in arguments) start.ArgumentList.Add(argument);
         start.Environment["XDG_DATA_HOME"] = dataHome;
+        if (display is not null) start.Environment["DISPLAY"] = display;
 
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
