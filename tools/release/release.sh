@@ -38,7 +38,7 @@ publish() {
   local rid="$1" folder="$2"
   # Only the .NET libraries are trimmed (partial mode): the game finds its timed calls and
   # handlers by name, which trimming our own assemblies would break. Invariant globalisation
-  # spares Linux players a libicu dependency; the game formats everything invariantly.
+  # spares Linux players a libicu dependency; the game's texts are English and need no culture data.
   dotnet publish "$project" -c Release -r "$rid" --self-contained -nologo -v quiet -warnaserror \
     -p:PublishTrimmed=true -p:TrimMode=partial -p:EnableTrimAnalyzer=false -p:SuppressTrimAnalysisWarnings=true \
     -p:InvariantGlobalization=true -p:DebugType=none -p:DebugSymbols=false \

@@ -66,7 +66,7 @@ internal sealed class WindowKeeper
         if (monitor == _monitor) return;
 
         float scale = CurrentScale();
-        var fitted = WindowPlacement.MovedToMonitor(_windowed, _scale, scale, MonitorArea(monitor));
+        var fitted = WindowPlacement.MovedToMonitor(_windowed, _scale, scale, MonitorArea(monitor), Monitors());
         _monitor = monitor;
         _scale = scale;
         if (fitted != _windowed) Apply(fitted);

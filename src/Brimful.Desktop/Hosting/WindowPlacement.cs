@@ -66,10 +66,15 @@ public static class WindowPlacement
 
     /// <summary>
     /// The window after it moved onto another monitor: scaled by the change of density, so the game keeps
-    /// its physical size, then kept inside the new monitor.
+    /// its physical size, and kept inside the new monitor when it no longer fits or part of it shows on no
+    /// monitor at all. A window the player simply drags across two monitors of the same density is left alone.
     /// </summary>
-    public static ScreenArea MovedToMonitor(ScreenArea window, float oldScale, float newScale, ScreenArea monitor)
+    public static ScreenArea MovedToMonitor(ScreenArea window, float oldScale, float newScale, ScreenArea monitor, IReadOnlyList<ScreenArea> monitors)
     {
+        bool sameDensity = MathF.Abs(newScale - oldScale) < 0.01f;
+        bool fits = window.Width <= monitor.Width && window.Height <= monitor.Height;
+        if (sameDensity && fits && IsWhollyShown(window, monitors)) return window;
+
         float factor = newScale / oldScale;
         int width = (int)MathF.Round(window.Width * factor);
         int height = (int)MathF.Round(window.Height * factor);
@@ -89,6 +94,10 @@ public static class WindowPlacement
         int y = Math.Clamp(window.Y, monitor.Y + allowance, monitor.Bottom - height);
         return new ScreenArea(x, y, width, height);
     }
+
+    // Monitors do not overlap (mirrored ones cover each other exactly), so the shares add up.
+    private static bool IsWhollyShown(ScreenArea window, IReadOnlyList<ScreenArea> monitors) =>
+        monitors.Sum(monitor => monitor.Overlap(window)) >= (long)window.Width * window.Height;
 
     private static ScreenArea CentredOn(ScreenArea monitor, ScreenSize size) =>
         new(monitor.X + (monitor.Width - size.Width) / 2, monitor.Y + (monitor.Height - size.Height) / 2, size.Width, size.Height);

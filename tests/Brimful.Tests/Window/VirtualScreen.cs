@@ -25,8 +25,9 @@ internal sealed class VirtualScreen : IDisposable
     public static VirtualScreen? Start(int width, int height, out string? whyNot)
     {
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
-        // The server writes the display number it took to the descriptor given: its standard output.
-        foreach (string argument in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
+        // The server writes the display number it took to the descriptor given: its standard output. It
+        // must not reset when the program's display check disconnects, or the window would find it gone.
+        foreach (string argument in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" })
             start.ArgumentList.Add(argument);
         Process server;
         try

@@ -86,10 +86,29 @@ public sealed class WindowPlacementTests
         var fourK = new ScreenArea(1920, 0, 3840, 2160);
         var dragged = new ScreenArea(2000, 100, 500, 900);
 
-        var fitted = WindowPlacement.MovedToMonitor(dragged, oldScale: 1f, newScale: 2f, fourK);
+        var fitted = WindowPlacement.MovedToMonitor(dragged, oldScale: 1f, newScale: 2f, fourK, [Laptop, fourK]);
 
         Assert.Equal((1000, 1800), (fitted.Width, fitted.Height));
         Assert.True(fourK.Contains(fitted), $"{fitted} is not wholly on {fourK}.");
+    }
+
+    [Fact]
+    public void A_window_dragged_across_two_monitors_of_the_same_density_is_left_where_the_player_drags_it()
+    {
+        var straddling = new ScreenArea(1200, 100, 400, 600);
+
+        Assert.Equal(straddling, WindowPlacement.MovedToMonitor(straddling, 1f, 1f, RightMonitor, [Laptop, RightMonitor]));
+    }
+
+    [Fact]
+    public void A_window_left_partly_on_a_monitor_that_went_away_is_moved_wholly_onto_one_that_is_there()
+    {
+        // The right monitor was unplugged: half of the window shows nowhere.
+        var halfGone = new ScreenArea(1200, 100, 400, 600);
+
+        var fitted = WindowPlacement.MovedToMonitor(halfGone, 1f, 1f, Laptop, [Laptop]);
+
+        Assert.Equal(new ScreenArea(966, 100, 400, 600), fitted);
     }
 
     [Fact]
@@ -97,7 +116,7 @@ public sealed class WindowPlacementTests
     {
         var bigWindow = new ScreenArea(1800, 100, 1032, 1836);
 
-        var fitted = WindowPlacement.MovedToMonitor(bigWindow, oldScale: 2f, newScale: 1f, Laptop);
+        var fitted = WindowPlacement.MovedToMonitor(bigWindow, oldScale: 2f, newScale: 1f, Laptop, [Laptop]);
 
         Assert.True(Laptop.Contains(fitted), $"{fitted} is not wholly on {Laptop}.");
         Assert.True(fitted.Height >= WindowPlacement.ReadableMinimum.Height, $"{fitted} is below the readable minimum.");
