@@ -49,12 +49,14 @@ internal sealed class WindowKeeper
             window = (remembered is null ? null : WindowPlacement.Restore(remembered.Bounds, Monitors(), _scale)) ?? WindowPlacement.FirstStart(monitor, _scale);
 
         Apply(window);
+        _windowed = window;
+        // Full screen before the window shows, so it never flashes at its windowed size; leaving full
+        // screen returns to the window just set.
+        if (remembered is { FullScreen: true }) Raylib.ToggleBorderlessWindowed();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Some window managers place a window anew when it is first shown.
-        Raylib.SetWindowPosition(window.X, window.Y);
-        _windowed = window;
-        _log.Info($"Window {window} on a monitor of {monitor} at scale {_scale:0.##}.");
-        if (remembered is { FullScreen: true }) Raylib.ToggleBorderlessWindowed();
+        if (!IsFullScreen) Raylib.SetWindowPosition(window.X, window.Y);
+        _log.Info($"Window {window} on a monitor of {monitor} at scale {_scale:0.##}{(IsFullScreen ? ", full screen" : "")}.");
     }
 
     /// <summary>Once a frame: notes the windowed place, and refits the window when it has moved onto another monitor.</summary>

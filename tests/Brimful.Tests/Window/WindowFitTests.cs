@@ -65,6 +65,24 @@ public sealed class WindowFitTests : IDisposable
         Assert.Equal(new RememberedWindow(left, FullScreen: false), new WindowMemory(after).Load());
     }
 
+    [Fact]
+    public void A_run_that_ended_in_full_screen_starts_in_full_screen_and_still_knows_its_window()
+    {
+        using var screen = StartLaptopScreen();
+        if (screen is null) return;
+        var left = new ScreenArea(300, 60, 380, 660);
+        using (var store = PreferenceStore.Open(Path.Combine(DataHome, "brimful", "brimful.db")))
+            new WindowMemory(store).Save(new RememberedWindow(left, FullScreen: true));
+
+        var (window, exitCode, output) = RunAndMeasure(screen, "--frames", Frames);
+
+        Assert.True(exitCode == 0, $"The program exited with {exitCode}:\n{output}");
+        Assert.Equal(new ScreenArea(0, 0, LaptopWidth, LaptopHeight), window);
+        // Leaving full screen next time returns to the window the player had before.
+        using var after = PreferenceStore.Open(Path.Combine(DataHome, "brimful", "brimful.db"));
+        Assert.Equal(new RememberedWindow(left, FullScreen: true), new WindowMemory(after).Load());
+    }
+
     private VirtualScreen? StartLaptopScreen()
     {
         var screen = VirtualScreen.Start(LaptopWidth, LaptopHeight, out string? whyNot);
