@@ -21,6 +21,7 @@ using Brimful.Platform.Storage;
 //                       --scene 4 --play-hint --frames 260 --screenshot /tmp/l4.png
 // The save (brimful.db) and the log (brimful.log) live in $XDG_DATA_HOME/brimful/, else ~/.local/share/brimful/.
 
+ParentConsole.Attach();
 var options = DesktopOptions.Parse(args, out string? error);
 if (options is null)
 {
