@@ -41,6 +41,14 @@ internal sealed class WindowKeeper
         _monitor = Raylib.GetCurrentMonitor();
         _scale = CurrentScale();
         var monitor = MonitorArea(_monitor);
+        if (monitor.Width <= 0 || monitor.Height <= 0)
+        {
+            // No monitor to measure: the window keeps the size it opened at, where the system put it.
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            _windowed = CurrentWindow();
+            _log.Info($"Window {_windowed}; the monitor reports no size.");
+            return;
+        }
         var remembered = _askedSize is null ? _memory.Load() : null;
         ScreenArea window;
         if (_askedSize is ScreenSize asked)
