@@ -1,4 +1,5 @@
 using Brimful.Desktop;
+using Brimful.Desktop.Audio;
 using Brimful.Desktop.Hosting;
 using Brimful.Desktop.Logging;
 using Brimful.Game;
@@ -17,6 +18,7 @@ using Brimful.Platform.Storage;
 //   --play-hint         in a level scene, draw the level's hint as the stroke, the way the level check does;
 //                       with --screenshot and --frames it shows a level mid-pour or at its result, e.g.
 //                       --scene 4 --play-hint --frames 260 --screenshot /tmp/l4.png
+//   --write-sounds DIR  write every sound (and a minute of each music variant) as 16-bit WAV files, then exit
 // The save (brimful.db) and the log (brimful.log) live in $XDG_DATA_HOME/brimful/, else ~/.local/share/brimful/.
 
 var options = DesktopOptions.Parse(args, out string? error);
@@ -26,6 +28,8 @@ if (options is null)
     Console.Error.WriteLine(DesktopOptions.Usage);
     return 2;
 }
+
+if (options.SoundsFolder is string soundsFolder) return SoundWriter.Write(soundsFolder, Console.Out);
 
 var scenes = GameScenes.BuildOrder();
 int bootIndex = 0;

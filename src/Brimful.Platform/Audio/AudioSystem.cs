@@ -4,24 +4,54 @@ namespace Brimful.Platform.Audio;
 
 public readonly record struct PlayedSound(string Clip, string ObjectName, long Frame);
 
-/// <summary>The global volume and a record of the sounds started, which the host and tests read.</summary>
+/// <summary>
+/// What the game asks of the sound: the volumes, the tune to play, the live sound sources and a record
+/// of the sounds started, which the host and tests read. The host does the playing.
+/// </summary>
 public sealed class AudioSystem
 {
     private const int KeptPlays = 500;
     private readonly GameClock _clock;
     private readonly List<PlayedSound> _played = new();
+    private readonly List<AudioSource> _sources = new();
     private float _globalVolume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
 
     internal AudioSystem(GameClock clock) => _clock = clock;
 
-    /// <summary>Applies to every sound, 0..1.</summary>
+    /// <summary>The master volume over music and effects alike, 0..1; the sound switch sets it to 0 or 1.</summary>
     public float GlobalVolume
     {
         get => _globalVolume;
         set => _globalVolume = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>The music's share, 0..1, under the master volume.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => _musicVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Every sound source's share, 0..1, under the master volume.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => _effectsVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The tune the game wants now, by name; null is silence. The host crossfades when it changes.</summary>
+    public string? Music { get; set; }
+
+    /// <summary>The enabled sources on active objects, in the order they came alive. The host walks it every picture.</summary>
+    public IReadOnlyList<AudioSource> Sources => _sources;
+
     public IReadOnlyList<PlayedSound> Played => _played;
+
+    internal void Register(AudioSource source) => _sources.Add(source);
+
+    internal void Unregister(AudioSource source) => _sources.Remove(source);
 
     internal void RecordPlay(AudioSource source)
     {
