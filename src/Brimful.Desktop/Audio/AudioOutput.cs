@@ -86,7 +86,7 @@ public sealed class AudioOutput : IDisposable
         if (_paused) return;
 
         var audio = runtime.Audio;
-        float effects = audio.GlobalVolume * audio.EffectsVolume;
+        float effects = audio.EffectsLevel;
         float flow = 0f, pressure = 0f;
         bool ducked = false;
         _syncs++;
@@ -117,7 +117,7 @@ public sealed class AudioOutput : IDisposable
         _streams.PourVoice.SetVolume(effects);
         _streams.PencilVoice.SetVolume(effects);
         _streams.Music.Tune = audio.Music;
-        _streams.Music.Volume = audio.GlobalVolume * audio.MusicVolume;
+        _streams.Music.Volume = audio.MusicLevel;
         _streams.Music.Ducked = ducked;
         _streams.PourVoice.Pump();
         _streams.PencilVoice.Pump();

@@ -49,17 +49,18 @@ internal static class ClipSynthesizer
         return Finish(samples);
     }
 
-    // A short wooden tick: a falling sine with a touch of noise at the attack.
+    // A short wooden tick: a falling sine with a touch of noise at the attack. It rings a little, so
+    // that it is as loud as the other sounds without a spike that would hit the peak ceiling first.
     private static float[] MakeClick()
     {
         var random = new Random(NoiseSeed);
-        var samples = Buffer(0.06f);
+        var samples = Buffer(0.09f);
         for (int i = 0; i < samples.Length; i++)
         {
             float t = Seconds(i);
-            float tone = MathF.Sin(Tau * (1500f * t - 4000f * t * t));
-            float noise = Noise(random) * MathF.Exp(-t * 400f);
-            samples[i] = (0.55f * tone + 0.25f * noise) * Envelope(t, 0.001f, 70f);
+            float tone = MathF.Sin(Tau * (1500f * t - 3000f * t * t));
+            float noise = Noise(random) * MathF.Exp(-t * 500f);
+            samples[i] = (0.6f * tone + 0.12f * noise) * Envelope(t, 0.0015f, 38f);
         }
         return samples;
     }

@@ -21,7 +21,7 @@ internal sealed class PourSynthesizer : ISoundStream
     /// <summary>Brings one tap's pour to the effect level.</summary>
     private const float OutputGain = 0.9f;
     private const float SwellSeconds = 0.08f;
-    private const float FadeSeconds = 0.35f;
+    private const float FadeSeconds = 0.25f;
 
     private readonly int _sampleRate;
     private readonly Random _random;
@@ -77,8 +77,8 @@ internal sealed class PourSynthesizer : ISoundStream
         _lowerPass += 0.25f * (_lowPass - _lowerPass);
         _highPass = 0.965f * (_highPass + _lowerPass - _highPassInput);
         _highPassInput = _lowerPass;
-        // The body grows slower than the bubbles: two taps sound like more water, not like louder hiss.
-        return BodyLevel * MathF.Sqrt(_level) * _wander * _highPass;
+        // Past one tap the body grows slower than the bubbles: two taps sound like more water, not like louder hiss.
+        return BodyLevel * MathF.Min(_level, MathF.Sqrt(_level)) * _wander * _highPass;
     }
 
     private float Tones()

@@ -2,8 +2,8 @@ namespace Brimful.Desktop.Audio;
 
 /// <summary>
 /// Writes every sound of the game as a 16-bit WAV file, so it can be listened to and measured without
-/// the game: each clip, the pour and the pencil played through a short scripted scene, and a minute of
-/// each music variant. Prints each file's peak and loudness.
+/// the game: each clip, the pour and the pencil played through a short scripted scene (and a long steady
+/// pour), and a minute of each music variant. Prints each file's peak and loudness.
 /// </summary>
 internal static class SoundWriter
 {
@@ -13,6 +13,9 @@ internal static class SoundWriter
 
     // The pour: one tap opens, a second joins, both close three seconds after they opened (seconds, taps open).
     private static readonly (float At, float Flow)[] PourScript = [(0.3f, 1f), (1.8f, 2f), (3.3f, 1f), (4.8f, 0f), (6.5f, 0f)];
+
+    // A long steady pour, to hear (and check) that it never repeats.
+    private static readonly (float At, float Flow)[] LongPour = [(0.1f, 1f), (12f, 1f)];
 
     // The pencil: a steady stroke, a rest, a quick one, a slow one (seconds, pressure).
     private static readonly (float At, float Pressure)[] PencilScript = [(0.2f, 0.6f), (1.2f, 0f), (1.6f, 1f), (2.3f, 0.3f), (3.0f, 0f), (3.5f, 0f)];
@@ -35,6 +38,8 @@ internal static class SoundWriter
         files.Add((ClipSynthesizer.Water, Play(pour, PourScript, flow => pour.Flow = flow)));
         var pencil = new PencilSynthesizer(Rate, seed: 2);
         files.Add((ClipSynthesizer.Pencil, Play(pencil, PencilScript, pressure => pencil.Pressure = pressure)));
+        var longPour = new PourSynthesizer(Rate, seed: 3);
+        files.Add((ClipSynthesizer.Water + "-long", Play(longPour, LongPour, flow => longPour.Flow = flow)));
         foreach (string tune in MusicComposer.Tunes) files.Add(("music-" + tune, Minute(MusicComposer.Render(tune, Rate))));
 
         report.WriteLine($"{"file",-20} {"peak dBFS",10} {"loudest 400 ms LUFS",20} {"integrated LUFS",16}");
@@ -67,6 +72,8 @@ internal static class SoundWriter
             control(now < script[0].At ? 0f : script[step].Value);
             stream.Render(samples.AsSpan(start, Math.Min(Block, samples.Length - start)));
         }
+        // In the game the sound runs on; the file stops, so it fades at its edges.
+        ClipLevels.SoftenEdges(samples, Rate);
         return samples;
     }
 

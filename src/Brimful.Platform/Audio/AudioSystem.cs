@@ -2,7 +2,8 @@ using Brimful.Platform.Core;
 
 namespace Brimful.Platform.Audio;
 
-public readonly record struct PlayedSound(string Clip, string ObjectName, long Frame);
+/// <summary>A sound started: its clip, its source's object, the frame, and the pitch and loudness it was asked to play at.</summary>
+public readonly record struct PlayedSound(string Clip, string ObjectName, long Frame, float Pitch, float Volume);
 
 /// <summary>
 /// What the game asks of the sound: the volumes, the tune to play, the live sound sources and a record
@@ -41,6 +42,12 @@ public sealed class AudioSystem
         set => _effectsVolume = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>What the music plays at: the master volume times the music volume.</summary>
+    public float MusicLevel => _globalVolume * _musicVolume;
+
+    /// <summary>What every sound source plays at, before its own volume: the master volume times the effects volume.</summary>
+    public float EffectsLevel => _globalVolume * _effectsVolume;
+
     /// <summary>The tune the game wants now, by name; null is silence. The host crossfades when it changes.</summary>
     public string? Music { get; set; }
 
@@ -56,6 +63,6 @@ public sealed class AudioSystem
     internal void RecordPlay(AudioSource source)
     {
         if (_played.Count == KeptPlays) _played.RemoveAt(0);
-        _played.Add(new PlayedSound(source.Clip, source.Object.Name, _clock.FrameCount));
+        _played.Add(new PlayedSound(source.Clip, source.Object.Name, _clock.FrameCount, source.Pitch, source.Volume));
     }
 }
