@@ -11,14 +11,14 @@ internal sealed class PencilSynthesizer : ISoundStream
     private const float ScratchLevel = 0.9f;
     private const float RustleLevel = 0.35f;
     /// <summary>A brisk stroke a little under the effect level: the pencil is the softest sound of the game.</summary>
-    private const float OutputGain = 0.4f;
+    private const float OutputGain = 0.65f;
     private const float AttackSeconds = 0.02f;
     private const float ReleaseSeconds = 0.07f;
 
     private readonly int _sampleRate;
     private readonly Random _random;
     private readonly float _attack, _release, _grainSmoothing;
-    private float _level, _grain, _grainTarget, _low, _band, _bandInput, _rustle;
+    private float _level, _grain, _grainTarget, _low, _lower, _band, _bandInput, _rustle;
 
     public PencilSynthesizer(int sampleRate, int seed)
     {
@@ -47,10 +47,11 @@ internal sealed class PencilSynthesizer : ISoundStream
             if (_random.NextSingle() < GrainsPerSecond / _sampleRate) _grainTarget = 0.2f + 0.8f * _random.NextSingle();
             _grain += (_grainTarget - _grain) * _grainSmoothing;
             float white = _random.NextSingle() * 2f - 1f;
-            // Roughly 1.5 to 6 kHz for the scratch; a low pass of it for the rustle.
-            _low += 0.55f * (white - _low);
-            _band = 0.8f * (_band + _low - _bandInput);
-            _bandInput = _low;
+            // Roughly 1.5 to 5 kHz for the scratch, falling away steeply above so it stays soft, not hissing.
+            _low += 0.5f * (white - _low);
+            _lower += 0.5f * (_low - _lower);
+            _band = 0.8f * (_band + _lower - _bandInput);
+            _bandInput = _lower;
             _rustle += 0.05f * (white - _rustle);
             float sample = ScratchLevel * _grain * _band + RustleLevel * _rustle;
             block[i] = SoftLimit.Apply(OutputGain * _level * sample);
