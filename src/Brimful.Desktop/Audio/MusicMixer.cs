@@ -40,6 +40,9 @@ internal sealed class MusicMixer : ISoundStream
         _duckGain = ClipLevels.Gain(DuckDecibels);
     }
 
+    /// <summary>Waits until every tune is rendered, for a recording that must not start in silence.</summary>
+    public void WaitForTunes() => Task.WaitAll(_loops);
+
     /// <summary>The tune wanted now; null or an unknown name fades the music out.</summary>
     public string? Tune { get; set; }
 

@@ -17,6 +17,9 @@ internal static class SoundWriter
     // A long steady pour, to hear (and check) that it never repeats.
     private static readonly (float At, float Flow)[] LongPour = [(0.1f, 1f), (12f, 1f)];
 
+    // The music across screens: 0 the menu, 1 a level, 2 the level while the win sounds (seconds, step).
+    private static readonly (float At, float Step)[] MusicScript = [(0f, 0f), (6f, 1f), (12f, 2f), (13.5f, 1f), (17f, 1f)];
+
     // The pencil: a steady stroke, a rest, a quick one, a slow one (seconds, pressure).
     private static readonly (float At, float Pressure)[] PencilScript = [(0.2f, 0.6f), (1.2f, 0f), (1.6f, 1f), (2.3f, 0.3f), (3.0f, 0f), (3.5f, 0f)];
 
@@ -41,6 +44,7 @@ internal static class SoundWriter
         var longPour = new PourSynthesizer(Rate, seed: 3);
         files.Add((ClipSynthesizer.Water + "-long", Play(longPour, LongPour, flow => longPour.Flow = flow)));
         foreach (string tune in MusicComposer.Tunes) files.Add(("music-" + tune, Minute(MusicComposer.Render(tune, Rate))));
+        files.Add(("music-scenes", ScreenChanges()));
 
         report.WriteLine($"{"file",-20} {"peak dBFS",10} {"loudest 400 ms LUFS",20} {"integrated LUFS",16}");
         foreach (var (name, samples) in files)
@@ -75,6 +79,19 @@ internal static class SoundWriter
         // In the game the sound runs on; the file stops, so it fades at its edges.
         ClipLevels.SoftenEdges(samples, Rate);
         return samples;
+    }
+
+    // The music as the game plays it across screens: the menu tune, a level (crossfading to its tune),
+    // the win (the music dips under it and comes back).
+    private static float[] ScreenChanges()
+    {
+        var mixer = new MusicMixer(Rate) { Volume = 1f };
+        mixer.WaitForTunes();
+        return Play(mixer, MusicScript, step =>
+        {
+            mixer.Tune = step < 1f ? MusicComposer.MenuTune : MusicComposer.LevelTune;
+            mixer.Ducked = step == 2f;
+        });
     }
 
     private static float[] Minute(float[] loop)

@@ -9,6 +9,8 @@ public sealed class SoundFiles : IDisposable
     public static readonly string[] Effects = ["click", "coin", "fail", "fallback", "full", "locked", "plink", "star", "thud", "win"];
     public static readonly string[] Streams = ["water", "water-long", "pencil"];
     public static readonly string[] Music = ["music-menu", "music-level"];
+    public const string MusicAcrossScreens = "music-scenes";
+    public static readonly string[] All = [.. Effects, .. Streams, .. Music, MusicAcrossScreens];
 
     private readonly string _root = Path.Combine(Path.GetTempPath(), "brimful-sounds-" + Guid.NewGuid().ToString("N"));
 
@@ -44,14 +46,14 @@ public sealed class SoundFiles : IDisposable
 
 public sealed class SoundFilesTests(SoundFiles files, ITestOutputHelper output) : IClassFixture<SoundFiles>
 {
-    public static TheoryData<string> AllSounds => new(SoundFiles.Effects.Concat(SoundFiles.Streams).Concat(SoundFiles.Music));
+    public static TheoryData<string> AllSounds => new(SoundFiles.All);
 
     [Fact]
     public void Every_sound_is_written_and_comes_out_the_same_on_every_run()
     {
         output.WriteLine(files.Output);
         var names = Directory.GetFiles(files.First).Select(path => Path.GetFileNameWithoutExtension(path)).Order().ToArray();
-        Assert.Equal(SoundFiles.Effects.Concat(SoundFiles.Streams).Concat(SoundFiles.Music).Order().ToArray(), names);
+        Assert.Equal(SoundFiles.All.Order().ToArray(), names);
         foreach (string name in names)
             Assert.True(File.ReadAllBytes(Path.Combine(files.First, name + ".wav")).AsSpan()
                 .SequenceEqual(File.ReadAllBytes(Path.Combine(files.Second, name + ".wav"))), $"{name}.wav differs between two runs.");
@@ -89,6 +91,27 @@ public sealed class SoundFilesTests(SoundFiles files, ITestOutputHelper output) 
             Assert.True(music <= median - 8.0, $"{name} is only {median - music:F1} dB under the effects.");
             Assert.True(WaveMeasure.LoudestMomentary(files.Samples(name)) < effects.Values.Min(), $"{name} gets louder than an effect.");
         }
+    }
+
+    [Fact]
+    public void Across_screens_the_level_tune_fades_in_over_the_menu_tune_and_dips_under_the_win()
+    {
+        // The script: the menu tune, a level from 6 s (its tune starts from the top), the win from 12 s to 13.5 s.
+        var scenes = files.Samples(SoundFiles.MusicAcrossScreens);
+        var level = files.Samples("music-level");
+        double LevelAt(float seconds) => WaveMeasure.RmsDbfs(level, seconds - 6f, seconds - 5f);
+
+        double settled = WaveMeasure.RmsDbfs(scenes, 9f, 10f) - LevelAt(9f);
+        double ducked = WaveMeasure.RmsDbfs(scenes, 12.3f, 13.3f) - LevelAt(12.3f);
+        double back = WaveMeasure.RmsDbfs(scenes, 15.5f, 16.5f) - LevelAt(15.5f);
+        output.WriteLine($"against the level tune alone: settled {settled:F1}, under the win {ducked:F1}, after it {back:F1} dB");
+        Assert.InRange(settled, -1.5, 1.5);
+        Assert.InRange(ducked, -14, -8);
+        Assert.InRange(back, -1.5, 1.5);
+
+        // The crossfade glides: from one 50 ms stretch to the next the level never jumps.
+        var steps = Enumerable.Range(0, 60).Select(i => WaveMeasure.RmsDbfs(scenes, 5.5f + i * 0.05f, 5.55f + i * 0.05f)).ToArray();
+        Assert.All(steps.Zip(steps.Skip(1)), pair => Assert.True(Math.Abs(pair.Second - pair.First) < 8, $"The crossfade jumps by {pair.Second - pair.First:F1} dB."));
     }
 
     [Fact]
