@@ -79,8 +79,10 @@ public sealed class LevelSoundsTests : IDisposable
             Assert.True(stars[i].Pitch > stars[i - 1].Pitch);
         }
 
-        // The landed line knocks, but the water running over it does not make it rattle.
-        Assert.InRange(Played("thud").Count, 0, 6);
+        // The line knocks as it lands, but the water running over it does not make it rattle.
+        var knocks = Played("thud");
+        Assert.InRange(knocks.Count, 1, 6);
+        Assert.All(knocks, knock => Assert.InRange(knock.Volume, 0.05f, 1f));
         Assert.Empty(Played("fail"));
     }
 
