@@ -29,7 +29,7 @@ if (options is null)
     return 2;
 }
 
-if (options.SoundsFolder is string soundsFolder) return SoundWriter.Write(soundsFolder, Console.Out);
+if (options.SoundsFolder is string soundsFolder) return SoundWriter.Write(soundsFolder, Console.Out, Console.Error);
 
 var scenes = GameScenes.BuildOrder();
 int bootIndex = 0;

@@ -23,7 +23,8 @@ internal static class SoundWriter
     // The pencil: a steady stroke, a rest, a quick one, a slow one (seconds, pressure).
     private static readonly (float At, float Pressure)[] PencilScript = [(0.2f, 0.6f), (1.2f, 0f), (1.6f, 1f), (2.3f, 0.3f), (3.0f, 0f), (3.5f, 0f)];
 
-    public static int Write(string folder, TextWriter report)
+    /// <summary>Writes the files into the folder; returns the exit code, 1 when a file cannot be written (said on <paramref name="errors"/>).</summary>
+    public static int Write(string folder, TextWriter report, TextWriter errors)
     {
         try
         {
@@ -31,7 +32,7 @@ internal static class SoundWriter
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            report.WriteLine($"Cannot write the sounds to '{folder}': {fault.Message}");
+            errors.WriteLine($"Cannot write the sounds to '{folder}': {fault.Message}");
             return 1;
         }
         var files = new List<(string Name, float[] Samples)>();
@@ -56,7 +57,7 @@ internal static class SoundWriter
             }
             catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
             {
-                report.WriteLine($"Cannot write '{path}': {fault.Message}");
+                errors.WriteLine($"Cannot write '{path}': {fault.Message}");
                 return 1;
             }
             report.WriteLine($"{name + ".wav",-20} {LoudnessMeter.PeakDbfs(samples),10:F1} {LoudnessMeter.MaxMomentary(samples, Rate),20:F1} {LoudnessMeter.Integrated(samples, Rate),16:F1}");
