@@ -7,7 +7,9 @@ namespace Brimful.Desktop.Audio;
 /// <summary>
 /// Plays what the game's audio model asks for, once a picture. A source's new play (its play count went
 /// up) starts its clip from the start on the next of a few voices, so a sound still ringing is not cut off;
-/// a stop stops them all; a finished one is told so. The pouring taps and the pencil feed sounds made
+/// a stop stops them all; a finished one is told so. A one-shot whose source goes away (its scene ended)
+/// rings out rather than being cut off, and one started in the very frame its source went away (the click
+/// of a button that changes the scene) is still played. The pouring taps and the pencil feed sounds made
 /// as they play, the music plays on its own stream. Effects sound at the master volume times the effects
 /// volume times the source's; the music at the master volume times the music volume. While the game is
 /// paused everything pauses with it. Without an audio device everything stays silent.
@@ -56,6 +58,8 @@ public sealed class AudioOutput : IDisposable
     private readonly Streams? _streams;
     private readonly Dictionary<AudioSource, Voice> _voices = new();
     private readonly List<AudioSource> _gone = new();
+    /// <summary>Voices of sources that went away, left to ring out, unloaded once silent.</summary>
+    private readonly List<Sound> _ringing = new();
     private readonly Random _variation = new(VariationSeed);
     private long _syncs;
     private bool _paused;
@@ -111,6 +115,8 @@ public sealed class AudioOutput : IDisposable
             }
         }
         ReleaseUnseen();
+        PlayUnheard(audio, effects);
+        UnloadFinishedRinging();
 
         _streams.Pour.Flow = flow;
         _streams.Pencil.Pressure = pressure;
@@ -181,7 +187,33 @@ public sealed class AudioOutput : IDisposable
         return voice;
     }
 
-    // Sources that were destroyed or switched off fall silent.
+    private void PlayUnheard(AudioSystem audio, float effects)
+    {
+        var unheard = audio.Unheard;
+        for (int i = 0; i < unheard.Count; i++)
+        {
+            var played = unheard[i];
+            if (played.Clip is ClipSynthesizer.Water or ClipSynthesizer.Pencil) continue;
+            var sound = _bank!.NewVoice(played.Clip);
+            Raylib.SetSoundPitch(sound, MathF.Max(0.01f, played.Pitch));
+            Raylib.SetSoundVolume(sound, Math.Clamp(effects * played.Volume, 0f, 1f));
+            Raylib.PlaySound(sound);
+            _ringing.Add(sound);
+        }
+        audio.ClearUnheard();
+    }
+
+    private void UnloadFinishedRinging()
+    {
+        for (int i = _ringing.Count - 1; i >= 0; i--)
+        {
+            if (Raylib.IsSoundPlaying(_ringing[i])) continue;
+            Raylib.UnloadSoundAlias(_ringing[i]);
+            _ringing.RemoveAt(i);
+        }
+    }
+
+    // Sources that were destroyed or switched off go; what they were playing rings out unless it loops.
     private void ReleaseUnseen()
     {
         foreach (var (source, voice) in _voices)
@@ -201,6 +233,11 @@ public sealed class AudioOutput : IDisposable
                 else Raylib.ResumeSound(sound);
             }
         }
+        foreach (var sound in _ringing)
+        {
+            if (paused) Raylib.PauseSound(sound);
+            else Raylib.ResumeSound(sound);
+        }
         _streams!.PourVoice.SetPaused(paused);
         _streams.PencilVoice.SetPaused(paused);
         _streams.MusicVoice.SetPaused(paused);
@@ -211,11 +248,16 @@ public sealed class AudioOutput : IDisposable
         foreach (var sound in voice.Sounds) Raylib.StopSound(sound);
     }
 
-    private void Release(AudioSource source)
+    private void Release(AudioSource source, bool ringOut = true)
     {
         var voice = _voices[source];
         foreach (var sound in voice.Sounds)
         {
+            if (ringOut && !source.Loop && Raylib.IsSoundPlaying(sound))
+            {
+                _ringing.Add(sound);
+                continue;
+            }
             Raylib.StopSound(sound);
             Raylib.UnloadSoundAlias(sound);
         }
@@ -226,7 +268,12 @@ public sealed class AudioOutput : IDisposable
     {
         if (_bank is null || _streams is null) return;
         foreach (var source in _voices.Keys) _gone.Add(source);
-        foreach (var source in _gone) Release(source);
+        foreach (var source in _gone) Release(source, ringOut: false);
+        foreach (var sound in _ringing)
+        {
+            Raylib.StopSound(sound);
+            Raylib.UnloadSoundAlias(sound);
+        }
         _streams.PourVoice.Dispose();
         _streams.PencilVoice.Dispose();
         _streams.MusicVoice.Dispose();

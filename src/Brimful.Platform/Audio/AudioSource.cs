@@ -29,6 +29,9 @@ public sealed class AudioSource : Component
 
     private double _lastPlayTime = double.NegativeInfinity;
 
+    /// <summary>The frame of the latest play; -1 before the first.</summary>
+    public long LastPlayFrame { get; private set; } = -1;
+
     protected internal override void Awake()
     {
         if (PlayOnAwake) Play();
@@ -44,6 +47,7 @@ public sealed class AudioSource : Component
         double now = Time.Time;
         if (now - _lastPlayTime < MinInterval) return;
         _lastPlayTime = now;
+        LastPlayFrame = Time.FrameCount;
         IsPlaying = true;
         PlayCount++;
         Runtime.Audio.RecordPlay(this);

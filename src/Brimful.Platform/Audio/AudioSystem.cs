@@ -12,9 +12,12 @@ public readonly record struct PlayedSound(string Clip, string ObjectName, long F
 public sealed class AudioSystem
 {
     private const int KeptPlays = 500;
+    /// <summary>More unheard plays than this within one picture are not worth keeping.</summary>
+    private const int KeptUnheard = 16;
     private readonly GameClock _clock;
     private readonly List<PlayedSound> _played = new();
     private readonly List<AudioSource> _sources = new();
+    private readonly List<PlayedSound> _unheard = new();
     private float _globalVolume = 1f;
     private float _musicVolume = 1f;
     private float _effectsVolume = 1f;
@@ -56,13 +59,29 @@ public sealed class AudioSystem
 
     public IReadOnlyList<PlayedSound> Played => _played;
 
+    /// <summary>
+    /// Sounds started in the frame in which their source went away, before the host could hear them: the
+    /// click of a button that changes the scene. The host plays them on their own and then clears them.
+    /// </summary>
+    public IReadOnlyList<PlayedSound> Unheard => _unheard;
+
+    public void ClearUnheard() => _unheard.Clear();
+
     internal void Register(AudioSource source) => _sources.Add(source);
 
-    internal void Unregister(AudioSource source) => _sources.Remove(source);
+    internal void Unregister(AudioSource source)
+    {
+        _sources.Remove(source);
+        if (!source.IsPlaying || source.LastPlayFrame != _clock.FrameCount) return;
+        if (_unheard.Count == KeptUnheard) _unheard.RemoveAt(0);
+        _unheard.Add(Describe(source));
+    }
 
     internal void RecordPlay(AudioSource source)
     {
         if (_played.Count == KeptPlays) _played.RemoveAt(0);
-        _played.Add(new PlayedSound(source.Clip, source.Object.Name, _clock.FrameCount, source.Pitch, source.Volume));
+        _played.Add(Describe(source));
     }
+
+    private PlayedSound Describe(AudioSource source) => new(source.Clip, source.Object.Name, _clock.FrameCount, source.Pitch, source.Volume);
 }

@@ -119,6 +119,25 @@ public sealed class MenuSoundsTests : IDisposable
     }
 
     [Fact]
+    public void A_button_that_leaves_the_scene_still_clicks_though_its_scene_is_gone_before_the_host_hears_it()
+    {
+        using var game = new MenuFixture();
+        game.Host.Step();
+        Assert.Empty(game.Runtime.Audio.Unheard);
+
+        game.Click(MenuPageBuilder.PlayName);
+
+        Assert.Equal(MenuFixture.LevelSelect, game.ActiveScene);
+        var click = Assert.Single(game.Runtime.Audio.Unheard);
+        Assert.Equal((ButtonSound.ClickClip, ButtonSound.ObjectName), (click.Clip, click.ObjectName));
+        game.Runtime.Audio.ClearUnheard();
+
+        // A sound that simply goes on when its object goes later is no longer news.
+        game.Host.Step(10);
+        Assert.Empty(game.Runtime.Audio.Unheard);
+    }
+
+    [Fact]
     public void A_locked_level_knocks_instead_of_clicking_and_a_hammered_one_knocks_at_its_pace()
     {
         using var screen = LevelSelectScreen.Open(store => store.SetInt("TotalUnlockedLevels", 5));
