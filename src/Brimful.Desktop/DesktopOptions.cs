@@ -12,6 +12,7 @@ public sealed record DesktopOptions(string? ScreenshotPath, int? FrameLimit, Scr
     public const string Usage =
         """
         Usage: Brimful [--help] [--version] [--screenshot PATH] [--frames N] [--size WIDTHxHEIGHT] [--scene NAME] [--play-hint]
+                       [--write-sounds DIR]
           --help              print these options and exit
           --version           print the game's version and exit
           --screenshot PATH   save a PNG (PATH ends in .png) of the window after the last frame, then exit
@@ -20,12 +21,16 @@ public sealed record DesktopOptions(string? ScreenshotPath, int? FrameLimit, Scr
         For developers (these run on a throwaway save; your progress is not touched):
           --scene NAME        open the named scene first (MainMenu, LevelMenu, or a level number such as 4)
           --play-hint         in a level scene, draw the level's hint as the stroke, as the level check does
+          --write-sounds DIR  write every sound and a minute of each music variant as WAV files into DIR, then exit
         """;
 
     public static DesktopOptions Default { get; } = new(null, null, null);
 
     /// <summary>The scene to open first instead of build index 0; null opens the start-up scene.</summary>
     public string? SceneName { get; init; }
+
+    /// <summary>The folder to write the game's sounds into instead of running the game; null runs the game.</summary>
+    public string? SoundsFolder { get; init; }
 
     /// <summary>Each level scene, one frame after it loads, draws its hint as the player's stroke.</summary>
     public bool PlayHint { get; init; }
@@ -62,7 +67,7 @@ public sealed record DesktopOptions(string? ScreenshotPath, int? FrameLimit, Scr
                     options = options with { ShowVersion = true };
                     continue;
             }
-            if (name is not ("--screenshot" or "--frames" or "--size" or "--scene"))
+            if (name is not ("--screenshot" or "--frames" or "--size" or "--scene" or "--write-sounds"))
             {
                 error = $"Unknown option '{name}'.";
                 return null;
@@ -86,6 +91,9 @@ public sealed record DesktopOptions(string? ScreenshotPath, int? FrameLimit, Scr
                     break;
                 case "--scene" when value.Length > 0 && !value.StartsWith("--", StringComparison.Ordinal):
                     options = options with { SceneName = value };
+                    break;
+                case "--write-sounds" when value.Length > 0 && !value.StartsWith("--", StringComparison.Ordinal):
+                    options = options with { SoundsFolder = value };
                     break;
                 default:
                     error = $"Option '{name}' has a bad value '{value}'.";

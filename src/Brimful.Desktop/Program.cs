@@ -1,4 +1,5 @@
 using Brimful.Desktop;
+using Brimful.Desktop.Audio;
 using Brimful.Desktop.Hosting;
 using Brimful.Desktop.Logging;
 using Brimful.Game;
@@ -19,6 +20,7 @@ using Brimful.Platform.Storage;
 //   --play-hint         in a level scene, draw the level's hint as the stroke, the way the level check does;
 //                       with --screenshot and --frames it shows a level mid-pour or at its result, e.g.
 //                       --scene 4 --play-hint --frames 260 --screenshot /tmp/l4.png
+//   --write-sounds DIR  write every sound (and a minute of each music variant) as 16-bit WAV files, then exit
 // The save (brimful.db) and the log (brimful.log) live in $XDG_DATA_HOME/brimful/, else ~/.local/share/brimful/.
 
 ParentConsole.Attach();
@@ -39,6 +41,8 @@ if (options.ShowVersion)
     Console.WriteLine($"{DesktopHost.WindowTitle} {GameVersion.Text}");
     return 0;
 }
+
+if (options.SoundsFolder is string soundsFolder) return SoundWriter.Write(soundsFolder, Console.Out, Console.Error);
 
 var scenes = GameScenes.BuildOrder();
 int bootIndex = 0;

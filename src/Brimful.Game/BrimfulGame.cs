@@ -1,3 +1,4 @@
+using Brimful.Game.Menus;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
 using Brimful.Platform.Core;
@@ -19,6 +20,7 @@ public static class BrimfulGame
         var runtime = new GameRuntime(new RuntimeOptions(scenes, store) { RethrowFaults = rethrowFaults });
         GameResources.Register(runtime);
         GameLayers.Configure(runtime.Physics);
+        SoundVolumes.Apply(runtime);
         runtime.Boot(bootIndex);
         return runtime;
     }

@@ -1,26 +1,39 @@
 namespace Brimful.Desktop.Audio;
 
 /// <summary>
-/// Makes the game's sounds at start-up, so no sound file ships: a soft click, a pouring-water loop,
-/// a win chime, a coin and a gentle pop for any clip name it does not know.
+/// Makes the game's short sounds at start-up, so no sound file ships. Each clip is built from a fixed
+/// seed, so it comes out the same every time, and is finished to the common effect level. The pouring
+/// water and the pencil run on as long as they last, so they are made as they play (see
+/// <see cref="PourSynthesizer"/> and <see cref="PencilSynthesizer"/>).
 /// </summary>
 internal static class ClipSynthesizer
 {
     public const int SampleRate = 44100;
     public const string Click = "click";
     public const string Water = "water";
+    public const string Pencil = "pencil";
     public const string Win = "win";
     public const string Coin = "coin";
+    public const string Thud = "thud";
+    public const string Plink = "plink";
+    public const string Full = "full";
+    public const string Star = "star";
+    public const string Fail = "fail";
+    public const string Locked = "locked";
 
     private const int NoiseSeed = 7;
-    private const float Release = 0.03f;
 
     public static IReadOnlyDictionary<string, float[]> All() => new Dictionary<string, float[]>
     {
-        [Click] = MakeClick(),
-        [Water] = MakeWater(),
-        [Win] = MakeWin(),
-        [Coin] = MakeCoin(),
+        [Click] = Finish(MakeClick()),
+        [Win] = Finish(MakeWin()),
+        [Coin] = Finish(MakeCoin()),
+        [Thud] = Finish(MakeThud()),
+        [Plink] = Finish(MakePlink()),
+        [Full] = Finish(MakeFull()),
+        [Star] = Finish(MakeStar()),
+        [Fail] = Finish(MakeFail()),
+        [Locked] = Finish(MakeLocked()),
     };
 
     /// <summary>Played for a clip name with no sound of its own.</summary>
@@ -29,58 +42,25 @@ internal static class ClipSynthesizer
         var samples = Buffer(0.12f);
         for (int i = 0; i < samples.Length; i++)
         {
-            float t = i / (float)SampleRate;
+            float t = Seconds(i);
             float pitch = 520f + 380f * MathF.Exp(-t * 30f);
-            samples[i] = 0.4f * MathF.Sin(2f * MathF.PI * pitch * t) * Envelope(t, 0.003f, 25f);
+            samples[i] = 0.4f * MathF.Sin(Tau * pitch * t) * Envelope(t, 0.003f, 25f);
         }
-        return samples;
+        return Finish(samples);
     }
 
-    // A short wooden tick: a falling sine with a touch of noise at the attack.
+    // A short wooden tick: a falling sine with a touch of noise at the attack. It rings a little, so
+    // that it is as loud as the other sounds without a spike that would hit the peak ceiling first.
     private static float[] MakeClick()
     {
         var random = new Random(NoiseSeed);
-        var samples = Buffer(0.06f);
+        var samples = Buffer(0.09f);
         for (int i = 0; i < samples.Length; i++)
         {
-            float t = i / (float)SampleRate;
-            float tone = MathF.Sin(2f * MathF.PI * (1500f * t - 4000f * t * t));
-            float noise = (float)(random.NextDouble() * 2 - 1) * MathF.Exp(-t * 400f);
-            samples[i] = (0.55f * tone + 0.25f * noise) * Envelope(t, 0.001f, 70f);
-        }
-        return samples;
-    }
-
-    // Low-passed noise for the rush, with small rising bubbles; faded at both ends so the loop restarts softly.
-    private static float[] MakeWater()
-    {
-        const float seconds = 3f;
-        var random = new Random(NoiseSeed);
-        var samples = Buffer(seconds);
-        float low = 0f, lower = 0f;
-        for (int i = 0; i < samples.Length; i++)
-        {
-            float white = (float)(random.NextDouble() * 2 - 1);
-            low += 0.18f * (white - low);
-            lower += 0.04f * (low - lower);
-            samples[i] = 0.55f * low + 0.9f * lower;
-        }
-        for (int bubble = 0; bubble < 40; bubble++)
-        {
-            int start = random.Next(samples.Length - SampleRate / 10);
-            float baseHz = 500f + (float)random.NextDouble() * 700f;
-            float size = 0.08f + (float)random.NextDouble() * 0.12f;
-            for (int i = 0; i < SampleRate / 12; i++)
-            {
-                float t = i / (float)SampleRate;
-                samples[start + i] += size * MathF.Sin(2f * MathF.PI * baseHz * (1f + 6f * t) * t) * MathF.Exp(-t * 45f);
-            }
-        }
-        const float edge = 0.03f;
-        for (int i = 0; i < samples.Length; i++)
-        {
-            float t = i / (float)SampleRate;
-            samples[i] *= 0.8f * Math.Clamp(MathF.Min(t, seconds - t) / edge, 0f, 1f);
+            float t = Seconds(i);
+            float tone = MathF.Sin(Tau * (1500f * t - 3000f * t * t));
+            float noise = Noise(random) * MathF.Exp(-t * 500f);
+            samples[i] = (0.6f * tone + 0.12f * noise) * Envelope(t, 0.0015f, 38f);
         }
         return samples;
     }
@@ -105,22 +85,150 @@ internal static class ClipSynthesizer
         return samples;
     }
 
+    // A line landing: a low knock that drops in pitch, with a short dull burst of noise for the contact.
+    private static float[] MakeThud()
+    {
+        var random = new Random(NoiseSeed + 1);
+        var samples = Buffer(0.28f);
+        float low = 0f, phase = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = Seconds(i);
+            float hz = 70f + 120f * MathF.Exp(-t * 28f);
+            phase += Tau * hz / SampleRate;
+            low += 0.08f * (Noise(random) - low);
+            samples[i] = 0.8f * MathF.Sin(phase) * Envelope(t, 0.002f, 16f) + 1.4f * low * Envelope(t, 0.001f, 60f);
+        }
+        return samples;
+    }
+
+    // A drop landing in water: a small bubble ringing on a quickly rising pitch, with a faint glassy overtone.
+    private static float[] MakePlink()
+    {
+        var samples = Buffer(0.22f);
+        float phase = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = Seconds(i);
+            float hz = 900f * (1f + 0.9f * (1f - MathF.Exp(-t * 40f)));
+            phase += Tau * hz / SampleRate;
+            samples[i] = (0.6f * MathF.Sin(phase) + 0.12f * MathF.Sin(2.7f * phase) * MathF.Exp(-t * 30f)) * Envelope(t, 0.001f, 22f);
+        }
+        return samples;
+    }
+
+    // The glass turning full: a struck glass rings (its partials are not harmonic) over a brief fizz of bubbles.
+    private static float[] MakeFull()
+    {
+        var random = new Random(NoiseSeed + 2);
+        var samples = Buffer(1.6f);
+        float[] partials = [1.0f, 2.32f, 4.25f, 6.63f];
+        float[] weights = [0.5f, 0.25f, 0.12f, 0.06f];
+        const float fundamental = 1568f;
+        for (int p = 0; p < partials.Length; p++)
+        {
+            for (int i = 0; i < samples.Length; i++)
+            {
+                float t = Seconds(i);
+                samples[i] += weights[p] * MathF.Sin(Tau * fundamental * partials[p] * t) * Envelope(t, 0.002f, 2.5f + 2f * p);
+            }
+        }
+        for (int bubble = 0; bubble < 14; bubble++)
+            AddBubble(samples, random.Next(SampleRate / 2), 1800f + 2200f * random.NextSingle(), 0.05f + 0.05f * random.NextSingle());
+        return samples;
+    }
+
+    // One star of the result: a sparkling bell; the game raises its pitch star by star.
+    private static float[] MakeStar()
+    {
+        var samples = Buffer(0.7f);
+        AddBell(samples, 1318.5f, 0f, 0.7f, 0.35f);
+        AddBell(samples, 2637f, 0.03f, 0.4f, 0.12f);
+        return samples;
+    }
+
+    // A failed level: three soft falling notes (G4 E4 C4), a little wobbly, the last held.
+    private static float[] MakeFail()
+    {
+        float[] notes = [392f, 329.6f, 261.6f];
+        float[] lengths = [0.28f, 0.28f, 0.9f];
+        var samples = Buffer(1.5f);
+        float start = 0f;
+        for (int n = 0; n < notes.Length; n++)
+        {
+            int first = (int)(start * SampleRate);
+            int count = Math.Min((int)((lengths[n] + 0.25f) * SampleRate), samples.Length - first);
+            float phase = 0f;
+            for (int i = 0; i < count; i++)
+            {
+                float t = Seconds(i);
+                float hz = notes[n] * (1f + 0.012f * MathF.Sin(Tau * 5.5f * t) * MathF.Min(1f, t * 3f));
+                phase += Tau * hz / SampleRate;
+                float body = MathF.Sin(phase) + 0.35f * MathF.Sin(2f * phase) + 0.12f * MathF.Sin(3f * phase);
+                float hold = Math.Clamp((lengths[n] + 0.25f - t) / 0.25f, 0f, 1f);
+                samples[first + i] += 0.3f * body * Envelope(t, 0.02f, 1.8f / lengths[n]) * hold;
+            }
+            start += lengths[n];
+        }
+        return samples;
+    }
+
+    // A locked level pressed: two dull low knocks, the second lower, as of a shut door.
+    private static float[] MakeLocked()
+    {
+        var samples = Buffer(0.3f);
+        float[] notes = [330f, 247f];
+        for (int n = 0; n < notes.Length; n++)
+        {
+            int first = (int)(n * 0.09f * SampleRate);
+            for (int i = 0; first + i < samples.Length; i++)
+            {
+                float t = Seconds(i);
+                // Odd harmonics rolled off fast: hollow and soft rather than a beep.
+                float tone = MathF.Sin(Tau * notes[n] * t) + 0.3f * MathF.Sin(Tau * 3f * notes[n] * t) * MathF.Exp(-t * 60f);
+                samples[first + i] += 0.4f * tone * Envelope(t, 0.002f, 28f);
+            }
+        }
+        return samples;
+    }
+
     private static void AddBell(float[] samples, float hz, float start, float length, float loudness)
     {
+        const float release = 0.03f;
         int first = (int)(start * SampleRate);
         int count = Math.Min((int)(length * SampleRate), samples.Length - first);
         for (int i = 0; i < count; i++)
         {
-            float t = i / (float)SampleRate;
-            float tone = MathF.Sin(2f * MathF.PI * hz * t) + 0.3f * MathF.Sin(2f * MathF.PI * hz * 2.76f * t) * MathF.Exp(-t * 12f);
+            float t = Seconds(i);
+            float tone = MathF.Sin(Tau * hz * t) + 0.3f * MathF.Sin(Tau * hz * 2.76f * t) * MathF.Exp(-t * 12f);
             // A short release at the end, so a note that is still ringing does not stop with a click.
-            float release = Math.Clamp((length - t) / Release, 0f, 1f);
-            samples[first + i] += loudness * tone * Envelope(t, 0.004f, 4.5f / length) * release;
+            float fade = Math.Clamp((length - t) / release, 0f, 1f);
+            samples[first + i] += loudness * tone * Envelope(t, 0.004f, 4.5f / length) * fade;
         }
     }
+
+    // A small air bubble in water rings at a pitch set by its size, rising as it nears the surface.
+    private static void AddBubble(float[] samples, int first, float hz, float loudness)
+    {
+        float phase = 0f;
+        for (int i = 0; first + i < samples.Length && i < SampleRate / 10; i++)
+        {
+            float t = Seconds(i);
+            phase += Tau * hz * (1f + 8f * t) / SampleRate;
+            samples[first + i] += loudness * MathF.Sin(phase) * Envelope(t, 0.0005f, 60f);
+        }
+    }
+
+    private static float[] Finish(float[] samples) => ClipLevels.FinishEffect(samples, SampleRate);
 
     private static float Envelope(float t, float attack, float decayPerSecond) =>
         MathF.Min(1f, t / attack) * MathF.Exp(-t * decayPerSecond);
 
+    private static float Noise(Random random) => random.NextSingle() * 2f - 1f;
+
+    private static float Seconds(int sample) => sample / (float)SampleRate;
+
     private static float[] Buffer(float seconds) => new float[(int)(seconds * SampleRate)];
+
+    private const float Tau = 2f * MathF.PI;
 }

@@ -200,6 +200,7 @@ public sealed partial class GameManager
         float automaticMass = body.Mass;
         body.UseAutoMass = false;
         body.Mass = automaticMass * MassFactor;
+        currentLine.AddComponent<LineLandingSound>();
         return body;
     }
 

@@ -16,7 +16,7 @@ public sealed class GlassFill : Behaviour
     /// <summary>Tag of a particle once counted, so that it is never counted again.</summary>
     public const string InGlassTag = "InGlassWater";
 
-    private const int ParticlesToWin = 71;
+    public const int ParticlesToWin = 71;
     /// <summary>Seconds after each counted particle at which the level fails unless more came.</summary>
     private const float FailureWait = 5f;
     /// <summary>Seconds after the glass check at which an empty glass fails the level.</summary>

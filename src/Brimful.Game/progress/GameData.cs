@@ -19,6 +19,12 @@ public static class GameData
     public const string CurrentJarKey = "currentJar";
     public const string ProgressCountKey = "progressCount";
     public const string CurrentProgressKey = "currentProgress";
+    public const string MusicVolumeKey = "musicVolume";
+    public const string EffectsVolumeKey = "effectsVolume";
+
+    /// <summary>Volumes are whole percent; the music starts a little under the effects, which matter more.</summary>
+    public const int DefaultMusicVolume = 70;
+    public const int DefaultEffectsVolume = 100;
 
     /// <summary>Prefix of the per-fish ownership keys; also read on its own, with no number, by the fish card.</summary>
     public const string FishUnlockedPrefix = "fishUnlocked";
@@ -53,6 +59,14 @@ public static class GameData
 
     public static void SetSoundKey(int num) => Store.SetInt(SoundKey, num);
 
+    public static int GetMusicVolume() => Percent(Store.GetInt(MusicVolumeKey, DefaultMusicVolume));
+
+    public static void SetMusicVolume(int percent) => Store.SetInt(MusicVolumeKey, Percent(percent));
+
+    public static int GetEffectsVolume() => Percent(Store.GetInt(EffectsVolumeKey, DefaultEffectsVolume));
+
+    public static void SetEffectsVolume(int percent) => Store.SetInt(EffectsVolumeKey, Percent(percent));
+
     public static int GetTotalScore() => Store.GetInt(TotalScoreKey);
 
     /// <summary>Adds <paramref name="num"/> to the stored total (a read and a write); it does not replace it.</summary>
@@ -83,6 +97,9 @@ public static class GameData
     public static bool IsLevelPlayed(int level) => Store.GetInt(PlayedFlagKey(level)) == PlayedValue;
 
     public static void SetLevelPlayed(int level) => Store.SetInt(PlayedFlagKey(level), PlayedValue);
+
+    // A volume out of range (an edited save) reads as the nearest one that makes sense.
+    private static int Percent(int value) => Math.Clamp(value, 0, 100);
 
     // Keys are part of the saved format, so they must not follow the player's culture.
     private static string Decimal(int number) => number.ToString(CultureInfo.InvariantCulture);

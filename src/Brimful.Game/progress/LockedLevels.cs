@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Brimful.Game.Menus;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;
 
@@ -48,10 +49,14 @@ public sealed class LockedLevels : Behaviour
         _label.FontSize = LabelFontSize;
     }
 
-    /// <summary>Starts this button's level if it is unlocked; a locked level does nothing.</summary>
+    /// <summary>Starts this button's level if it is unlocked; a locked level only knocks (no click).</summary>
     public void LevelMenu()
     {
-        if (levelNum < 1 || levelNum > GameData.GetUnlockedLevels()) return;
+        if (levelNum < 1 || levelNum > GameData.GetUnlockedLevels())
+        {
+            SceneSound.Locked(Runtime);
+            return;
+        }
         Runtime.Scenes.LoadScene(Object.Name);
         GameData.SetSelectedLevel(levelNum);
     }

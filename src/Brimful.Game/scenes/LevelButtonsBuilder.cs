@@ -31,6 +31,7 @@ internal static class LevelButtonsBuilder
     public static void Build(GameRuntime runtime, SceneObject canvas, SceneObject levFailed)
     {
         ButtonSound.Create(runtime);
+        SceneSound.Create(runtime);
 
         RoundButton(runtime, canvas, HomeName, new Vector2(-468f, ButtonRow), Palette.Water, Sprites.HomeIcon, manager => manager.Home());
         RoundButton(runtime, canvas, ReloadName, new Vector2(-340f, ButtonRow), Palette.Water, Sprites.ReloadIcon, manager => manager.Reload());

@@ -37,7 +37,9 @@ internal static class LevelCameraBuilder
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = PlayArea.HalfHeight;
         camera.BackgroundColor = Palette.Darker(look.Background, MarginDarkening);
-        cameraObject.AddComponent<AudioSource>().Clip = WinClip;
+        var win = cameraObject.AddComponent<AudioSource>();
+        win.Clip = WinClip;
+        win.DucksMusic = true;
         cameraObject.AddComponent<CameraScript>().rink = rink;
 
         for (int i = 0; i < CelebrationSpots.Length; i++)

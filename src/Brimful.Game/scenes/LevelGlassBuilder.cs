@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimful.Game.Level;
 using Brimful.Game.Scenes.Layout;
+using Brimful.Platform.Audio;
 using Brimful.Platform.Core;
 using Brimful.Platform.Physics;
 
@@ -59,7 +60,13 @@ internal static class LevelGlassBuilder
         var fillArea = fill.AddComponent<BoxCollider2D>();
         fillArea.Size = new Vector2(inside.X, fillHeight);
         fillArea.IsTrigger = true;
-        fill.AddComponent<GlassFill>();
+        var sounds = fill.AddComponent<GlassFillSound>();
+        sounds.fill = fill.AddComponent<GlassFill>();
+        sounds.plink = fill.AddComponent<AudioSource>();
+        sounds.plink.Clip = GlassFillSound.PlinkClip;
+        sounds.plink.MinInterval = GlassFillSound.PlinkInterval;
+        sounds.full = fill.AddComponent<AudioSource>();
+        sounds.full.Clip = GlassFillSound.FullClip;
 
         AddLook(runtime, glass, "GlassLook", w, h, Empty);
         AddLook(runtime, glass, "GlassFullLook", w, h, Full).SetActive(false);

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Brimful.Game.Menus;
+using Brimful.Game.Progress;
+using Brimful.Platform.Audio;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;
 using static Brimful.Game.Scenes.InterfaceParts;
@@ -12,6 +15,8 @@ namespace Brimful.Game.Scenes;
 /// </summary>
 internal static class LevelInterfaceBuilder
 {
+    public const string FailClip = "fail";
+
     private const float TopRow = 850f;
     private const float GaugeLeft = -250f;
     private const float GaugeWidth = 500f;
@@ -71,6 +76,10 @@ internal static class LevelInterfaceBuilder
         var card = Image(runtime, "Card", panel, new Vector2(0f, -20f), new Vector2(860f, 780f), Sprites.Panel, Card).Object;
         Text(runtime, "Title", card, new Vector2(0f, 270f), new Vector2(760f, 110f), "Level failed", 84f, Bad);
         Text(runtime, "Advice", card, new Vector2(0f, 150f), new Vector2(760f, 80f), "The water missed the glass.", 46f, Ink);
+        var sigh = panel.AddComponent<AudioSource>();
+        sigh.Clip = FailClip;
+        sigh.DucksMusic = true;
+        panel.AddComponent<PlayOnShow>();
         panel.SetActive(false);
         return panel;
     }
@@ -90,6 +99,8 @@ internal static class LevelInterfaceBuilder
             var slot = new Vector2((i - 1) * 230f, 130f + (i == 1 ? 40f : 0f));
             Image(runtime, $"StarSlot{i + 1}", card, slot, new Vector2(ResultStarSize), Sprites.Star, Dim);
             stars[i] = Image(runtime, $"ResultStar{i + 1}", card, slot, new Vector2(ResultStarSize), Sprites.GoldStar, Color.White).Object;
+            stars[i].AddComponent<AudioSource>().Clip = ResultStarEntrance.Clip;
+            stars[i].AddComponent<ResultStarEntrance>().index = i;
             stars[i].SetActive(false);
         }
 

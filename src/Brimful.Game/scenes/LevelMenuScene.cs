@@ -53,6 +53,8 @@ public static class LevelMenuScene
         camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>().BackgroundColor = Palette.Sky;
         ButtonSound.Create(runtime);
+        SceneSound.Create(runtime);
+        MusicChoice.Create(runtime, MusicChoice.MenuTune);
 
         var canvas = runtime.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();

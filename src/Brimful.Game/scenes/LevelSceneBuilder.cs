@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brimful.Game.Level;
+using Brimful.Game.Menus;
+using Brimful.Platform.Audio;
 using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
@@ -13,6 +15,8 @@ namespace Brimful.Game.Scenes;
 /// </summary>
 public static class LevelSceneBuilder
 {
+    public const string PencilClip = "pencil";
+
     private const int PencilOrder = 30;
     private static readonly Vector3 PencilWobbleDegrees = new(0f, 0f, 8f);
     private static readonly Vector3 PencilWobbleFrequency = new(0f, 0f, 14f);
@@ -36,6 +40,7 @@ public static class LevelSceneBuilder
 
     public static void Build(GameRuntime runtime, int level, LevelLayout layout)
     {
+        MusicChoice.Create(runtime, MusicChoice.LevelTune);
         LevelCameraBuilder.Build(runtime, layout.Look, level);
         var ui = LevelInterfaceBuilder.Build(runtime, level, layout.Ink);
         LevelProgressParts.Add(runtime, AddController(runtime, ui, BuildPencil(runtime)));
@@ -59,6 +64,8 @@ public static class LevelSceneBuilder
         var wobble = pencil.AddComponent<TrignometricRotation>();
         wobble.AngleLimit = PencilWobbleDegrees;
         wobble.RotationFrequency = PencilWobbleFrequency;
+        pencil.AddComponent<AudioSource>().Clip = PencilClip;
+        pencil.AddComponent<PencilSound>();
         return pencil;
     }
 

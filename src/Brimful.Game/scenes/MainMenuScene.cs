@@ -28,6 +28,8 @@ public static class MainMenuScene
     {
         AddCamera(runtime);
         ButtonSound.Create(runtime);
+        SceneSound.Create(runtime);
+        MusicChoice.Create(runtime, MusicChoice.MenuTune);
         runtime.CreateObject(PersistentName).AddComponent<DoNotDestroy>();
 
         var canvas = runtime.CreateObject("Canvas");

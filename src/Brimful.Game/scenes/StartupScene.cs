@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimful.Game.Ads;
+using Brimful.Game.Menus;
 using Brimful.Game.Progress;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
@@ -26,6 +27,8 @@ public static class StartupScene
     {
         BuildAds(runtime);
         BuildSplash(runtime);
+        // The menu tune starts with the splash and carries on into the menu without a break.
+        MusicChoice.Create(runtime, MusicChoice.MenuTune);
     }
 
     private static void BuildAds(GameRuntime runtime)

@@ -1,0 +1,40 @@
+using Brimful.Platform.Audio;
+using Brimful.Platform.Core;
+
+namespace Brimful.Game.Level;
+
+/// <summary>
+/// The glass's sounds: a light plink for water landing in it, rising in pitch as the glass fills, and
+/// the ring of a full glass when the last drop it needs arrives.
+/// </summary>
+public sealed class GlassFillSound : Behaviour
+{
+    public const string PlinkClip = "plink";
+    public const string FullClip = "full";
+    /// <summary>Least seconds between two plinks: a stream of drops patters, it does not buzz.</summary>
+    public const float PlinkInterval = 0.06f;
+    /// <summary>The plink rises an octave from the empty glass to the full one.</summary>
+    private const float RiseInSemitones = 12f;
+
+    public GlassFill fill = null!;
+    public AudioSource plink = null!;
+    public AudioSource full = null!;
+
+    private int _heard;
+
+    protected override void Update()
+    {
+        int count = fill.trigCont;
+        if (count <= _heard) return;
+        _heard = count;
+        if (count >= GlassFill.ParticlesToWin)
+        {
+            // The glass rings once; the drops after it are lost in the celebration.
+            full.Play();
+            Enabled = false;
+            return;
+        }
+        plink.Pitch = MathF.Pow(2f, RiseInSemitones / 12f * count / GlassFill.ParticlesToWin);
+        plink.Play();
+    }
+}

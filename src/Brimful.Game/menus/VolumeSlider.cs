@@ -1,0 +1,55 @@
+using System.Numerics;
+using Brimful.Platform.Core;
+using Brimful.Platform.UI;
+
+namespace Brimful.Game.Menus;
+
+/// <summary>
+/// A volume gauge on the settings page that the player drags: a press on it (or near it) takes the
+/// pointer, the volume follows the pointer and is heard at once, and the release stores it. Releasing the
+/// effects gauge plays the click at the new volume, so the player hears what they chose.
+/// </summary>
+public sealed class VolumeSlider : Behaviour
+{
+    /// <summary>Canvas units above and below the gauge that still take a press: a finger is wider than the bar.</summary>
+    public const float GrabMargin = 45f;
+
+    public SoundVolumes.Channel channel;
+    public UiSlider slider = null!;
+    /// <summary>The knob that rides on the end of the fill, a child of the gauge; optional.</summary>
+    public SceneObject? knob;
+
+    private bool _dragging;
+
+    protected override void OnEnable()
+    {
+        _dragging = false;
+        Show(SoundVolumes.Stored(channel));
+    }
+
+    protected override void Update()
+    {
+        var pointer = Runtime.Input.Pointer;
+        var point = CanvasSpace.FromScreen(pointer.Position, Runtime.Screen);
+        var (centre, size) = CanvasSpace.RectOf(slider.Transform);
+        if (pointer.WentDown)
+            _dragging = MathF.Abs(point.X - centre.X) <= size.X / 2f + GrabMargin && MathF.Abs(point.Y - centre.Y) <= size.Y / 2f + GrabMargin;
+        if (!_dragging) return;
+
+        float value = size.X > 0f ? (point.X - (centre.X - size.X / 2f)) / size.X : slider.Value;
+        Show(value);
+        SoundVolumes.Hear(Runtime, channel, slider.Value);
+        if (!pointer.WentUp) return;
+        _dragging = false;
+        SoundVolumes.Store(channel, slider.Value);
+        if (channel == SoundVolumes.Channel.Effects) ButtonSound.Play(Runtime);
+    }
+
+    private void Show(float value)
+    {
+        slider.Value = value;
+        if (knob is null) return;
+        var at = knob.Transform.LocalPosition;
+        knob.Transform.LocalPosition = new Vector3((slider.Value - 0.5f) * slider.Transform.Size.X, at.Y, at.Z);
+    }
+}
