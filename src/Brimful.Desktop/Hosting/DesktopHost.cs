@@ -18,6 +18,8 @@ public sealed class DesktopHost
     private const int FramesPerSecond = 60;
     private const int MinimumWindowWidth = 270;
     private const int MinimumWindowHeight = 480;
+    private const int WindowFailureExitCode = 1;
+    public const string WindowFailurePrefix = "The window could not be opened: ";
 
     private readonly GameRuntime _runtime;
     private readonly DesktopOptions _options;
@@ -31,19 +33,22 @@ public sealed class DesktopHost
     /// <summary>Runs until the window is closed (or the frames asked for are done); returns the exit code.</summary>
     public int Run()
     {
-        if (DisplayProbe.WhyNoDisplay() is string reason)
+        using (var display = DisplayProbe.Connect(out string? whyNoDisplay))
         {
-            _runtime.Log.Error($"The window cannot open: {reason}.");
-            return 1;
+            if (display is null)
+            {
+                _runtime.Log.Error($"{WindowFailurePrefix}{whyNoDisplay}.");
+                return WindowFailureExitCode;
+            }
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            WindowStartGuard.OpenWindow(_options.WindowSize.Width, _options.WindowSize.Height, WindowTitle, EndWithoutWindow);
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_options.WindowSize.Width, _options.WindowSize.Height, WindowTitle);
         // A window that never opened must not be closed: the library has nothing to tear down.
         if (!Raylib.IsWindowReady())
         {
-            _runtime.Log.Error("The window could not be opened (is a display available?).");
-            return 1;
+            _runtime.Log.Error($"{WindowFailurePrefix}the library gave no reason.");
+            return WindowFailureExitCode;
         }
 
         try
@@ -63,6 +68,15 @@ public sealed class DesktopHost
         {
             Raylib.CloseWindow();
         }
+    }
+
+    // Called from inside the library's window start, which would crash on return: the save is closed
+    // as on a normal exit and the process ends here.
+    private void EndWithoutWindow(string reason)
+    {
+        _runtime.Log.Error($"{WindowFailurePrefix}{reason}.");
+        _runtime.Dispose();
+        Environment.Exit(WindowFailureExitCode);
     }
 
     private int RunLoop()
