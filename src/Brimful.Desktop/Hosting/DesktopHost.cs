@@ -23,11 +23,14 @@ public sealed class DesktopHost
 
     private readonly GameRuntime _runtime;
     private readonly DesktopOptions _options;
+    private readonly CloseSignals? _closeSignals;
 
-    public DesktopHost(GameRuntime runtime, DesktopOptions options)
+    /// <param name="closeSignals">Signals that close the game as the window's close button does.</param>
+    public DesktopHost(GameRuntime runtime, DesktopOptions options, CloseSignals? closeSignals = null)
     {
         _runtime = runtime;
         _options = options;
+        _closeSignals = closeSignals;
     }
 
     /// <summary>Runs until the window is closed (or the frames asked for are done); returns the exit code.</summary>
@@ -88,7 +91,7 @@ public sealed class DesktopHost
         var hintPlayer = _options.PlayHint ? new HintPlayer(_runtime) : null;
         int framesDrawn = 0;
 
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && _closeSignals?.Received != true)
         {
             pauseWatcher.Update();
             UpdateScreenSize();

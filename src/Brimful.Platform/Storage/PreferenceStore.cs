@@ -15,9 +15,7 @@ namespace Brimful.Platform.Storage;
 /// </remarks>
 public sealed class PreferenceStore : IDisposable
 {
-    private const string DataFolderName = "brimful";
     private const string FileName = "brimful.db";
-    private const string XdgDataHomeVariable = "XDG_DATA_HOME";
 
     // SQLite result codes that mean the file itself is bad, as opposed to busy, locked or unreachable.
     private static readonly int[] DamageErrorCodes =
@@ -77,27 +75,8 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>A store that is never written to a file, for tests and as a stand-in before start-up.</summary>
     public static PreferenceStore InMemory() => InMemory(_ => { });
 
-    /// <summary>
-    /// <c>$XDG_DATA_HOME/brimful/brimful.db</c>, else <c>~/.local/share/brimful/brimful.db</c>; the
-    /// folder is created.
-    /// </summary>
-    public static string DefaultFilePath()
-    {
-        string path = DefaultFilePath(
-            Environment.GetEnvironmentVariable(XdgDataHomeVariable),
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        return path;
-    }
-
-    internal static string DefaultFilePath(string? xdgDataHome, string homeFolder)
-    {
-        // The base directory rules ignore a variable that is empty or holds a relative path.
-        string dataHome = !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
-            ? xdgDataHome
-            : Path.Combine(homeFolder, ".local", "share");
-        return Path.Combine(dataHome, DataFolderName, FileName);
-    }
+    /// <summary>The store's file in <paramref name="folder"/>, the folder that <see cref="DataFolder"/> prepares.</summary>
+    public static string FilePathIn(string folder) => Path.Combine(folder, FileName);
 
     public int GetInt(string key, int defaultValue = 0)
     {

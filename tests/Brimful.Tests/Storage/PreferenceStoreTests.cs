@@ -251,16 +251,6 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(errors);
     }
 
-    [Theory]
-    [InlineData("/data", "/data/brimful/brimful.db")]
-    [InlineData(null, "/home/player/.local/share/brimful/brimful.db")]
-    [InlineData("", "/home/player/.local/share/brimful/brimful.db")]
-    [InlineData("relative/data", "/home/player/.local/share/brimful/brimful.db")]
-    public void DefaultFilePathFollowsTheDataHomeVariable(string? xdgDataHome, string expected)
-    {
-        Assert.Equal(expected, PreferenceStore.DefaultFilePath(xdgDataHome, "/home/player"));
-    }
-
     private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 
     private static byte[] RandomBytes(int count)
