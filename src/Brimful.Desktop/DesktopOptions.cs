@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brimful.Platform.Ads;
 using Brimful.Platform.Core;
 
 namespace Brimful.Desktop;
@@ -10,13 +11,18 @@ public sealed record DesktopOptions(string? ScreenshotPath, int? FrameLimit, Scr
 
     public const string Usage =
         """
-        Usage: Brimful.Desktop [--screenshot PATH] [--frames N] [--size WIDTHxHEIGHT] [--scene NAME] [--play-hint]
+        Usage: Brimful.Desktop [--screenshot PATH] [--frames N] [--size WIDTHxHEIGHT] [--scene NAME] [--play-hint] [--ads SETTINGS]
           --screenshot PATH   save a PNG (PATH ends in .png) of the window after the last frame, then exit
           --frames N          run N frames, then exit (default with --screenshot: 60)
           --size WxH          window size in pixels (default 540x960)
         For developers (these run on a throwaway save; your progress is not touched):
           --scene NAME        open the named scene first (MainMenu, LevelMenu, or a level number such as 4)
           --play-hint         in a level scene, draw the level's hint as the stroke, as the level check does
+          --ads SETTINGS      make the simulated adverts scarce, slow or failing (this one plays on your save):
+                              fill=0..1 (share of loads that get an advert), latency=SECONDS (of each load),
+                              load-fail=FORMATS, open-fail=FORMATS; FORMATS is all or names joined by +
+                              (interstitial, rewarded, rewarded-interstitial, app-open, banner), e.g.
+                              --ads fill=0.5,latency=3,open-fail=rewarded
         """;
 
     public static DesktopOptions Default { get; } = new(null, null, ScreenSize.Portrait);
@@ -26,6 +32,9 @@ public sealed record DesktopOptions(string? ScreenshotPath, int? FrameLimit, Scr
 
     /// <summary>Each level scene, one frame after it loads, draws its hint as the player's stroke.</summary>
     public bool PlayHint { get; init; }
+
+    /// <summary>The simulated adverts' behaviour from --ads; null keeps the SDK's defaults.</summary>
+    public AdsSdkOptions? AdOptions { get; init; }
 
     /// <summary>The developer options run on a throwaway save, so that looking never changes the player's progress.</summary>
     public bool UsesThrowawaySave => SceneName is not null || PlayHint;
@@ -46,7 +55,7 @@ public sealed record DesktopOptions(string? ScreenshotPath, int? FrameLimit, Scr
                 options = options with { PlayHint = true };
                 continue;
             }
-            if (name is not ("--screenshot" or "--frames" or "--size" or "--scene"))
+            if (name is not ("--screenshot" or "--frames" or "--size" or "--scene" or "--ads"))
             {
                 error = $"Unknown option '{name}'.";
                 return null;
@@ -70,6 +79,10 @@ public sealed record DesktopOptions(string? ScreenshotPath, int? FrameLimit, Scr
                     break;
                 case "--scene" when value.Length > 0 && !value.StartsWith("--", StringComparison.Ordinal):
                     options = options with { SceneName = value };
+                    break;
+                case "--ads":
+                    if (AdFaultSwitch.Apply(value, options.AdOptions ?? new AdsSdkOptions(), out error) is not { } ads) return null;
+                    options = options with { AdOptions = ads };
                     break;
                 default:
                     error = $"Option '{name}' has a bad value '{value}'.";

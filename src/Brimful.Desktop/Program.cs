@@ -3,6 +3,7 @@ using Brimful.Desktop.Hosting;
 using Brimful.Desktop.Logging;
 using Brimful.Game;
 using Brimful.Game.Scenes;
+using Brimful.Platform.Ads;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Storage;
 
@@ -18,6 +19,8 @@ using Brimful.Platform.Storage;
 //   --play-hint         in a level scene, draw the level's hint as the stroke, the way the level check does;
 //                       with --screenshot and --frames it shows a level mid-pour or at its result, e.g.
 //                       --scene 4 --play-hint --frames 260 --screenshot /tmp/l4.png
+//   --ads SETTINGS      make the simulated adverts scarce, slow or failing, e.g. fill=0,latency=3,load-fail=all,
+//                       open-fail=rewarded+interstitial (see the usage text); this one plays on the player's save
 // The save (brimful.db) and the log (brimful.log) live in the system's per-user data folder: on Linux
 // $XDG_DATA_HOME/brimful/ (else ~/.local/share/brimful/), on Windows %LOCALAPPDATA%\Brimful\, on macOS
 // ~/Library/Application Support/Brimful/.
@@ -51,5 +54,6 @@ var store = options.UsesThrowawaySave ? DeveloperStart.ThrowawaySave(scenes[boot
     : log.Folder is string folder ? PreferenceStore.Open(PreferenceStore.FilePathIn(folder), log.WriteError)
     : PreferenceStore.InMemory();
 using var runtime = BrimfulGame.CreateRuntime(store, scenes, bootIndex);
+if (options.AdOptions is { } adOptions) AdsSdk.Of(runtime).Options = adOptions;
 log.Attach(runtime.Log);
 return new DesktopHost(runtime, options, closeSignals).Run();
