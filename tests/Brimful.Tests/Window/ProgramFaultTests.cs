@@ -84,7 +84,44 @@ public sealed class ProgramFaultTests : IDisposable
             Assert.Equal(1, exitCode);
             Assert.StartsWith(WindowFailure, Assert.Single(errors.Skip(1)));
         }
-        Assert.False(Directory.Exists(Path.Combine(_folder, "nobody")), "The missing home folder was created.");
+        // Other libraries may leave their settings in a home folder; the game puts nothing there, nor under the working directory.
+        Assert.False(Directory.Exists(Path.Combine(_folder, "nobody", ".local")), "The save folder was made in a home that does not exist.");
+        string workingDirectory = Path.GetDirectoryName(DesktopProgram.Path)!;
+        Assert.False(Directory.Exists(Path.Combine(workingDirectory, "home")) || Directory.Exists(Path.Combine(workingDirectory, "data")),
+            "A save folder was made under the working directory.");
+    }
+
+    [Theory]
+    [InlineData(false, "ERROR There is no folder for the save and the log (the folder '")]
+    [InlineData(true, "ERROR The folder '")]
+    public void AFolderThatCannotBeWrittenGivesOneErrorLineAndAnInMemorySave(bool folderExists, string error)
+    {
+        // A read-only file system refuses even root, who may write anywhere else.
+        string mount = Path.Combine(_folder, "read-only");
+        Directory.CreateDirectory(mount);
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || !Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", mount))
+        {
+            _output.WriteLine("Skipped: a read-only file system cannot be mounted here (needs root on Linux).");
+            return;
+        }
+        try
+        {
+            if (folderExists) Directory.CreateDirectory(Path.Combine(mount, "brimful"));
+            Assert.True(Run("mount", "-o", "remount,ro", mount));
+
+            using var program = DesktopProgram.Start(new Dictionary<string, string?> { ["XDG_DATA_HOME"] = mount }, "--frames", "30");
+            var (exitCode, _, stderr) = program.WaitForExit(_output);
+
+            var errors = ErrorLines(stderr).ToList();
+            Assert.StartsWith(error, errors[0]);
+            Assert.Contains("in-memory", errors[0]);
+            Assert.Equal(DesktopProgram.HasDisplay ? 1 : 2, errors.Count);
+            Assert.Equal(DesktopProgram.HasDisplay ? 0 : 1, exitCode);
+        }
+        finally
+        {
+            Run("umount", "-l", mount);
+        }
     }
 
     [Theory]
@@ -148,6 +185,13 @@ public sealed class ProgramFaultTests : IDisposable
         {
             connection.Dispose();
         }
+    }
+
+    private static bool Run(string program, params string[] arguments)
+    {
+        using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(program, arguments) { RedirectStandardError = true })!;
+        process.WaitForExit();
+        return process.ExitCode == 0;
     }
 
     private void AssertSaveClosed()
