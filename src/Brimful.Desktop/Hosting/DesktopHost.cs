@@ -19,7 +19,7 @@ public sealed class DesktopHost
     private const int MinimumWindowWidth = 270;
     private const int MinimumWindowHeight = 480;
     private const int WindowFailureExitCode = 1;
-    public const string WindowFailurePrefix = "The window could not be opened: ";
+    private const string WindowFailurePrefix = "The window could not be opened: ";
 
     private readonly GameRuntime _runtime;
     private readonly DesktopOptions _options;
