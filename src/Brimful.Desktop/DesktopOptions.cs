@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brimful.Platform.Ads;
 using Brimful.Platform.Core;
 
 namespace Brimful.Desktop;
@@ -12,7 +13,7 @@ public sealed record DesktopOptions(string? ScreenshotPath, int? FrameLimit, Scr
     public const string Usage =
         """
         Usage: Brimful [--help] [--version] [--screenshot PATH] [--frames N] [--size WIDTHxHEIGHT] [--scene NAME] [--play-hint]
-                       [--write-sounds DIR]
+                       [--ads SETTINGS] [--write-sounds DIR]
           --help              print these options and exit
           --version           print the game's version and exit
           --screenshot PATH   save a PNG (PATH ends in .png) of the window after the last frame, then exit
@@ -22,6 +23,11 @@ public sealed record DesktopOptions(string? ScreenshotPath, int? FrameLimit, Scr
           --scene NAME        open the named scene first (MainMenu, LevelMenu, or a level number such as 4)
           --play-hint         in a level scene, draw the level's hint as the stroke, as the level check does
           --write-sounds DIR  write every sound and a minute of each music variant as WAV files into DIR, then exit
+          --ads SETTINGS      make the simulated adverts scarce, slow or failing (this one plays on your save):
+                              fill=0..1 (share of loads that get an advert), latency=SECONDS (of each load),
+                              load-fail=FORMATS, open-fail=FORMATS; FORMATS is all or names joined by +
+                              (interstitial, rewarded, rewarded-interstitial, app-open, banner), e.g.
+                              --ads fill=0.5,latency=3,open-fail=rewarded
         """;
 
     public static DesktopOptions Default { get; } = new(null, null, null);
@@ -40,6 +46,9 @@ public sealed record DesktopOptions(string? ScreenshotPath, int? FrameLimit, Scr
 
     /// <summary>Print the version and exit, before anything else is opened.</summary>
     public bool ShowVersion { get; init; }
+
+    /// <summary>The simulated adverts' behaviour from --ads; null keeps the SDK's defaults.</summary>
+    public AdsSdkOptions? AdOptions { get; init; }
 
     /// <summary>The developer options run on a throwaway save, so that looking never changes the player's progress.</summary>
     public bool UsesThrowawaySave => SceneName is not null || PlayHint;
@@ -67,7 +76,7 @@ public sealed record DesktopOptions(string? ScreenshotPath, int? FrameLimit, Scr
                     options = options with { ShowVersion = true };
                     continue;
             }
-            if (name is not ("--screenshot" or "--frames" or "--size" or "--scene" or "--write-sounds"))
+            if (name is not ("--screenshot" or "--frames" or "--size" or "--scene" or "--ads" or "--write-sounds"))
             {
                 error = $"Unknown option '{name}'.";
                 return null;
@@ -94,6 +103,10 @@ public sealed record DesktopOptions(string? ScreenshotPath, int? FrameLimit, Scr
                     break;
                 case "--write-sounds" when value.Length > 0 && !value.StartsWith("--", StringComparison.Ordinal):
                     options = options with { SoundsFolder = value };
+                    break;
+                case "--ads":
+                    if (AdFaultSwitch.Apply(value, options.AdOptions ?? new AdsSdkOptions(), out error) is not { } ads) return null;
+                    options = options with { AdOptions = ads };
                     break;
                 default:
                     error = $"Option '{name}' has a bad value '{value}'.";

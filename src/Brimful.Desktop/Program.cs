@@ -4,6 +4,8 @@ using Brimful.Desktop.Hosting;
 using Brimful.Desktop.Logging;
 using Brimful.Game;
 using Brimful.Game.Scenes;
+using Brimful.Platform.Ads;
+using Brimful.Platform.Hosting;
 using Brimful.Platform.Storage;
 
 // Brimful: opens the player's save, puts the game together and runs it in a window until it is closed.
@@ -21,7 +23,14 @@ using Brimful.Platform.Storage;
 //                       with --screenshot and --frames it shows a level mid-pour or at its result, e.g.
 //                       --scene 4 --play-hint --frames 260 --screenshot /tmp/l4.png
 //   --write-sounds DIR  write every sound (and a minute of each music variant) as 16-bit WAV files, then exit
-// The save (brimful.db) and the log (brimful.log) live in $XDG_DATA_HOME/brimful/, else ~/.local/share/brimful/.
+//   --ads SETTINGS      make the simulated adverts scarce, slow or failing, e.g. fill=0,latency=3,load-fail=all,
+//                       open-fail=rewarded+interstitial (see the usage text); this one plays on the player's save
+// The save (brimful.db) and the log (brimful.log) live in the system's per-user data folder: on Linux
+// $XDG_DATA_HOME/brimful/ (else ~/.local/share/brimful/), on Windows %LOCALAPPDATA%\Brimful\, on macOS
+// ~/Library/Application Support/Brimful/.
+
+// First, so that a signal at any moment of the start closes the game in order rather than killing it.
+using var closeSignals = new CloseSignals();
 
 ParentConsole.Attach();
 var options = DesktopOptions.Parse(args, out string? error);
@@ -56,9 +65,12 @@ if (options.SceneName is string sceneName)
     bootIndex = index;
 }
 
-string savePath = PreferenceStore.DefaultFilePath();
-using var log = LogFile.OpenBeside(savePath);
-var store = options.UsesThrowawaySave ? DeveloperStart.ThrowawaySave(scenes[bootIndex].Name) : PreferenceStore.Open(savePath, log.WriteError);
+string? dataFolder = DataFolder.Prepare(DesktopSystems.Current, Environment.GetEnvironmentVariable, out string? whyNoFolder);
+using var log = LogFile.OpenIn(dataFolder, whyNoFolder);
+var store = options.UsesThrowawaySave ? DeveloperStart.ThrowawaySave(scenes[bootIndex].Name)
+    : log.Folder is string folder ? PreferenceStore.Open(PreferenceStore.FilePathIn(folder), log.WriteError)
+    : PreferenceStore.InMemory();
 using var runtime = BrimfulGame.CreateRuntime(store, scenes, bootIndex);
+if (options.AdOptions is { } adOptions) AdsSdk.Of(runtime).Options = adOptions;
 log.Attach(runtime.Log);
-return new DesktopHost(runtime, options).Run();
+return new DesktopHost(runtime, options, closeSignals).Run();

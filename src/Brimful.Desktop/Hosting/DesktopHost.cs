@@ -16,34 +16,42 @@ public sealed class DesktopHost
     public const string WindowTitle = "Brimful";
 
     private const int FramesPerSecond = 60;
+    private const int WindowFailureExitCode = 1;
+    private const string WindowFailurePrefix = "The window could not be opened: ";
 
     private readonly GameRuntime _runtime;
     private readonly DesktopOptions _options;
     private readonly WindowKeeper _window;
+    private readonly CloseSignals? _closeSignals;
 
-    public DesktopHost(GameRuntime runtime, DesktopOptions options)
+    /// <param name="closeSignals">Signals that close the game as the window's close button does.</param>
+    public DesktopHost(GameRuntime runtime, DesktopOptions options, CloseSignals? closeSignals = null)
     {
         _runtime = runtime;
         _options = options;
         _window = new WindowKeeper(runtime.Log, new WindowMemory(runtime.Preferences), options.WindowSize);
+        _closeSignals = closeSignals;
     }
 
     /// <summary>Runs until the window is closed (or the frames asked for are done); returns the exit code.</summary>
     public int Run()
     {
-        if (DisplayProbe.WhyNoDisplay() is string reason)
+        using (var display = DisplayProbe.Connect(out string? whyNoDisplay))
         {
-            _runtime.Log.Error($"The window cannot open: {reason}.");
-            return 1;
+            if (display is null)
+            {
+                _runtime.Log.Error($"{WindowFailurePrefix}{whyNoDisplay}.");
+                return WindowFailureExitCode;
+            }
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(WindowKeeper.OpeningFlags);
+            WindowStartGuard.OpenWindow(_window.OpeningSize.Width, _window.OpeningSize.Height, WindowTitle, EndWithoutWindow);
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(WindowKeeper.OpeningFlags);
-        Raylib.InitWindow(_window.OpeningSize.Width, _window.OpeningSize.Height, WindowTitle);
         // A window that never opened must not be closed: the library has nothing to tear down.
         if (!Raylib.IsWindowReady())
         {
-            _runtime.Log.Error("The window could not be opened (is a display available?).");
-            return 1;
+            _runtime.Log.Error($"{WindowFailurePrefix}the library gave no reason.");
+            return WindowFailureExitCode;
         }
 
         try
@@ -67,6 +75,15 @@ public sealed class DesktopHost
         }
     }
 
+    // Called from inside the library's window start, which would crash on return: the save is closed
+    // as on a normal exit and the process ends here.
+    private void EndWithoutWindow(string reason)
+    {
+        _runtime.Log.Error($"{WindowFailurePrefix}{reason}.");
+        _runtime.Dispose();
+        Environment.Exit(WindowFailureExitCode);
+    }
+
     private int RunLoop()
     {
         using var audio = AudioOutput.Open(_runtime.Log);
@@ -76,7 +93,7 @@ public sealed class DesktopHost
         var hintPlayer = _options.PlayHint ? new HintPlayer(_runtime) : null;
         int framesDrawn = 0;
 
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && _closeSignals?.Received != true)
         {
             pauseWatcher.Update();
             UpdateScreenSize();

@@ -16,26 +16,40 @@ public sealed class LogFile : IDisposable
 
     private readonly StreamWriter? _writer;
 
-    private LogFile(StreamWriter? writer) => _writer = writer;
-
-    /// <summary>Opens (or creates) the log in the folder of <paramref name="saveFilePath"/>.</summary>
-    public static LogFile OpenBeside(string saveFilePath)
+    private LogFile(StreamWriter? writer, string? folder)
     {
-        string folder = Path.GetDirectoryName(Path.GetFullPath(saveFilePath))!;
+        _writer = writer;
+        Folder = folder;
+    }
+
+    /// <summary>
+    /// Opens (or creates) the log in the save folder. Without a folder, or when the log cannot be
+    /// written there, it says so in one line and logs to stderr only; <see cref="Folder"/> is then null,
+    /// and the session keeps nothing on disk.
+    /// </summary>
+    public static LogFile OpenIn(string? folder, string? whyNoFolder)
+    {
+        if (folder is null)
+        {
+            Console.Error.WriteLine($"ERROR There is no folder for the save and the log ({whyNoFolder}); this session runs on an in-memory store and its progress will not be kept.");
+            return new LogFile(null, null);
+        }
         string path = Path.Combine(folder, FileName);
         try
         {
-            Directory.CreateDirectory(folder);
             SetAsideIfLarge(path, Path.Combine(folder, SetAsideFileName));
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            return new LogFile(new StreamWriter(stream) { AutoFlush = true });
+            return new LogFile(new StreamWriter(stream) { AutoFlush = true }, folder);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"ERROR Log file '{path}' could not be opened ({error.Message}); logging to stderr only.");
-            return new LogFile(null);
+            Console.Error.WriteLine($"ERROR The folder '{folder}' cannot be written ({error.Message}); this session runs on an in-memory store, logs to stderr only and its progress will not be kept.");
+            return new LogFile(null, null);
         }
     }
+
+    /// <summary>The folder the log is written in, where the save belongs too; null when nothing can be kept on disk.</summary>
+    public string? Folder { get; }
 
     /// <summary>Writes what the game has logged so far (its start-up), then every line it logs from now on.</summary>
     public void Attach(GameLog log)

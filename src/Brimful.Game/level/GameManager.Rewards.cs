@@ -39,8 +39,8 @@ public sealed partial class GameManager
     /// <summary>Pays the win's coins twice more (three times in all) and moves on a second later.</summary>
     public void OnClaim2XReard()
     {
-        int doubled = 2 * expectedReward;
-        GameData.SetCoins(GameData.GetCoins() + doubled);
+        int doubled = GameData.Saturate(2L * expectedReward);
+        GameData.AddCoins(doubled);
         LevelReward.Text = doubled.ToString(CultureInfo.InvariantCulture);
         CallLater(nameof(LoadNext), DoubledRewardLoadDelay);
         Log.Info(DoubledRewardLog);
@@ -79,10 +79,10 @@ public sealed partial class GameManager
         switch (named)
         {
             case CoinsRewardName:
-                GameData.SetCoins(GameData.GetCoins() + RewardType.VideoCoins);
+                GameData.AddCoins(RewardType.VideoCoins);
                 break;
             case Claim2XRewardName:
-                GameData.SetCoins(GameData.GetCoins() + expectedReward);
+                GameData.AddCoins(expectedReward);
                 CallLater(nameof(LoadNext), NamedDoubledRewardLoadDelay);
                 Log.Info(DoubledRewardLog);
                 break;

@@ -158,10 +158,10 @@ public sealed partial class GameManager : Behaviour
     public void SetRewrad(int num)
     {
         int level = GameData.GetSelectedLevel();
-        int coins = level * num * CoinsPerStarAndLevel;
-        int score = level * num * ScorePerStarAndLevel;
+        int coins = GameData.Saturate((long)level * num * CoinsPerStarAndLevel);
+        int score = GameData.Saturate((long)level * num * ScorePerStarAndLevel);
         expectedReward = coins;
-        GameData.SetCoins(GameData.GetCoins() + coins);
+        GameData.AddCoins(coins);
         LevelReward.Text = coins.ToString(CultureInfo.InvariantCulture);
         LevelScore.Text = score.ToString(CultureInfo.InvariantCulture);
         GameData.SetTotalScore(score);

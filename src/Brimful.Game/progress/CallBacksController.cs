@@ -22,7 +22,7 @@ public class CallBacksController : Behaviour
         int code = ads.rewardType;
         if (code == RewardType.Coins)
         {
-            GameData.SetCoins(GameData.GetCoins() + RewardType.VideoCoins);
+            GameData.AddCoins(RewardType.VideoCoins);
             return;
         }
         if (GameManager._instance is not { IsAlive: true } level) return;

@@ -47,6 +47,9 @@ public static class GameData
 
     public static void SetCoins(int val) => Store.SetInt(CoinsKey, val);
 
+    /// <summary>Adds <paramref name="delta"/> to the balance; a balance at the integer limit stays there rather than wrapping.</summary>
+    public static void AddCoins(int delta) => SetCoins(Saturate((long)GetCoins() + delta));
+
     public static int GetUnlockedLevels() => Store.GetInt(UnlockedLevelsKey);
 
     public static void SetUnlockedLevels(int num) => Store.SetInt(UnlockedLevelsKey, num);
@@ -70,7 +73,10 @@ public static class GameData
     public static int GetTotalScore() => Store.GetInt(TotalScoreKey);
 
     /// <summary>Adds <paramref name="num"/> to the stored total (a read and a write); it does not replace it.</summary>
-    public static void SetTotalScore(int num) => Store.SetInt(TotalScoreKey, num + GetTotalScore());
+    public static void SetTotalScore(int num) => Store.SetInt(TotalScoreKey, Saturate((long)num + GetTotalScore()));
+
+    /// <summary>A sum or product of stored numbers, held at the 32-bit limits instead of wrapping past them.</summary>
+    public static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     public static int GetSelectedFish() => Store.GetInt(SelectedFishKey);
 

@@ -3,7 +3,8 @@ using Brimful.Platform.Core;
 namespace Brimful.Platform.Hosting;
 
 /// <summary>
-/// The game's one way out to a web page. Only absolute https addresses leave the game; anything else
+/// The game's one way out to a web page. Only absolute https addresses without control characters
+/// (which the system would cut the address at, or read as a line break) leave the game; anything else
 /// is logged as an error and dropped, and so is a failure of the opener, so a bad setting never
 /// crashes a button.
 /// </summary>
@@ -14,14 +15,14 @@ public sealed class UrlLauncher
     internal UrlLauncher(GameLog log) => _log = log;
 
     /// <summary>The desktop's opener by default; tests put a recording one here.</summary>
-    public IUrlOpener Opener { get; set; } = new XdgUrlOpener();
+    public IUrlOpener Opener { get; set; } = new SystemUrlOpener(DesktopSystems.Current);
 
     /// <summary>Opens the address unchanged when it is an absolute https address; returns whether it was handed on.</summary>
     public bool Open(string? address)
     {
         if (!IsHttps(address))
         {
-            _log.Error($"Not opening \"{address}\": only https addresses are opened.");
+            _log.Error($"Not opening \"{Printable(address)}\": only https addresses are opened.");
             return false;
         }
         try
@@ -36,9 +37,14 @@ public sealed class UrlLauncher
         }
     }
 
+    // A refused address may hold control characters; the log shows them as escapes, not as themselves.
+    private static string? Printable(string? address) =>
+        address is null ? null : string.Concat(address.Select(c => char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString()));
+
     public static bool IsHttps(string? address) =>
         Uri.TryCreate(address, UriKind.Absolute, out var uri)
         && uri.Scheme == Uri.UriSchemeHttps
         && !string.IsNullOrEmpty(uri.Host)
-        && address!.Trim() == address;
+        && address!.Trim() == address
+        && !address.Any(char.IsControl);
 }

@@ -15,9 +15,7 @@ namespace Brimful.Platform.Storage;
 /// </remarks>
 public sealed class PreferenceStore : IDisposable
 {
-    private const string DataFolderName = "brimful";
     private const string FileName = "brimful.db";
-    private const string XdgDataHomeVariable = "XDG_DATA_HOME";
 
     // SQLite result codes that mean the file itself is bad, as opposed to busy, locked or unreachable.
     private static readonly int[] DamageErrorCodes =
@@ -56,7 +54,9 @@ public sealed class PreferenceStore : IDisposable
     /// Opens the store at <paramref name="filePath"/>, creating the file and its folder when missing.
     /// Never fails: a file that is not a readable store is renamed to
     /// <c>&lt;name&gt;.damaged-&lt;yyyyMMdd-HHmmss&gt;</c> and a fresh one is created; when even that is not
-    /// possible the store lives in memory for this session. Either case is reported through
+    /// possible the store lives in memory for this session. A readable file with some values the store
+    /// never writes (out of range, wrong type) is copied under that name first, then those keys read as
+    /// their defaults and every other key keeps its value. Each case is reported through
     /// <paramref name="logError"/>.
     /// </summary>
     public static PreferenceStore Open(string filePath, Action<string>? logError = null)
@@ -67,7 +67,7 @@ public sealed class PreferenceStore : IDisposable
         {
             return OpenSettingAsideDamage(filePath, log);
         }
-        catch (Exception error) when (error is SqliteException or StoreFormatException or IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
             log($"Preference store '{filePath}' could not be opened ({error.Message}); progress of this session will not be saved.");
             return InMemory(log);
@@ -77,27 +77,8 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>A store that is never written to a file, for tests and as a stand-in before start-up.</summary>
     public static PreferenceStore InMemory() => InMemory(_ => { });
 
-    /// <summary>
-    /// <c>$XDG_DATA_HOME/brimful/brimful.db</c>, else <c>~/.local/share/brimful/brimful.db</c>; the
-    /// folder is created.
-    /// </summary>
-    public static string DefaultFilePath()
-    {
-        string path = DefaultFilePath(
-            Environment.GetEnvironmentVariable(XdgDataHomeVariable),
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        return path;
-    }
-
-    internal static string DefaultFilePath(string? xdgDataHome, string homeFolder)
-    {
-        // The base directory rules ignore a variable that is empty or holds a relative path.
-        string dataHome = !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
-            ? xdgDataHome
-            : Path.Combine(homeFolder, ".local", "share");
-        return Path.Combine(dataHome, DataFolderName, FileName);
-    }
+    /// <summary>The store's file in <paramref name="folder"/>, the folder that <see cref="DataFolder"/> prepares.</summary>
+    public static string FilePathIn(string folder) => Path.Combine(folder, FileName);
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -227,12 +208,20 @@ public sealed class PreferenceStore : IDisposable
     private static PreferenceStore OpenFile(string filePath, Action<string> log)
     {
         (StoreDatabase database, StoreContents contents) = StoreDatabase.OpenFile(filePath);
+        if (contents.CopyPath is string copyPath)
+        {
+            log($"Preference store '{filePath}' holds values it cannot read; kept a copy of the file as '{copyPath}'.");
+            foreach (UnreadableValue value in contents.Unreadable)
+            {
+                log($"Preference store '{filePath}': {value} cannot be read ({value.Fault}); it reads as its default.");
+            }
+        }
+
         return new PreferenceStore(database, contents, log);
     }
 
     private static bool IsDamage(Exception error) =>
-        error is StoreFormatException
-        || (error is SqliteException sqlite && DamageErrorCodes.Contains(sqlite.SqliteErrorCode));
+        error is SqliteException sqlite && DamageErrorCodes.Contains(sqlite.SqliteErrorCode);
 
     private bool HasPendingChanges()
     {

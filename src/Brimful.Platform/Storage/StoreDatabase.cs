@@ -67,11 +67,18 @@ internal sealed class StoreDatabase : IDisposable
     /// Opens the file (creating it when missing) and reads it; only once that read succeeded are the
     /// tables created and the journal switched, so a bad file is set aside as the player had it.
     /// </summary>
+    /// <remarks>
+    /// Values the reader had to leave out are dropped from the file too, so they are reported once;
+    /// before that the file is copied aside as it was (<see cref="StoreContents.CopyPath"/>).
+    /// </remarks>
     /// <exception cref="SqliteException">The file cannot be opened or is not a usable database.</exception>
-    /// <exception cref="StoreFormatException">A row holds something the store never writes.</exception>
+    /// <exception cref="IOException">The file holds unreadable values and cannot be copied aside.</exception>
     public static (StoreDatabase Database, StoreContents Contents) OpenFile(string filePath) => Open(filePath);
 
     public static (StoreDatabase Database, StoreContents Contents) OpenInMemory() => Open(InMemoryDataSource);
+
+    private const string DeleteUnreadablePreferenceSql = "DELETE FROM preferences WHERE key = $key";
+    private const string DeleteUnreadableSectionKeySql = "DELETE FROM sections WHERE section = $section AND key = $key";
 
     private static (StoreDatabase Database, StoreContents Contents) Open(string dataSource)
     {
@@ -90,12 +97,18 @@ internal sealed class StoreDatabase : IDisposable
         {
             connection.Open();
             StoreContents contents = StoreFileReader.Read(connection);
+            if (contents.Unreadable.Count > 0)
+            {
+                contents = contents with { CopyPath = DamagedStoreFile.CopyAside(dataSource, DateTime.Now) };
+            }
+
             using (SqliteCommand setup = connection.CreateCommand())
             {
                 setup.CommandText = SetupSql;
                 setup.ExecuteNonQuery();
             }
 
+            DeleteRows(connection, contents.Unreadable);
             return (new StoreDatabase(connection), contents);
         }
         catch
@@ -149,6 +162,30 @@ internal sealed class StoreDatabase : IDisposable
         deletePreferences.Dispose();
         deleteSection.Dispose();
         connection.Dispose();
+    }
+
+    private static void DeleteRows(SqliteConnection connection, IReadOnlyList<UnreadableValue> rows)
+    {
+        if (rows.Count == 0)
+        {
+            return;
+        }
+
+        using SqliteTransaction transaction = connection.BeginTransaction();
+        foreach (UnreadableValue row in rows)
+        {
+            using SqliteCommand delete = NewCommand(connection, row.Section is null ? DeleteUnreadablePreferenceSql : DeleteUnreadableSectionKeySql);
+            delete.Transaction = transaction;
+            delete.Parameters.AddWithValue("$key", row.Key);
+            if (row.Section is not null)
+            {
+                delete.Parameters.AddWithValue("$section", row.Section);
+            }
+
+            delete.ExecuteNonQuery();
+        }
+
+        transaction.Commit();
     }
 
     private static SqliteCommand NewCommand(SqliteConnection connection, string sql)

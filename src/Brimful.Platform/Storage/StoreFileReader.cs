@@ -4,7 +4,8 @@ namespace Brimful.Platform.Storage;
 
 /// <summary>
 /// Reads a store file's rows into memory, checking each one, without writing anything: a file that
-/// turns out to be bad must be set aside exactly as the player had it.
+/// turns out to be bad must be set aside exactly as the player had it. A row whose value the store
+/// never writes (out of range, wrong type) is left out and reported, and every other row is kept.
 /// </summary>
 internal static class StoreFileReader
 {
@@ -18,19 +19,20 @@ internal static class StoreFileReader
     private const string SelectSectionsSql = "SELECT section, key, int_value, text_value FROM sections";
 
     /// <exception cref="SqliteException">The file is not a database, is corrupt, or has tables of another shape.</exception>
-    /// <exception cref="StoreFormatException">A row holds something the store never writes.</exception>
     public static StoreContents Read(SqliteConnection connection)
     {
         HashSet<string> tables = ExistingTables(connection);
         var gameKeys = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         var sections = new Dictionary<string, Dictionary<string, StoredValue>>(StringComparer.Ordinal);
+        var unreadable = new List<UnreadableValue>();
 
         if (tables.Contains(PreferencesTable))
         {
             ForEachRow(connection, SelectPreferencesSql, row =>
             {
                 string key = row.GetString(0);
-                gameKeys[key] = ReadValue(row, firstColumn: 1, $"key '{key}' of table preferences");
+                if (ReadValue(row, firstColumn: 1, out string? fault) is StoredValue value) gameKeys[key] = value;
+                else unreadable.Add(new UnreadableValue(null, key, fault!));
             });
         }
 
@@ -46,11 +48,12 @@ internal static class StoreFileReader
                     sections.Add(section, sectionKeys);
                 }
 
-                sectionKeys[key] = ReadValue(row, firstColumn: 2, $"key '{key}' of section '{section}'");
+                if (ReadValue(row, firstColumn: 2, out string? fault) is StoredValue value) sectionKeys[key] = value;
+                else unreadable.Add(new UnreadableValue(section, key, fault!));
             });
         }
 
-        return new StoreContents(gameKeys, sections);
+        return new StoreContents(gameKeys, sections, unreadable);
     }
 
     private static HashSet<string> ExistingTables(SqliteConnection connection)
@@ -71,31 +74,34 @@ internal static class StoreFileReader
         }
     }
 
-    private static StoredValue ReadValue(SqliteDataReader reader, int firstColumn, string where)
+    private static StoredValue? ReadValue(SqliteDataReader reader, int firstColumn, out string? fault)
     {
         int textColumn = firstColumn + 1;
         bool hasNumber = !reader.IsDBNull(firstColumn);
         bool hasText = !reader.IsDBNull(textColumn);
+        fault = null;
         if (hasNumber == hasText)
         {
-            throw new StoreFormatException($"{where} must hold exactly one of int_value and text_value");
+            fault = "it must hold exactly one of int_value and text_value";
+            return null;
         }
 
         if (hasText)
         {
-            return reader.GetFieldType(textColumn) == typeof(string)
-                ? StoredValue.Of(reader.GetString(textColumn))
-                : throw new StoreFormatException($"{where}: text_value is not text");
+            if (reader.GetFieldType(textColumn) == typeof(string)) return StoredValue.Of(reader.GetString(textColumn));
+            fault = "text_value is not text";
+            return null;
         }
 
         if (reader.GetFieldType(firstColumn) != typeof(long))
         {
-            throw new StoreFormatException($"{where}: int_value is not an integer");
+            fault = "int_value is not an integer";
+            return null;
         }
 
         long number = reader.GetInt64(firstColumn);
-        return number is >= int.MinValue and <= int.MaxValue
-            ? StoredValue.Of((int)number)
-            : throw new StoreFormatException($"{where}: int_value {number} is outside the 32-bit range");
+        if (number is >= int.MinValue and <= int.MaxValue) return StoredValue.Of((int)number);
+        fault = $"int_value {number} is outside the 32-bit range";
+        return null;
     }
 }

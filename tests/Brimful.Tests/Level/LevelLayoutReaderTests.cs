@@ -115,6 +115,75 @@ public sealed class LevelLayoutReaderTests
         Assert.Equal($"{File}: {expected}", fault.Message);
     }
 
+    private static string Boxes(int count) =>
+        "[" + string.Join(", ", Enumerable.Repeat("""{ "shape": "box", "position": [0, 0], "size": [1, 1] }""", count)) + "]";
+
+    private static string HintPoints(int count) =>
+        "[" + string.Join(", ", Enumerable.Range(0, count).Select(i => FormattableString.Invariant($"[{-4 + 8f * i / count}, 0]"))) + "]";
+
+    private static string Moving(string motion) => $$"""[{ "shape": "box", "position": [0, 0], "size": [1, 1], "motion": {{motion}} }]""";
+
+    public static TheoryData<string, string, string> OutOfLimits => new()
+    {
+        { "obstacles", Boxes(10_000), "obstacles: 10000 pieces (at most 64)" },
+        { "scenery", Boxes(65), "scenery: 65 pieces (at most 64)" },
+        { "hint", HintPoints(257), "hint: 257 points (at most 256)" },
+        { "taps", """[{ "position": [0, 0], "force": [1e30, 0], "state": "WATER" }]""", "taps[0].force: [1E+30, 0] is outside -5000..5000" },
+        { "taps", """[{ "position": [0, 0], "force": [0, 0], "state": "WATER", "lifetime": 1e9 }]""", "taps[0].lifetime: 1E+09 is outside -60..60" },
+        { "obstacles", """[{ "shape": "circle", "position": [0, 0], "radius": 1e30 }]""", "obstacles[0].radius: 1E+30 is outside -40..40" },
+        { "obstacles", """[{ "shape": "box", "position": [0, 0], "size": [1, 41] }]""", "obstacles[0].size: [1, 41] is outside -40..40" },
+        { "obstacles", """[{ "shape": "box", "position": [1e6, 0], "size": [1, 1] }]""", "obstacles[0].position: [1000000, 0] is outside -50..50" },
+        { "obstacles", """[{ "shape": "box", "position": [0, 0], "size": [1, 1], "rotation": -1e20 }]""", "obstacles[0].rotation: -1E+20 is outside -360..360" },
+        { "scenery", """[{ "shape": "polygon", "position": [0, 0], "points": [[0, 0], [1e5, 0], [0, 1]] }]""", "scenery[0].points[1]: [100000, 0] is outside -40..40" },
+        { "glass", """{ "position": [0, 0], "size": [1, 1000] }""", "glass.size: [1, 1000] is outside -40..40" },
+        { "moving", Moving("""{ "kind": "spin", "degreesPerFrame": 1e9 }"""), "moving[0].motion.degreesPerFrame: 1E+09 is outside -45..45" },
+        { "moving", Moving("""{ "kind": "swing", "amplitude": 30, "frequency": 1e4 }"""), "moving[0].motion.frequency: 10000 is outside -20..20" },
+        { "moving", Moving("""{ "kind": "swing", "amplitude": 720, "frequency": 1 }"""), "moving[0].motion.amplitude: 720 is outside -360..360" },
+        { "moving", Moving("""{ "kind": "slide", "amplitude": [1e30, 0], "frequency": [1, 0] }"""), "moving[0].motion.amplitude: [1E+30, 0] is outside -20..20" },
+        { "moving", Moving("""{ "kind": "tanSlide", "amplitude": [1, 0], "frequency": [0, -25] }"""), "moving[0].motion.frequency: [0, -25] is outside -20..20" },
+        { "moving", Moving("""{ "kind": "scale", "amplitude": [0.5, 0.5], "frequency": [100, 0] }"""), "moving[0].motion.frequency: [100, 0] is outside -20..20" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfLimits))]
+    public void A_value_beyond_the_level_limits_is_refused_naming_the_field(string field, string value, string expected) =>
+        A_bad_field_is_named_with_its_file(field, value, expected);
+
+    [Fact]
+    public void Values_at_the_limits_still_read()
+    {
+        var root = JsonNode.Parse(GoodLevel, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })!.AsObject();
+        root["obstacles"] = JsonNode.Parse(Boxes(LevelLimits.MaxPiecesPerList));
+        root["hint"] = JsonNode.Parse(HintPoints(LevelLimits.MaxHintPoints));
+        root["taps"] = JsonNode.Parse("""[{ "position": [0, 0], "force": [-5000, 5000], "state": "WATER", "lifetime": 60 }]""");
+        root["moving"] = JsonNode.Parse(Moving("""{ "kind": "spin", "degreesPerFrame": -45 }"""));
+
+        var level = LevelLayoutReader.Parse(root.ToJsonString(), File);
+
+        Assert.Equal(LevelLimits.MaxPiecesPerList, level.Obstacles.Count);
+        Assert.Equal(LevelLimits.MaxHintPoints, level.Hint.Count);
+        Assert.Equal(new Vector2(-5000, 5000), level.Taps[0].Force);
+    }
+
+    [Fact]
+    public void A_level_file_too_large_to_be_a_level_is_refused_before_it_is_read()
+    {
+        string folder = Directory.CreateTempSubdirectory("brimful-levels-").FullName;
+        try
+        {
+            System.IO.File.WriteAllText(Path.Combine(folder, "1.json"), GoodLevel + new string(' ', LevelLimits.MaxFileBytes));
+
+            var fault = Assert.Throws<LevelFormatException>(() => new LevelFiles(folder, "assets/levels").Load(1));
+
+            Assert.StartsWith("assets/levels/1.json: ", fault.Message);
+            Assert.EndsWith($"bytes (a level file holds at most {LevelLimits.MaxFileBytes})", fault.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("", "not valid JSON near line 1, column 1")]
     [InlineData("{ \"look\": ", "not valid JSON near line 1, column 11")]

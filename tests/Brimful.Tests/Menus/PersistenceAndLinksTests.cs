@@ -62,6 +62,10 @@ public class PersistenceAndLinksTests
     [InlineData("brimful.example.com")]
     [InlineData(" https://brimful.example.com")]
     [InlineData("")]
+    [InlineData("https://brimful.example.com/rate\0--new-window")]
+    [InlineData("https://brimful.example.com/\nrate")]
+    [InlineData("https://brimful.example.com/\u001b[2Jrate")]
+    [InlineData("https://brimful.example.com/rate\u0085")]
     public void OnlyHttpsAddressesLeaveTheGame(string address)
     {
         using var game = new MenuFixture();
@@ -100,16 +104,29 @@ public class PersistenceAndLinksTests
 
 public class DesktopUrlOpenerTests
 {
-    [Fact]
-    public void TheAddressIsOneArgumentAndNoShellIsUsed()
+    private const string HostileAddress = "https://brimful.example.com/a b\";rm -rf ~ $(id) & del %COMSPEC%";
+
+    [Theory]
+    [InlineData(DesktopSystem.Linux, "xdg-open")]
+    [InlineData(DesktopSystem.MacOS, "open")]
+    public void TheAddressIsOneArgumentOfTheSystemsOpenerAndNoShellIsUsed(DesktopSystem system, string program)
     {
-        const string address = "https://brimful.example.com/a b\";rm -rf ~ $(id)";
+        var start = SystemUrlOpener.StartInfo(system, HostileAddress);
 
-        var start = XdgUrlOpener.StartInfo(address);
-
-        Assert.Equal("xdg-open", start.FileName);
+        Assert.Equal(program, start.FileName);
         Assert.False(start.UseShellExecute);
-        Assert.Equal([address], start.ArgumentList);
+        Assert.Equal([HostileAddress], start.ArgumentList);
+        Assert.Equal("", start.Arguments);
+    }
+
+    [Fact]
+    public void OnWindowsTheShellsHandlerGetsTheAddressAloneAndNoInterpreterRuns()
+    {
+        var start = SystemUrlOpener.StartInfo(DesktopSystem.Windows, HostileAddress);
+
+        Assert.Equal(HostileAddress, start.FileName);
+        Assert.True(start.UseShellExecute);
+        Assert.Empty(start.ArgumentList);
         Assert.Equal("", start.Arguments);
     }
 }

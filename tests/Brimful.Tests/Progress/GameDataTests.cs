@@ -68,6 +68,23 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Theory]
+    [InlineData(int.MaxValue - 10, 500, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(1_000, 500, 1_500)]
+    [InlineData(-5, 500, 495)]
+    public void CoinsAndScoreStopAtTheIntegerLimitInsteadOfWrapping(int stored, int added, int expected)
+    {
+        store.SetInt("Coins", stored);
+        store.SetInt("TotalScore", stored);
+
+        GameData.AddCoins(added);
+        GameData.SetTotalScore(added);
+
+        Assert.Equal(expected, GameData.GetCoins());
+        Assert.Equal(expected, GameData.GetTotalScore());
+    }
+
+    [Theory]
     [InlineData("true", true)]
     [InlineData("TRUE", false)]
     [InlineData("True", false)]

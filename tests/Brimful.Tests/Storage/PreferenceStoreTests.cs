@@ -144,8 +144,6 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("not a database")]
     [InlineData("corrupt pages")]
     [InlineData("tables of another shape")]
-    [InlineData("text in an integer column")]
-    [InlineData("integer beyond 32 bits")]
     public void UnreadableFileIsSetAsideAndAFreshStoreOpens(string damage)
     {
         WriteDamagedStore(damage);
@@ -166,6 +164,52 @@ public sealed class PreferenceStoreTests : IDisposable
         using PreferenceStore reopened = OpenStore();
         Assert.Equal(5, reopened.GetInt("Coins"));
         Assert.Single(errors);
+    }
+
+    [Fact]
+    public void ValuesThatCannotBeReadGoBackToTheirDefaultsAndEveryOtherKeyKeepsItsValue()
+    {
+        // Tables without the store's own checks, as another program could leave them.
+        RunSql("""
+            CREATE TABLE preferences (key TEXT PRIMARY KEY, int_value, text_value);
+            CREATE TABLE sections (section TEXT, key TEXT, int_value, text_value, PRIMARY KEY (section, key));
+            INSERT INTO preferences VALUES
+                ('Coins', 1099511627776, NULL), ('TotalScore', -5000000000, NULL), ('SelectedLevel', 'lots', NULL),
+                ('GetSelectedFish', 2.5, NULL), ('fishUnlocked3', NULL, x'74727565'), ('soundKey', NULL, NULL),
+                ('currentJar', 0, 'both'),
+                ('TotalUnlockedLevels', 42, NULL), ('fishUnlocked2', NULL, 'true'), ('Star7', 3, NULL);
+            INSERT INTO sections VALUES ('consent', 'status', 1e300, NULL), ('consent', 'version', 3, NULL);
+            """);
+        byte[] original = File.ReadAllBytes(StorePath);
+
+        using (PreferenceStore store = OpenStore())
+        {
+            Assert.Equal(42, store.GetInt("TotalUnlockedLevels"));
+            Assert.Equal("true", store.GetString("fishUnlocked2"));
+            Assert.Equal(3, store.GetInt("Star7"));
+            Assert.Equal(3, store.Section("consent").GetInt("version"));
+            foreach (string key in new[] { "Coins", "TotalScore", "SelectedLevel", "GetSelectedFish", "fishUnlocked3", "soundKey", "currentJar" })
+            {
+                Assert.False(store.HasKey(key), key);
+            }
+            Assert.False(store.Section("consent").HasKey("status"));
+            store.SetInt("Coins", 7);
+        }
+
+        Match copy = Regex.Match(errors[0], Regex.Escape(StorePath + ".damaged-") + @"\d{8}-\d{6}");
+        Assert.True(copy.Success, errors[0]);
+        Assert.Equal(original, File.ReadAllBytes(copy.Value));
+        Assert.Equal(9, errors.Count);
+        Assert.Contains(errors, error => error.Contains("key 'Coins' cannot be read (int_value 1099511627776 is outside the 32-bit range); it reads as its default."));
+        Assert.Contains(errors, error => error.Contains("key 'status' of section 'consent' cannot be read (int_value is not an integer)"));
+
+        // The unreadable rows are gone from the file, so the next start reads it cleanly.
+        errors.Clear();
+        using PreferenceStore reopened = OpenStore();
+        Assert.Empty(errors);
+        Assert.Equal(7, reopened.GetInt("Coins"));
+        Assert.Equal(42, reopened.GetInt("TotalUnlockedLevels"));
+        Assert.Single(Directory.GetFiles(folder.Path, StoreName + ".damaged-*"));
     }
 
     [Fact]
@@ -251,16 +295,6 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(errors);
     }
 
-    [Theory]
-    [InlineData("/data", "/data/brimful/brimful.db")]
-    [InlineData(null, "/home/player/.local/share/brimful/brimful.db")]
-    [InlineData("", "/home/player/.local/share/brimful/brimful.db")]
-    [InlineData("relative/data", "/home/player/.local/share/brimful/brimful.db")]
-    public void DefaultFilePathFollowsTheDataHomeVariable(string? xdgDataHome, string expected)
-    {
-        Assert.Equal(expected, PreferenceStore.DefaultFilePath(xdgDataHome, "/home/player"));
-    }
-
     private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 
     private static byte[] RandomBytes(int count)
@@ -285,12 +319,6 @@ public sealed class PreferenceStoreTests : IDisposable
                 break;
             case "tables of another shape":
                 RunSql("CREATE TABLE preferences (name TEXT, value TEXT); INSERT INTO preferences VALUES ('Coins', '5');");
-                break;
-            case "text in an integer column":
-                RunSql("CREATE TABLE preferences (key TEXT PRIMARY KEY, int_value, text_value); INSERT INTO preferences VALUES ('Coins', 'lots', NULL);");
-                break;
-            case "integer beyond 32 bits":
-                RunSql("CREATE TABLE preferences (key TEXT PRIMARY KEY, int_value, text_value); INSERT INTO preferences VALUES ('Coins', 5000000000, NULL);");
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(damage), damage, null);

@@ -23,10 +23,22 @@ internal static class DesktopProgram
 
     /// <param name="dataHome">The folder the program keeps its save and log in (as XDG_DATA_HOME).</param>
     public static (int ExitCode, string Output) Run(ITestOutputHelper log, string dataHome, params string[] arguments) =>
-        RunOnDisplay(log, dataHome, display: null, arguments);
+        Run(log, new Dictionary<string, string?> { ["XDG_DATA_HOME"] = dataHome }, arguments);
 
-    /// <param name="display">The X display to open the window on; null keeps the test's own.</param>
-    public static (int ExitCode, string Output) RunOnDisplay(ITestOutputHelper log, string dataHome, string? display, params string[] arguments)
+    /// <param name="display">The X display to open the window on.</param>
+    public static (int ExitCode, string Output) RunOnDisplay(ITestOutputHelper log, string dataHome, string display, params string[] arguments) =>
+        Run(log, new Dictionary<string, string?> { ["XDG_DATA_HOME"] = dataHome, ["DISPLAY"] = display }, arguments);
+
+    /// <param name="environment">Variables set (or, when null, removed) for the program.</param>
+    public static (int ExitCode, string Output) Run(ITestOutputHelper log, IReadOnlyDictionary<string, string?> environment, params string[] arguments)
+    {
+        using var program = Start(environment, arguments);
+        var (exitCode, stdout, stderr) = program.WaitForExit(log);
+        return (exitCode, stdout + stderr);
+    }
+
+    /// <summary>Starts the program with its output read in the background.</summary>
+    public static RunningProgram Start(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
     {
         string program = Path;
         Assert.True(File.Exists(program), $"The desktop program was not built at '{program}'.");
@@ -38,20 +50,46 @@ internal static class DesktopProgram
         };
         start.ArgumentList.Add(program);
         foreach (string argument in arguments) start.ArgumentList.Add(argument);
-        start.Environment["XDG_DATA_HOME"] = dataHome;
-        if (display is not null) start.Environment["DISPLAY"] = display;
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(ExitTimeout))
+        foreach ((string name, string? value) in environment)
         {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"The program did not exit within {ExitTimeout.TotalSeconds} s.");
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
         }
-        process.WaitForExit();
-        string output = stdout.Result + stderr.Result;
-        log.WriteLine(output);
-        return (process.ExitCode, output);
+        return new RunningProgram(Process.Start(start)!);
+    }
+
+    /// <summary>A started program whose stdout and stderr are collected apart.</summary>
+    public sealed class RunningProgram : IDisposable
+    {
+        private readonly Task<string> _stdout;
+        private readonly Task<string> _stderr;
+
+        internal RunningProgram(Process process)
+        {
+            Process = process;
+            _stdout = process.StandardOutput.ReadToEndAsync();
+            _stderr = process.StandardError.ReadToEndAsync();
+        }
+
+        public Process Process { get; }
+
+        /// <summary>Waits for the exit (killing the program past the timeout).</summary>
+        public (int ExitCode, string Stdout, string Stderr) WaitForExit(ITestOutputHelper log)
+        {
+            if (!Process.WaitForExit(ExitTimeout))
+            {
+                Process.Kill(entireProcessTree: true);
+                Assert.Fail($"The program did not exit within {ExitTimeout.TotalSeconds} s.");
+            }
+            Process.WaitForExit();
+            log.WriteLine(_stdout.Result + _stderr.Result);
+            return (Process.ExitCode, _stdout.Result, _stderr.Result);
+        }
+
+        public void Dispose()
+        {
+            if (!Process.HasExited) Process.Kill(entireProcessTree: true);
+            Process.Dispose();
+        }
     }
 }

@@ -29,6 +29,8 @@ public sealed class DeveloperOptionsTests : IDisposable
     [InlineData(new[] { "--scene" }, "Option '--scene' needs a value.")]
     [InlineData(new[] { "--scene", "--play-hint" }, "Option '--scene' has a bad value '--play-hint'.")]
     [InlineData(new[] { "--play-hints" }, "Unknown option '--play-hints'.")]
+    [InlineData(new[] { "--ads", "fill=2" }, "Advert setting 'fill=2' is not understood")]
+    [InlineData(new[] { "--ads" }, "Option '--ads' needs a value.")]
     public void A_bad_developer_option_is_named_and_the_program_stops_before_opening_anything(string[] arguments, string message)
     {
         var (exitCode, output) = DesktopProgram.Run(_output, DataHome, arguments);

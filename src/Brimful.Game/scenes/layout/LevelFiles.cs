@@ -33,6 +33,9 @@ public sealed class LevelFiles(string folder, string shownFolder)
         string json;
         try
         {
+            long bytes = new FileInfo(PathOf(level)).Length;
+            if (bytes > LevelLimits.MaxFileBytes)
+                throw new LevelFormatException($"{shown}: {bytes} bytes (a level file holds at most {LevelLimits.MaxFileBytes})");
             json = File.ReadAllText(PathOf(level));
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)

@@ -43,15 +43,18 @@ public static class LevelLayoutReader
         root.AllowOnly("look", "ink", "scenery", "glass", "taps", "obstacles", "hot", "moving", "hint");
         var look = ReadLook(root.Required("look", "an object with background and scenery colours"));
         float ink = ReadInk(root.Optional("ink"));
-        var scenery = root.OptionalItems("scenery").Select(ReadPiece).ToArray();
+        var scenery = Pieces(root, "scenery").Select(ReadPiece).ToArray();
         var glass = ReadGlass(root.Required("glass", "an object with position and size"));
         var taps = ReadTaps(root.Required("taps", $"a list of 1 to {MaxTaps} taps"));
-        var obstacles = root.OptionalItems("obstacles").Select(ReadPiece).ToArray();
-        var hot = root.OptionalItems("hot").Select(ReadPiece).ToArray();
-        var moving = root.OptionalItems("moving").Select(ReadMovingPiece).ToArray();
+        var obstacles = Pieces(root, "obstacles").Select(ReadPiece).ToArray();
+        var hot = Pieces(root, "hot").Select(ReadPiece).ToArray();
+        var moving = Pieces(root, "moving").Select(ReadMovingPiece).ToArray();
         var hint = ReadHint(root.Required("hint", "a list of at least 2 points [x, y]"));
         return new LevelLayout(look, ink, scenery, glass, taps, obstacles, hot, moving, hint);
     }
+
+    private static IReadOnlyList<JsonField> Pieces(JsonField root, string name) =>
+        root.Optional(name) is { } list ? LevelLimits.Counted(list, list.Items(), LevelLimits.MaxPiecesPerList, "pieces") : Array.Empty<JsonField>();
 
     private static LevelLook ReadLook(JsonField field)
     {
@@ -88,13 +91,15 @@ public static class LevelLayoutReader
     {
         field.AllowOnly("position", "force", "state", "lifetime");
         var position = ReadPlacedPoint(field.Required("position", "[x, y]"));
-        var force = field.Required("force", "[x, y]").Pair();
+        var forceField = field.Required("force", "[x, y]");
+        var force = LevelLimits.Within(forceField, forceField.Pair(), LevelLimits.MaxTapForce);
         var state = ReadTapState(field.Required("state", "WATER or LAVA"));
         float lifetime = DefaultParticleLifetime;
         if (field.Optional("lifetime") is { } lifetimeField)
         {
             lifetime = lifetimeField.Number();
             if (lifetime <= 0f) throw lifetimeField.Error(Invariant($"{lifetime} seconds (expected a lifetime above 0)"));
+            LevelLimits.Within(lifetimeField, lifetime, LevelLimits.MaxLifetimeSeconds);
         }
         return new TapLayout(position, force, state, lifetime);
     }
@@ -125,8 +130,10 @@ public static class LevelLayoutReader
     private static PieceLayout ReadPieceFields(JsonField field)
     {
         var shapeField = field.Required("shape", "box, circle or polygon");
-        var position = field.Required("position", "[x, y]").Pair();
-        float rotation = field.Optional("rotation")?.Number() ?? 0f;
+        var positionField = field.Required("position", "[x, y]");
+        var position = LevelLimits.Within(positionField, positionField.Pair(), LevelLimits.MaxCoordinate);
+        var rotationField = field.Optional("rotation");
+        float rotation = rotationField is null ? 0f : LevelLimits.Within(rotationField, rotationField.Number(), LevelLimits.MaxRotationDegrees);
         Color? color = field.Optional("color")?.Colour();
         switch (shapeField.Text())
         {
@@ -138,6 +145,7 @@ public static class LevelLayoutReader
                 var radiusField = field.Required("radius", "a number above 0");
                 float radius = radiusField.Number();
                 if (radius <= 0f) throw radiusField.Error(Invariant($"{radius} (expected a radius above 0)"));
+                LevelLimits.Within(radiusField, radius, LevelLimits.MaxSize);
                 return new PieceLayout(PieceShape.Circle, position, new Vector2(radius * 2f), rotation, Array.Empty<Vector2>(), color);
             case "polygon":
                 RefuseFields(field, "polygon", "size", "radius");
@@ -157,7 +165,7 @@ public static class LevelLayoutReader
 
     private static Vector2[] ReadPolygon(JsonField field)
     {
-        var points = field.Items().Select(item => item.Pair()).ToArray();
+        var points = field.Items().Select(item => LevelLimits.Within(item, item.Pair(), LevelLimits.MaxSize)).ToArray();
         if (points.Length is < 3 or > MaxPolygonPoints)
             throw field.Error($"{points.Length} points (expected 3 to {MaxPolygonPoints})");
         float area = SignedArea(points);
@@ -181,27 +189,27 @@ public static class LevelLayoutReader
             case "slide":
                 field.AllowOnly("kind", "amplitude", "frequency", "circular");
                 return new SlideMotion(
-                    field.Required("amplitude", "[x, y] in units").Pair(),
-                    field.Required("frequency", "[x, y] in radians per second").Pair(),
+                    LimitedPair(field.Required("amplitude", "[x, y] in units"), LevelLimits.MaxAmplitude),
+                    LimitedPair(field.Required("frequency", "[x, y] in radians per second"), LevelLimits.MaxFrequency),
                     field.Optional("circular")?.Flag() ?? false);
             case "tanSlide":
                 field.AllowOnly("kind", "amplitude", "frequency");
                 return new TanSlideMotion(
-                    field.Required("amplitude", "[x, y] in units").Pair(),
-                    field.Required("frequency", "[x, y] in radians per second").Pair());
+                    LimitedPair(field.Required("amplitude", "[x, y] in units"), LevelLimits.MaxAmplitude),
+                    LimitedPair(field.Required("frequency", "[x, y] in radians per second"), LevelLimits.MaxFrequency));
             case "swing":
                 field.AllowOnly("kind", "amplitude", "frequency");
                 return new SwingMotion(
-                    field.Required("amplitude", "degrees").Number(),
-                    field.Required("frequency", "radians per second").Number());
+                    LimitedNumber(field.Required("amplitude", "degrees"), LevelLimits.MaxSwingDegrees),
+                    LimitedNumber(field.Required("frequency", "radians per second"), LevelLimits.MaxFrequency));
             case "scale":
                 field.AllowOnly("kind", "amplitude", "frequency");
                 return new ScaleMotion(
-                    field.Required("amplitude", "[x, y]").Pair(),
-                    field.Required("frequency", "[x, y] in radians per second").Pair());
+                    LimitedPair(field.Required("amplitude", "[x, y]"), LevelLimits.MaxAmplitude),
+                    LimitedPair(field.Required("frequency", "[x, y] in radians per second"), LevelLimits.MaxFrequency));
             case "spin":
                 field.AllowOnly("kind", "degreesPerFrame");
-                return new SpinMotion(field.Required("degreesPerFrame", "degrees").Number());
+                return new SpinMotion(LimitedNumber(field.Required("degreesPerFrame", "degrees"), LevelLimits.MaxSpinDegreesPerFrame));
             case var other:
                 throw kindField.Error($"unknown motion '{other}' (expected slide, tanSlide, swing, scale or spin)");
         }
@@ -211,6 +219,7 @@ public static class LevelLayoutReader
     {
         var items = field.Items();
         if (items.Count < 2) throw field.Error($"{items.Count} points (expected at least 2)");
+        LevelLimits.Counted(field, items, LevelLimits.MaxHintPoints, "points");
         return items.Select(ReadPlacedPoint).ToArray();
     }
 
@@ -227,8 +236,12 @@ public static class LevelLayoutReader
     {
         var size = field.Pair();
         if (size.X <= 0f || size.Y <= 0f) throw field.Error(Invariant($"[{size.X}, {size.Y}] (expected a width and a height above 0)"));
-        return size;
+        return LevelLimits.Within(field, size, LevelLimits.MaxSize);
     }
+
+    private static Vector2 LimitedPair(JsonField field, float limit) => LevelLimits.Within(field, field.Pair(), limit);
+
+    private static float LimitedNumber(JsonField field, float limit) => LevelLimits.Within(field, field.Number(), limit);
 
     private static Vector2 BoundsOf(IReadOnlyList<Vector2> points)
     {

@@ -1,0 +1,65 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Brimful.Game.Scenes.Layout;
+
+/// <summary>
+/// The sane range of every count and number in a level file, in one place (assets/levels/README.md
+/// lists them). Far beyond anything a playable level needs, yet small enough that no file can make the
+/// reader, the level check or the physics stall: a file outside them is refused, naming the field.
+/// </summary>
+public static class LevelLimits
+{
+    /// <summary>Pieces in each of scenery, obstacles, hot and moving.</summary>
+    public const int MaxPiecesPerList = 64;
+
+    /// <summary>Points of the hint drawing: two for a straight stroke, more for a polyline.</summary>
+    public const int MaxHintPoints = 256;
+
+    /// <summary>Largest distance from the origin, in units, of a piece's position on either axis (the screen spans about 10 x 18).</summary>
+    public const float MaxCoordinate = 50f;
+
+    /// <summary>Largest width, height, radius or polygon corner offset of a piece or the glass, in units.</summary>
+    public const float MaxSize = 40f;
+
+    public const float MaxRotationDegrees = 360f;
+
+    /// <summary>Largest force per axis that a tap gives a particle.</summary>
+    public const float MaxTapForce = 5000f;
+
+    public const float MaxLifetimeSeconds = 60f;
+
+    /// <summary>Largest reach of a slide or tangent slide, in units, and of a pulse, as a share of the size.</summary>
+    public const float MaxAmplitude = 20f;
+
+    public const float MaxSwingDegrees = 360f;
+
+    /// <summary>Largest motion frequency, in radians per second.</summary>
+    public const float MaxFrequency = 20f;
+
+    public const float MaxSpinDegreesPerFrame = 45f;
+
+    /// <summary>Largest level file, in bytes; a file beyond it is refused before it is parsed.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    internal static IReadOnlyList<JsonField> Counted(JsonField field, IReadOnlyList<JsonField> items, int max, string what)
+    {
+        if (items.Count > max) throw field.Error($"{items.Count} {what} (at most {max})");
+        return items;
+    }
+
+    internal static float Within(JsonField field, float value, float limit)
+    {
+        if (MathF.Abs(value) > limit) throw field.Error(Invariant($"{value} is outside -{limit}..{limit}"));
+        return value;
+    }
+
+    internal static Vector2 Within(JsonField field, Vector2 value, float limit)
+    {
+        if (MathF.Abs(value.X) > limit || MathF.Abs(value.Y) > limit)
+            throw field.Error(Invariant($"[{value.X}, {value.Y}] is outside -{limit}..{limit}"));
+        return value;
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Brimful.Game;
+using Brimful.Game.Level;
+using Brimful.Game.Progress;
+using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.Layout;
+using Brimful.Platform.Ads;
+using Brimful.Platform.Core;
+using Brimful.Platform.Hosting;
+using Brimful.Platform.Storage;
+
+namespace Brimful.Tests.EndToEnd;
+
+/// <summary>
+/// The game with the advert switch set so that every advert fails, as a developer would start the
+/// window build: the player still gets through the menus and two levels, and every advert button
+/// leaves the game where it was, paying nothing.
+/// </summary>
+public class FailingAdvertsTests
+{
+    public static TheoryData<string> EveryAdvertFailing => new()
+    {
+        "fill=0,latency=0.1",
+        "latency=0.1,load-fail=all",
+        "fill=1,latency=0.1,open-fail=all",
+    };
+
+    [Theory]
+    [MemberData(nameof(EveryAdvertFailing))]
+    public void With_every_advert_failing_the_game_plays_through_two_levels(string settings)
+    {
+        var options = AdFaultSwitch.Apply(settings, new AdsSdkOptions { StartLatencySeconds = 0.1f }, out string? error);
+        Assert.True(options is not null, error);
+        var previousStore = GameData.Store;
+        GameSingletons.Forget();
+        try
+        {
+            var store = PreferenceStore.InMemory();
+            using var host = new HeadlessHost(BrimfulGame.CreateRuntime(store, rethrowFaults: true));
+            var sdk = AdsSdk.Of(host.Runtime);
+            sdk.Options = options;
+            bool advertShown = false;
+            host.Runtime.AddHostTicked(new Watch(() => advertShown |= sdk.IsFullScreenOpen));
+
+            StepUntil(host, () => sdk.Presentation.ConsentDialog is not null, 2 * 60);
+            Assert.True(sdk.ConsentForm.Choose(ConsentChoice.Consent));
+            StepUntil(host, () => ActiveScene(host) == SceneNames.MainMenu, 5 * 60);
+            ClickWhenSettled(host, MenuPageBuilder.PlayName);
+            StepUntil(host, () => ActiveScene(host) == SceneNames.LevelMenu, 60);
+            ClickWhenSettled(host, "1");
+            StepUntil(host, () => ActiveScene(host) == "1", 60);
+
+            WinWithTheHint(host, 1);
+            ClickWhenSettled(host, LevelCompletePanelBuilder.DoubleRewardName);
+            host.Step(3 * 60);
+            Assert.Equal("1", ActiveScene(host));
+            ClickWhenSettled(host, LevelCompletePanelBuilder.NextLevelName);
+            StepUntil(host, () => ActiveScene(host) == "2", 60);
+
+            // The hint and the skip want a video that never comes; the level waits for the player.
+            ClickWhenSettled(host, LevelButtonsBuilder.HintName);
+            host.Step(2 * 60);
+            ClickWhenSettled(host, LevelButtonsBuilder.SkipName);
+            host.Step(2 * 60);
+            Assert.Equal("2", ActiveScene(host));
+            Assert.Equal(2, GameData.GetUnlockedLevels());
+            WinWithTheHint(host, 2);
+            ClickWhenSettled(host, LevelCompletePanelBuilder.NextLevelName);
+            StepUntil(host, () => ActiveScene(host) == "3", 60);
+
+            Assert.False(advertShown, "An advert showed although every advert fails.");
+            Assert.Equal(3, GameData.GetUnlockedLevels());
+            Assert.Equal(1 * 3 * 10 + 2 * GameData.Store.GetInt("Star2") * 10, GameData.GetCoins());
+        }
+        finally
+        {
+            GameData.Store = previousStore;
+            GameSingletons.Forget();
+        }
+    }
+
+    private sealed class Watch(Action tick) : IHostTicked
+    {
+        public void HostTick(float seconds) => tick();
+    }
+
+    private static void WinWithTheHint(HeadlessHost host, int level)
+    {
+        host.Step();
+        new HintStroke(LevelFiles.Shipped.Load(level).Hint).DrawOn(host);
+        var controller = GameManager._instance!;
+        StepUntil(host, () => controller.LevComp.ActiveSelf || controller.LevFailed.ActiveSelf, 15 * 60);
+        Assert.True(controller.LevComp.ActiveSelf, $"Level {level} was not won with its hint.");
+        var panel = controller.LevComp.RequireComponent<LevelComplete>();
+        StepUntil(host, () => panel.canClick, 10 * 60);
+    }
+
+    private static string ActiveScene(HeadlessHost host) => host.Runtime.Scenes.ActiveSceneName;
+
+    private static void StepUntil(HeadlessHost host, Func<bool> condition, int maxFrames) =>
+        Assert.True(host.StepUntil(condition, maxFrames), $"Not reached within {maxFrames} frames in scene '{ActiveScene(host)}'.");
+
+    /// <summary>Lets the screen start, waits until the named button has finished its entrance, then clicks it where it stands.</summary>
+    private static void ClickWhenSettled(HeadlessHost host, string name)
+    {
+        host.Step();
+        SceneObject? button = null;
+        StepUntil(host, () =>
+        {
+            button = host.Runtime.Objects.FirstOrDefault(obj => obj.IsAlive && obj.Name == name && obj.ActiveInHierarchy);
+            return button is not null && !host.Runtime.Tweens.IsTweening(button) && button.Transform.LossyScale.X > 0.99f;
+        }, 5 * 60);
+        var position = button!.Transform.Position;
+        host.ClickCanvas(new Vector2(position.X, position.Y));
+    }
+}
