@@ -1,12 +1,15 @@
 using System.Numerics;
+using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Layout;
+using Brimful.Platform.Core;
 
 namespace Brimful.LevelAnalyser;
 
 /// <summary>
 /// A fixed, seeded set of strokes a puzzle player might try: straight lines, bent lines (a hook, a V, a
 /// ramp with a lip) and cups, one to four and a half units long, laid between the taps and the glass:
-/// half of them along the way from a tap to the glass, half anywhere in the box around both. Each
+/// a third under a tap's stream, a third along the straight way from a tap to the glass, a third
+/// anywhere in the box around both. Each
 /// starts in free space, as a player's stroke would. The share that wins is the level's measured
 /// difficulty: a small share is a hard level.
 /// </summary>
@@ -18,7 +21,8 @@ public static class AnswerSpaceSet
     private const float ShortestStroke = 1f;
     private const float LongestStroke = 4.5f;
     /// <summary>Strokes tilt at most this far from level, degrees, either way.</summary>
-    private const float SteepestTilt = 65f;
+    private const float SteepestTilt = 50f;
+    private const float Gravity = 9.81f;
     /// <summary>How far a stroke's middle strays sideways from the way between a tap and the glass, units (one deviation).</summary>
     private const float WaySpread = 1.2f;
     /// <summary>Room around the taps and the glass that the box of candidate strokes takes in, units.</summary>
@@ -37,7 +41,12 @@ public static class AnswerSpaceSet
             Vector2[] stroke = [];
             for (int attempt = 0; attempt < TriesPerStroke; attempt++)
             {
-                var middle = random.Next(2) == 0 ? AlongTheWay(random, layout) : Anywhere(random, box);
+                var middle = random.Next(3) switch
+                {
+                    0 => UnderAStream(random, layout),
+                    1 => AlongTheWay(random, layout),
+                    _ => Anywhere(random, box),
+                };
                 stroke = Shape(random, middle);
                 if (clearance.At(stroke[0]) >= LeastStartClearance && stroke.All(PlayArea.Contains)) break;
             }
@@ -64,6 +73,19 @@ public static class AnswerSpaceSet
         var side = way.LengthSquared() > 1e-6f ? Vector2.Normalize(new Vector2(-way.Y, way.X)) : Vector2.UnitX;
         float t = 0.1f + random.NextSingle() * 0.8f;
         return tap + way * t + side * Gaussian(random) * WaySpread;
+    }
+
+    /// <summary>A point on a tap's stream as it leaves the tap (the force acts on a 1 kg particle for one frame), above the glass's rim.</summary>
+    private static Vector2 UnderAStream(Random random, LevelLayout layout)
+    {
+        var tap = layout.Taps[random.Next(layout.Taps.Count)];
+        var speed = tap.Force * (ParticleTemplate.Mass * GameClock.FrameSeconds);
+        float rim = layout.Glass.Position.Y + layout.Glass.Size.Y / 2f;
+        float drop = MathF.Max(0.5f, tap.Position.Y - rim) * (0.1f + random.NextSingle() * 0.9f);
+        // The time the stream takes to fall that far, from its start speed upward or downward.
+        float time = (speed.Y + MathF.Sqrt(speed.Y * speed.Y + 2f * Gravity * drop)) / Gravity;
+        var point = tap.Position + speed * time - new Vector2(0f, Gravity * time * time / 2f);
+        return point + new Vector2(Gaussian(random) * 0.3f, 0f);
     }
 
     private static Vector2 Anywhere(Random random, (Vector2 Min, Vector2 Max) box) =>
