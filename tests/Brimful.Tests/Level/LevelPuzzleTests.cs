@@ -19,7 +19,7 @@ public sealed class LevelPuzzleTests
     /// </summary>
     public static readonly int[] LevelsAwaitingRedesign =
     [
-        10,
+
 
         11, 12, 13, 14, 15, 16, 17, 18, 19, 20,
 
