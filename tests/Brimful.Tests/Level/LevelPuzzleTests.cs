@@ -1,0 +1,106 @@
+using System.Numerics;
+using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.Layout;
+using Brimful.LevelAnalyser;
+
+namespace Brimful.Tests.Level;
+
+/// <summary>
+/// Every shipped level as a puzzle, measured by the level analyser's cheap checks: nothing wins it
+/// without help, its hint wins with water alone and three stars, and the hint still wins with two
+/// stars or more when drawn a little off.
+/// </summary>
+public sealed class LevelPuzzleTests
+{
+    /// <summary>
+    /// Levels laid out before the analyser existed, which fail its checks until they are redesigned.
+    /// A redesigned level leaves this list, and from then on the checks hold it. One band a line, apart,
+    /// so that bands redesigned at the same time merge cleanly.
+    /// </summary>
+    public static readonly int[] LevelsAwaitingRedesign =
+    [
+        12, 13, 14, 15, 16, 17, 18, 19, 20,
+
+        21, 22, 24, 25, 26, 27, 28, 29, 30,
+
+        31, 32, 33, 34, 35, 36, 37, 38, 39, 40,
+
+        41, 42, 43, 44, 45, 46, 47, 48, 49, 50,
+
+        51, 52, 53, 54, 55, 56, 57, 58, 59, 60,
+
+        61, 62, 63, 64, 65, 66, 67, 68, 69, 70,
+
+        71, 72, 73, 74, 75, 76, 77, 78, 79, 80,
+
+        81, 82, 83, 84, 85, 86, 87, 88, 89, 90,
+
+        91, 92, 93, 94, 95, 96, 97, 98, 99, 100,
+    ];
+
+    [Fact]
+    public void Every_redesigned_level_passes_the_cheap_checks()
+    {
+        var levels = Enumerable.Range(1, LevelScenes.ShippedLevelCount).Except(LevelsAwaitingRedesign).ToList();
+
+        var reports = LevelAnalysis.Run(levels, answerSpace: false, strokes: 0, workers: Environment.ProcessorCount);
+
+        var defects = reports.SelectMany(report => report.Defects().Select(defect => $"level {report.Level}: {defect}")).ToList();
+        Assert.True(defects.Count == 0, string.Join(Environment.NewLine, defects));
+        Assert.All(reports, report => Assert.NotEmpty(report.HelpFree));
+    }
+
+    [Fact]
+    public void A_redrawn_hint_stays_near_its_markers_and_repeats_for_the_same_seed()
+    {
+        Vector2[] hint = [new(-2f, 1f), new(0f, 0f), new(2f, 1f)];
+
+        var copy = HandJitter.Redraw(hint, new Random(4));
+
+        Assert.Equal(copy, HandJitter.Redraw(hint, new Random(4)));
+        Assert.NotEqual(copy, HandJitter.Redraw(hint, new Random(5)));
+        float reach = HandJitter.MarkerSlip + HandJitter.Waver + 1e-4f;
+        Assert.InRange(Vector2.Distance(copy[0], hint[0]), 0f, HandJitter.MarkerSlip);
+        Assert.InRange(Vector2.Distance(copy[^1], hint[^1]), 0f, HandJitter.MarkerSlip);
+        Assert.All(copy, point => Assert.InRange(DistanceToPath(point, hint), 0f, reach));
+    }
+
+    [Theory]
+    // A straight line just over two small pegs is the marked spot; a bent line over them, or one high above, is not.
+    [InlineData("[[-2, 0], [2, -0.5]]", "[-1, -0.6]", "[1, -1.0]", true)]
+    [InlineData("[[-2, 0], [0, -0.6], [2, -0.5]]", "[-1, -0.6]", "[1, -1.0]", false)]
+    [InlineData("[[-2, 2], [2, 1.5]]", "[-1, -0.6]", "[1, -1.0]", false)]
+    [InlineData("[[-2, 0], [2, -0.5]]", "[-1, -0.6]", "[3, -1.0]", false)]
+    public void The_tags_tell_a_hint_laid_over_a_pair_of_pegs(string hint, string peg1, string peg2, bool pegsPair)
+    {
+        var layout = LevelLayoutReader.Parse($$"""
+            {
+              "look": { "background": "#BFE6F5", "scenery": "#6C7A89" },
+              "scenery": [
+                { "shape": "box", "position": {{peg1}}, "size": [0.4, 0.4] },
+                { "shape": "circle", "position": {{peg2}}, "radius": 0.25 }
+              ],
+              "glass": { "position": [-3, -5], "size": [1.6, 2] },
+              "taps": [ { "position": [3, 5], "force": [0, 0], "state": "WATER" } ],
+              "hint": {{hint}}
+            }
+            """, "test.json");
+
+        var tags = LevelTags.Read(layout);
+
+        Assert.Equal(pegsPair, tags.PegsPairHint);
+        Assert.Equal(("left", "low", true), (tags.GlassSide, tags.GlassHeight, tags.Circles));
+    }
+
+    private static float DistanceToPath(Vector2 point, IReadOnlyList<Vector2> path)
+    {
+        float least = float.MaxValue;
+        for (int i = 1; i < path.Count; i++)
+        {
+            var edge = path[i] - path[i - 1];
+            float t = Math.Clamp(Vector2.Dot(point - path[i - 1], edge) / edge.LengthSquared(), 0f, 1f);
+            least = MathF.Min(least, Vector2.Distance(point, path[i - 1] + edge * t));
+        }
+        return least;
+    }
+}

@@ -1,0 +1,58 @@
+using Brimful.Game.Scenes.Layout;
+
+namespace Brimful.LevelAnalyser;
+
+/// <summary>
+/// Measures levels: plans each level's plays (help-free, the hint, the robustness set and, unless
+/// cheap, the answer space), plays them all on the worker pool and gathers them into one report per level.
+/// </summary>
+public static class LevelAnalysis
+{
+    public static IReadOnlyList<LevelReport> Run(IReadOnlyList<int> levels, bool answerSpace, int strokes, int workers, Action<int, int>? progress = null)
+    {
+        var layouts = new Dictionary<int, LevelLayout>();
+        var errors = new Dictionary<int, string>();
+        var plays = new List<PlaySpec>();
+        foreach (int level in levels)
+        {
+            try
+            {
+                var layout = LevelFiles.Shipped.Load(level);
+                layouts[level] = layout;
+                plays.AddRange(Plan(level, layout, answerSpace, strokes));
+            }
+            catch (LevelFormatException fault)
+            {
+                errors[level] = fault.Message;
+            }
+        }
+
+        var outcomes = WorkerPool.PlayAll(plays, workers, done => progress?.Invoke(done, plays.Count));
+        var byLevel = plays.Zip(outcomes).ToLookup(run => run.First.Level);
+        return levels.Select(level => errors.TryGetValue(level, out string? error)
+            ? new LevelReport(level, null, [], null, [], [], error)
+            : Gather(level, layouts[level], byLevel[level].ToList())).ToList();
+    }
+
+    public static IEnumerable<PlaySpec> Plan(int level, LevelLayout layout, bool answerSpace, int strokes)
+    {
+        var plays = HelpFreeSet.For(level, layout)
+            .Append(new PlaySpec(level, PlayKind.Hint, "hint", layout.Hint.ToArray()))
+            .Concat(RobustnessSet.For(level, layout.Hint));
+        return answerSpace ? plays.Concat(AnswerSpaceSet.For(level, layout, strokes)) : plays;
+    }
+
+    private static LevelReport Gather(int level, LevelLayout layout, List<(PlaySpec Play, PlayOutcome Outcome)> runs)
+    {
+        var error = runs.Select(run => run.Outcome.Error).FirstOrDefault(message => message is not null);
+        List<(PlaySpec, PlayOutcome)> Of(PlayKind kind) => runs.Where(run => run.Play.Kind == kind).ToList();
+        return new LevelReport(
+            level,
+            LevelTags.Read(layout),
+            Of(PlayKind.HelpFree),
+            runs.FirstOrDefault(run => run.Play.Kind == PlayKind.Hint).Outcome,
+            Of(PlayKind.Robustness),
+            runs.Where(run => run.Play.Kind == PlayKind.AnswerSpace).Select(run => run.Outcome).ToList(),
+            error);
+    }
+}

@@ -1,0 +1,52 @@
+namespace Brimful.LevelAnalyser;
+
+/// <summary>Everything measured on one level, and what of it falls short of a good puzzle.</summary>
+public sealed record LevelReport(
+    int Level,
+    LevelTags? Tags,
+    IReadOnlyList<(PlaySpec Play, PlayOutcome Outcome)> HelpFree,
+    PlayOutcome? Hint,
+    IReadOnlyList<(PlaySpec Play, PlayOutcome Outcome)> Robustness,
+    IReadOnlyList<PlayOutcome> AnswerSpace,
+    string? Error = null)
+{
+    /// <summary>A help-free play must count fewer than this: a clear margin under the 71 that win.</summary>
+    public const int HelpFreeMargin = 50;
+    public const int HintStars = 3;
+    public const int RobustStars = 2;
+
+    public int HelpFreeWins => HelpFree.Count(run => run.Outcome.Won);
+
+    /// <summary>The help-free play that came nearest to winning.</summary>
+    public (PlaySpec Play, PlayOutcome Outcome)? HelpFreeBest => HelpFree.Count == 0 ? null : HelpFree.MaxBy(run => run.Outcome.Counted);
+
+    public int RobustWins => Robustness.Count(run => run.Outcome.Won);
+    public int RobustTwoStars => Robustness.Count(run => run.Outcome.Won && run.Outcome.Stars >= RobustStars);
+
+    /// <summary>The share of the plausible strokes that win; null when not measured.</summary>
+    public double? AnswerShare => AnswerSpace.Count == 0 ? null : AnswerSpace.Count(run => run.Won) / (double)AnswerSpace.Count;
+
+    /// <summary>Winning plays of any kind whose 71 were not all water.</summary>
+    public int LavaWins => HelpFree.Select(run => run.Outcome).Concat(Robustness.Select(run => run.Outcome)).Concat(AnswerSpace)
+        .Append(Hint).Count(outcome => outcome is { WonWithLava: true });
+
+    /// <summary>What makes the level fall short, one line each; empty for a good level.</summary>
+    public IReadOnlyList<string> Defects()
+    {
+        if (Error is not null) return [Error];
+        var defects = new List<string>();
+        foreach (var (play, outcome) in HelpFree.Where(run => run.Outcome.Won || run.Outcome.Counted >= HelpFreeMargin))
+            defects.Add($"help-free play '{play.Label}' {(outcome.Won ? "wins" : "comes close")}: {outcome.Counted} counted (needs under {HelpFreeMargin})");
+        if (Hint is null || !Hint.Won) defects.Add($"the hint does not win ({Hint?.Counted ?? 0} counted)");
+        else
+        {
+            if (Hint.Stars < HintStars) defects.Add($"the hint wins {Hint.Stars} stars (needs {HintStars})");
+            if (Hint.Water < PlayOutcome.ParticlesToWin) defects.Add($"the hint wins with {Hint.Water} water of {PlayOutcome.ParticlesToWin}: lava helped");
+        }
+        foreach (var (play, outcome) in Robustness.Where(run => !run.Outcome.Won || run.Outcome.Stars < RobustStars))
+            defects.Add($"the hint drawn '{play.Label}' {(outcome.Won ? $"wins only {outcome.Stars} stars" : $"loses ({outcome.Counted} counted)")}");
+        foreach (var (play, outcome) in Robustness.Where(run => run.Outcome.WonWithLava))
+            defects.Add($"the hint drawn '{play.Label}' wins with {outcome.Water} water: lava helped");
+        return defects;
+    }
+}

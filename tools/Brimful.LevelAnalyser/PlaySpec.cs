@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace Brimful.LevelAnalyser;
+
+/// <summary>One headless play of a level: a stroke drawn at a hand's pace after a wait, kept or taken out at once.</summary>
+/// <param name="Kind">Which measurement the play belongs to.</param>
+/// <param name="Label">What the stroke is, for the reports ("no line at 2 s", "shift NE").</param>
+/// <param name="Stroke">The stroke's points in drawing order, world units.</param>
+/// <param name="DelayFrames">Frames to wait after the scene loads before the press.</param>
+/// <param name="TakeLineOut">The line is destroyed right after it releases the level: a release with no help.</param>
+public sealed record PlaySpec(int Level, PlayKind Kind, string Label, Vector2[] Stroke, int DelayFrames = 0, bool TakeLineOut = false);
+
+public enum PlayKind { HelpFree, Hint, Robustness, AnswerSpace }

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using System.Globalization;
+using Brimful.Game.Scenes;
+using Brimful.LevelAnalyser;
+
+// Measures every shipped level (or the levels named) as a puzzle: help-free plays, the hint's water,
+// the hint drawn by an imprecise hand and, unless --cheap, the share of plausible strokes that win.
+// Exits with 1 when any level falls short.
+const string Usage = "usage: Brimful.LevelAnalyser [--cheap] [--strokes N] [--workers N] [--json PATH] [level number ...]";
+
+if (args is [WorkerPool.WorkerOption])
+{
+    WorkerPool.Serve(Console.In, Console.Out);
+    return 0;
+}
+
+bool answerSpace = true;
+int strokes = AnswerSpaceSet.DefaultCount;
+int workers = Environment.ProcessorCount;
+string? jsonPath = null;
+var levels = new List<int>();
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--cheap": answerSpace = false; break;
+        case "--strokes" when i + 1 < args.Length && Positive(args[i + 1]) is { } count: strokes = count; i++; break;
+        case "--workers" when i + 1 < args.Length && Positive(args[i + 1]) is { } count: workers = count; i++; break;
+        case "--json" when i + 1 < args.Length: jsonPath = args[++i]; break;
+        default:
+            if (Positive(args[i]) is { } level && level <= LevelScenes.ShippedLevelCount) { levels.Add(level); break; }
+            Console.Error.WriteLine($"'{args[i]}' is neither an option nor a shipped level (1 to {LevelScenes.ShippedLevelCount}).");
+            Console.Error.WriteLine(Usage);
+            return 2;
+    }
+}
+if (levels.Count == 0) levels.AddRange(Enumerable.Range(1, LevelScenes.ShippedLevelCount));
+
+var clock = Stopwatch.StartNew();
+int shown = -1;
+var reports = LevelAnalysis.Run(levels, answerSpace, strokes, workers, (done, total) =>
+{
+    // A progress line for a person watching; none into a file.
+    if (Console.IsErrorRedirected || done * 10 / total == Interlocked.Exchange(ref shown, done * 10 / total)) return;
+    Console.Error.Write($"\r{done}/{total} plays");
+});
+Console.Error.WriteLine(FormattableString.Invariant($"\r{levels.Count} levels measured in {clock.Elapsed.TotalSeconds:0} s on {workers} workers"));
+
+ReportTable.Print(reports, Console.Out);
+if (jsonPath is not null) File.WriteAllText(jsonPath, JsonSummary.Write(reports));
+return reports.Any(report => report.Defects().Count > 0) ? 1 : 0;
+
+static int? Positive(string text) =>
+    int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value > 0 ? value : null;

@@ -1,0 +1,61 @@
+using System.Globalization;
+
+namespace Brimful.LevelAnalyser;
+
+/// <summary>Prints the per-level table and the summary by bands of ten levels.</summary>
+public static class ReportTable
+{
+    private const int BandSize = 10;
+
+    public static void Print(IReadOnlyList<LevelReport> reports, TextWriter output)
+    {
+        output.WriteLine("level  free best  nearest help-free play          free wins  hint        water  robust  2+ stars  answer  tags");
+        foreach (var report in reports)
+        {
+            if (report.Error is not null)
+            {
+                output.WriteLine($"{report.Level,5}  error: {report.Error}");
+                continue;
+            }
+            var best = report.HelpFreeBest;
+            string hint = report.Hint is { Won: true } h ? $"won {h.Stars} st" : $"lost {report.Hint?.Counted ?? 0}";
+            output.WriteLine(Invariant(
+                $"{report.Level,5}  {best?.Outcome.Counted ?? 0,9}  {best?.Play.Label ?? "-",-31}  {report.HelpFreeWins,9}  {hint,-10}  {report.Hint?.Water ?? 0,5}  {report.RobustWins,3}/{report.Robustness.Count,-2}  {report.RobustTwoStars,5}/{report.Robustness.Count,-2}  {Share(report.AnswerShare),6}  {report.Tags?.Describe()}"));
+        }
+        output.WriteLine();
+        PrintBands(reports.Where(report => report.Error is null).ToList(), output);
+        output.WriteLine();
+        foreach (var report in reports)
+            foreach (string defect in report.Defects()) output.WriteLine($"level {report.Level}: {defect}");
+    }
+
+    private static void PrintBands(IReadOnlyList<LevelReport> reports, TextWriter output)
+    {
+        output.WriteLine("band     levels  free wins  free>=50  lava wins  hint water-only 3 st  robust 2+ st  answer median  glass L/M/R  high  moving  lava  hot  circles  polygons  falling  pegs-pair  bent hint");
+        foreach (var band in reports.GroupBy(report => (report.Level - 1) / BandSize).OrderBy(band => band.Key))
+        {
+            var levels = band.ToList();
+            var tags = levels.Select(report => report.Tags!).ToList();
+            int robustRuns = levels.Sum(report => report.Robustness.Count);
+            int robustGood = levels.Sum(report => report.RobustTwoStars);
+            int hintGood = levels.Count(report => report.Hint is { Won: true, Stars: >= LevelReport.HintStars, Water: >= PlayOutcome.ParticlesToWin });
+            string name = $"{band.Key * BandSize + 1}-{band.Key * BandSize + BandSize}";
+            string glass = $"{tags.Count(t => t.GlassSide == "left")}/{tags.Count(t => t.GlassSide == "middle")}/{tags.Count(t => t.GlassSide == "right")}";
+            output.WriteLine(Invariant(
+                $"{name,-7}  {levels.Count,6}  {levels.Sum(r => r.HelpFreeWins),9}  {levels.Count(r => r.HelpFreeBest?.Outcome.Counted >= LevelReport.HelpFreeMargin),8}  {levels.Sum(r => r.LavaWins),9}  {hintGood,10}/{levels.Count,-9}  {Percent(robustGood, robustRuns),12}  {Share(Median(levels.Select(r => r.AnswerShare))),13}  {glass,11}  {tags.Count(t => t.GlassHeight == "high"),4}  {tags.Count(t => t.Moving),6}  {tags.Count(t => t.Lava),4}  {tags.Count(t => t.Hot),3}  {tags.Count(t => t.Circles),7}  {tags.Count(t => t.Polygons),8}  {tags.Count(t => t.FallingObstacles),7}  {tags.Count(t => t.PegsPairHint),9}  {tags.Count(t => t.HintPoints > 2),9}"));
+        }
+    }
+
+    internal static double? Median(IEnumerable<double?> values)
+    {
+        var known = values.OfType<double>().Order().ToList();
+        if (known.Count == 0) return null;
+        return known.Count % 2 == 1 ? known[known.Count / 2] : (known[known.Count / 2 - 1] + known[known.Count / 2]) / 2.0;
+    }
+
+    private static string Share(double? share) => share is { } value ? Invariant($"{value * 100:0.0} %") : "-";
+
+    private static string Percent(int part, int whole) => whole == 0 ? "-" : Invariant($"{100.0 * part / whole:0.0} %");
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}
