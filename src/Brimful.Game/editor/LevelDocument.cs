@@ -1,0 +1,278 @@
+using System.Numerics;
+using Brimful.Game.Scenes.Layout;
+
+namespace Brimful.Game.Editor;
+
+/// <summary>
+/// The level being edited, with its selection and its undo history. Every edit makes a new
+/// <see cref="LevelLayout"/> that stays inside the level reader's limits, so the document can always be
+/// written and read back. An edit that cannot be made (a full list, the last tap) changes nothing and
+/// says why in <see cref="Refusal"/>. A gesture (a drag) is one step of the history however many frames it lasts.
+/// </summary>
+public sealed class LevelDocument
+{
+    /// <summary>Steps of history kept; older ones are let go.</summary>
+    public const int HistoryDepth = 200;
+
+    /// <summary>How far a duplicate lands from its original, in world units: two grid steps right and down.</summary>
+    public static readonly Vector2 DuplicateOffset = new(GridSnap.PositionStep * 2f, -GridSnap.PositionStep * 2f);
+
+    private const float LeastSize = 0.1f;
+    private const float TapHitRadius = 0.45f;
+
+    private readonly LinkedList<(LevelLayout Level, ElementRef? Selected)> _undo = new();
+    private readonly Stack<(LevelLayout Level, ElementRef? Selected)> _redo = new();
+    private bool _inGesture;
+    private bool _gestureChanged;
+
+    public LevelDocument(LevelLayout level) => Level = level;
+
+    public LevelLayout Level { get; private set; }
+
+    public ElementRef? Selected { get; private set; }
+
+    public GridSnap Snap { get; } = new();
+
+    /// <summary>Why the last edit was refused, or null when it was made.</summary>
+    public string? Refusal { get; private set; }
+
+    public bool CanUndo => _undo.Count > 0;
+    public bool CanRedo => _redo.Count > 0;
+
+    /// <summary>Raised after every change of the level or the selection, so the screen can follow.</summary>
+    public event Action? Changed;
+
+    public void Select(ElementRef? element)
+    {
+        Selected = element is { } e && Exists(e) ? e : null;
+        Changed?.Invoke();
+    }
+
+    /// <summary>The topmost element under a world point: taps, then the glass, then the pieces, the last drawn first.</summary>
+    public ElementRef? ElementAt(Vector2 point)
+    {
+        for (int i = Level.Taps.Count - 1; i >= 0; i--)
+            if (Vector2.Distance(point, Level.Taps[i].Position) <= TapHitRadius) return new ElementRef(ElementKind.Tap, i);
+        if (ElementShapes.BoxContains(point, Level.Glass.Position, Level.Glass.Size, 0f)) return new ElementRef(ElementKind.Glass, 0);
+        foreach (var kind in new[] { ElementKind.Obstacle, ElementKind.Moving, ElementKind.Hot, ElementKind.Scenery })
+        {
+            var pieces = PiecesOf(kind);
+            for (int i = pieces.Count - 1; i >= 0; i--)
+                if (ElementShapes.Contains(pieces[i], point)) return new ElementRef(kind, i);
+        }
+        return null;
+    }
+
+    public Vector2 PositionOf(ElementRef element) => element.Kind switch
+    {
+        ElementKind.Glass => Level.Glass.Position,
+        ElementKind.Tap => Level.Taps[element.Index].Position,
+        _ => PiecesOf(element.Kind)[element.Index].Position,
+    };
+
+    /// <summary>Adds an element from the palette at a world point and selects it.</summary>
+    public bool Place(PaletteEntry entry, Vector2 at)
+    {
+        at = Snap.Position(at);
+        if (entry.Kind == ElementKind.Glass)
+        {
+            // A level has one glass: placing it moves it.
+            return Edit(Level with { Glass = Level.Glass with { Position = InPlayArea(at) } }, new ElementRef(ElementKind.Glass, 0));
+        }
+        if (entry.Kind == ElementKind.Tap)
+        {
+            if (Level.Taps.Count >= LevelLayoutReader.MaxTaps) return Refuse($"A level has at most {LevelLayoutReader.MaxTaps} taps.");
+            var tap = entry.Tap! with { Position = InPlayArea(at) };
+            return Edit(Level with { Taps = [.. Level.Taps, tap] }, new ElementRef(ElementKind.Tap, Level.Taps.Count));
+        }
+        var pieces = PiecesOf(entry.Kind);
+        if (pieces.Count >= LevelLimits.MaxPiecesPerList) return Refuse($"A level has at most {LevelLimits.MaxPiecesPerList} pieces of each kind.");
+        var piece = entry.Piece! with { Position = Clamped(at) };
+        var level = entry.Kind == ElementKind.Moving
+            ? Level with { Moving = [.. Level.Moving, new MovingPieceLayout(piece, entry.Motion!)] }
+            : WithPieces(entry.Kind, [.. pieces, piece]);
+        return Edit(level, new ElementRef(entry.Kind, pieces.Count));
+    }
+
+    public bool Move(ElementRef element, Vector2 to)
+    {
+        to = Snap.Position(to);
+        return element.Kind switch
+        {
+            ElementKind.Glass => Edit(Level with { Glass = Level.Glass with { Position = InPlayArea(to) } }, element),
+            ElementKind.Tap => Edit(Level with { Taps = Replaced(Level.Taps, element.Index, Level.Taps[element.Index] with { Position = InPlayArea(to) }) }, element),
+            _ => EditPiece(element, piece => piece with { Position = Clamped(to) }),
+        };
+    }
+
+    /// <summary>Turns a piece to an angle (degrees, counter-clockwise); the glass and the taps stand upright.</summary>
+    public bool Rotate(ElementRef element, float degrees)
+    {
+        if (element.Kind is ElementKind.Glass or ElementKind.Tap) return Refuse("The glass and the taps always stand upright.");
+        float angle = Snap.Rotation(Normalised(degrees));
+        return EditPiece(element, piece => piece with { Rotation = angle });
+    }
+
+    /// <summary>Gives an element a new outer size: a box or the glass its width and height, a circle its diameter, a polygon its bounds.</summary>
+    public bool Resize(ElementRef element, Vector2 size)
+    {
+        if (element.Kind == ElementKind.Tap) return Refuse("A tap has no size.");
+        size = Vector2.Clamp(Snap.Size(size), new Vector2(LeastSize), new Vector2(LevelLimits.MaxSize));
+        if (element.Kind == ElementKind.Glass) return Edit(Level with { Glass = Level.Glass with { Size = size } }, element);
+        return EditPiece(element, piece => piece.Shape switch
+        {
+            PieceShape.Circle => piece with { Size = new Vector2(MathF.Max(size.X, size.Y)) },
+            PieceShape.Polygon => ElementShapes.ScaledPolygon(piece, size),
+            _ => piece with { Size = size },
+        });
+    }
+
+    public bool Delete(ElementRef element)
+    {
+        switch (element.Kind)
+        {
+            case ElementKind.Glass: return Refuse("A level needs its glass: move it instead.");
+            case ElementKind.Tap:
+                if (Level.Taps.Count == 1) return Refuse("A level needs at least one tap.");
+                return Edit(Level with { Taps = Removed(Level.Taps, element.Index) }, null);
+            case ElementKind.Moving: return Edit(Level with { Moving = Removed(Level.Moving, element.Index) }, null);
+            default: return Edit(WithPieces(element.Kind, Removed(PiecesOf(element.Kind), element.Index)), null);
+        }
+    }
+
+    /// <summary>Copies an element a little down and to the right, and selects the copy.</summary>
+    public bool Duplicate(ElementRef element)
+    {
+        switch (element.Kind)
+        {
+            case ElementKind.Glass: return Refuse("A level has one glass.");
+            case ElementKind.Tap:
+                if (Level.Taps.Count >= LevelLayoutReader.MaxTaps) return Refuse($"A level has at most {LevelLayoutReader.MaxTaps} taps.");
+                var tap = Level.Taps[element.Index];
+                return Edit(Level with { Taps = [.. Level.Taps, tap with { Position = InPlayArea(tap.Position + DuplicateOffset) }] },
+                    new ElementRef(ElementKind.Tap, Level.Taps.Count));
+        }
+        var pieces = PiecesOf(element.Kind);
+        if (pieces.Count >= LevelLimits.MaxPiecesPerList) return Refuse($"A level has at most {LevelLimits.MaxPiecesPerList} pieces of each kind.");
+        var copy = pieces[element.Index] with { Position = Clamped(pieces[element.Index].Position + DuplicateOffset) };
+        var level = element.Kind == ElementKind.Moving
+            ? Level with { Moving = [.. Level.Moving, Level.Moving[element.Index] with { Piece = copy }] }
+            : WithPieces(element.Kind, [.. pieces, copy]);
+        return Edit(level, new ElementRef(element.Kind, pieces.Count));
+    }
+
+    /// <summary>Replaces the whole level in one step of the history, e.g. a new look, a tap's force, a motion, a recorded hint.</summary>
+    public bool Replace(LevelLayout level) => Edit(level, Selected is { } s && Exists(s, level) ? s : null);
+
+    /// <summary>Starts a gesture: every edit until <see cref="EndGesture"/> is one step of the history.</summary>
+    public void BeginGesture()
+    {
+        _inGesture = true;
+        _gestureChanged = false;
+    }
+
+    public void EndGesture() => _inGesture = false;
+
+    public void Undo()
+    {
+        if (_undo.Count == 0) return;
+        _redo.Push((Level, Selected));
+        (Level, Selected) = _undo.Last!.Value;
+        _undo.RemoveLast();
+        _inGesture = false;
+        Changed?.Invoke();
+    }
+
+    public void Redo()
+    {
+        if (_redo.Count == 0) return;
+        _undo.AddLast((Level, Selected));
+        (Level, Selected) = _redo.Pop();
+        _inGesture = false;
+        Changed?.Invoke();
+    }
+
+    public IReadOnlyList<PieceLayout> PiecesOf(ElementKind kind) => kind switch
+    {
+        ElementKind.Scenery => Level.Scenery,
+        ElementKind.Obstacle => Level.Obstacles,
+        ElementKind.Hot => Level.Hot,
+        ElementKind.Moving => Level.Moving.Select(moving => moving.Piece).ToList(),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a list of pieces"),
+    };
+
+    private bool Edit(LevelLayout level, ElementRef? selected)
+    {
+        Refusal = null;
+        if (!(_inGesture && _gestureChanged))
+        {
+            _undo.AddLast((Level, Selected));
+            if (_undo.Count > HistoryDepth) _undo.RemoveFirst();
+            _redo.Clear();
+        }
+        if (_inGesture) _gestureChanged = true;
+        Level = level;
+        Selected = selected;
+        Changed?.Invoke();
+        return true;
+    }
+
+    private bool Refuse(string why)
+    {
+        Refusal = why;
+        Changed?.Invoke();
+        return false;
+    }
+
+    private bool EditPiece(ElementRef element, Func<PieceLayout, PieceLayout> change)
+    {
+        if (element.Kind == ElementKind.Moving)
+        {
+            var moving = Level.Moving[element.Index];
+            return Edit(Level with { Moving = Replaced(Level.Moving, element.Index, moving with { Piece = change(moving.Piece) }) }, element);
+        }
+        var pieces = PiecesOf(element.Kind);
+        return Edit(WithPieces(element.Kind, Replaced(pieces, element.Index, change(pieces[element.Index]))), element);
+    }
+
+    private LevelLayout WithPieces(ElementKind kind, IReadOnlyList<PieceLayout> pieces) => kind switch
+    {
+        ElementKind.Scenery => Level with { Scenery = pieces },
+        ElementKind.Obstacle => Level with { Obstacles = pieces },
+        ElementKind.Hot => Level with { Hot = pieces },
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a list of still pieces"),
+    };
+
+    private bool Exists(ElementRef element) => Exists(element, Level);
+
+    private static bool Exists(ElementRef element, LevelLayout level) => element.Index >= 0 && element.Kind switch
+    {
+        ElementKind.Glass => element.Index == 0,
+        ElementKind.Tap => element.Index < level.Taps.Count,
+        ElementKind.Scenery => element.Index < level.Scenery.Count,
+        ElementKind.Obstacle => element.Index < level.Obstacles.Count,
+        ElementKind.Hot => element.Index < level.Hot.Count,
+        _ => element.Index < level.Moving.Count,
+    };
+
+    private static T[] Replaced<T>(IReadOnlyList<T> items, int index, T item) => items.Select((old, i) => i == index ? item : old).ToArray();
+
+    private static T[] Removed<T>(IReadOnlyList<T> items, int index) => items.Where((_, i) => i != index).ToArray();
+
+    // The glass and the taps must stay where the player can see and reach them, also once the file
+    // rounds them to its thousandths.
+    private static Vector2 InPlayArea(Vector2 point) =>
+        Vector2.Clamp(point, new Vector2(-PlayArea.HalfWidth, MathF.Ceiling(PlayArea.Bottom * 1000f) / 1000f),
+            new Vector2(PlayArea.HalfWidth, MathF.Floor(PlayArea.Top * 1000f) / 1000f));
+
+    private static Vector2 Clamped(Vector2 point) =>
+        Vector2.Clamp(point, new Vector2(-LevelLimits.MaxCoordinate), new Vector2(LevelLimits.MaxCoordinate));
+
+    private static float Normalised(float degrees)
+    {
+        float angle = degrees % 360f;
+        if (angle > 180f) angle -= 360f;
+        if (angle <= -180f) angle += 360f;
+        return angle;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Brimful.Game.Scenes.Layout;
+using Brimful.Platform.Core;
+
+namespace Brimful.Game.Editor;
+
+/// <summary>
+/// Writes a level in the shipped level-file format, laid out as the hand-written files are (one piece a
+/// line), so that a level made in the editor can be copied into the shipped folder unchanged. Defaults
+/// (no rotation, a full pen, the usual steam lifetime) are left out, as the hand-written files leave them.
+/// </summary>
+public static class LevelWriter
+{
+    /// <summary>Decimals kept for every number: a thousandth of a unit is far below what the eye or the physics can tell.</summary>
+    private const string NumberFormat = "0.###";
+
+    public static string Write(LevelLayout level)
+    {
+        var text = new StringBuilder();
+        text.Append("{\n");
+        text.Append($"  \"look\": {{ \"background\": {Colour(level.Look.Background)}, \"scenery\": {Colour(level.Look.Scenery)} }},\n");
+        if (level.Ink != LevelLayoutReader.DefaultInk) text.Append($"  \"ink\": {Number(level.Ink)},\n");
+        List("scenery", level.Scenery.Select(Piece), text);
+        text.Append($"  \"glass\": {{ \"position\": {Pair(level.Glass.Position)}, \"size\": {Pair(level.Glass.Size)} }},\n");
+        List("taps", level.Taps.Select(Tap), text);
+        List("obstacles", level.Obstacles.Select(Piece), text);
+        List("hot", level.Hot.Select(Piece), text);
+        List("moving", level.Moving.Select(Moving), text);
+        text.Append($"  \"hint\": [{string.Join(", ", level.Hint.Select(Pair))}]\n");
+        text.Append("}\n");
+        return text.ToString();
+    }
+
+    private static void List(string name, IEnumerable<string> items, StringBuilder text)
+    {
+        var lines = items.ToList();
+        if (lines.Count == 0) return;
+        text.Append($"  \"{name}\": [\n");
+        text.Append(string.Join(",\n", lines.Select(line => "    " + line)));
+        text.Append("\n  ],\n");
+    }
+
+    private static string Piece(PieceLayout piece) => "{ " + string.Join(", ", PieceFields(piece)) + " }";
+
+    private static string Moving(MovingPieceLayout moving) =>
+        "{ " + string.Join(", ", PieceFields(moving.Piece).Append($"\"motion\": {Motion(moving.Motion)}")) + " }";
+
+    private static IEnumerable<string> PieceFields(PieceLayout piece)
+    {
+        yield return $"\"shape\": \"{ShapeName(piece.Shape)}\"";
+        yield return $"\"position\": {Pair(piece.Position)}";
+        switch (piece.Shape)
+        {
+            case PieceShape.Box: yield return $"\"size\": {Pair(piece.Size)}"; break;
+            case PieceShape.Circle: yield return $"\"radius\": {Number(piece.Size.X / 2f)}"; break;
+            default: yield return $"\"points\": [{string.Join(", ", piece.Points.Select(Pair))}]"; break;
+        }
+        if (piece.Rotation != 0f) yield return $"\"rotation\": {Number(piece.Rotation)}";
+        if (piece.Color is Color color) yield return $"\"color\": {Colour(color)}";
+    }
+
+    private static string Tap(TapLayout tap)
+    {
+        string state = tap.State == TapState.Lava ? "LAVA" : "WATER";
+        string lifetime = tap.Lifetime != LevelLayoutReader.DefaultParticleLifetime ? $", \"lifetime\": {Number(tap.Lifetime)}" : "";
+        return $"{{ \"position\": {Pair(tap.Position)}, \"force\": {Pair(tap.Force)}, \"state\": \"{state}\"{lifetime} }}";
+    }
+
+    private static string Motion(MotionLayout motion) => motion switch
+    {
+        SlideMotion slide => $"{{ \"kind\": \"slide\", \"amplitude\": {Pair(slide.Amplitude)}, \"frequency\": {Pair(slide.Frequency)}, \"circular\": {(slide.Circular ? "true" : "false")} }}",
+        TanSlideMotion tan => $"{{ \"kind\": \"tanSlide\", \"amplitude\": {Pair(tan.Amplitude)}, \"frequency\": {Pair(tan.Frequency)} }}",
+        SwingMotion swing => $"{{ \"kind\": \"swing\", \"amplitude\": {Number(swing.Amplitude)}, \"frequency\": {Number(swing.Frequency)} }}",
+        ScaleMotion scale => $"{{ \"kind\": \"scale\", \"amplitude\": {Pair(scale.Amplitude)}, \"frequency\": {Pair(scale.Frequency)} }}",
+        SpinMotion spin => $"{{ \"kind\": \"spin\", \"degreesPerFrame\": {Number(spin.DegreesPerFrame)} }}",
+        _ => throw new ArgumentOutOfRangeException(nameof(motion), motion, "unknown motion"),
+    };
+
+    private static string ShapeName(PieceShape shape) => shape switch
+    {
+        PieceShape.Box => "box",
+        PieceShape.Circle => "circle",
+        _ => "polygon",
+    };
+
+    private static string Pair(Vector2 value) => $"[{Number(value.X)}, {Number(value.Y)}]";
+
+    private static string Number(float value)
+    {
+        string text = value.ToString(NumberFormat, CultureInfo.InvariantCulture);
+        return text == "-0" ? "0" : text;
+    }
+
+    private static string Colour(Color color) =>
+        $"\"#{Channel(color.R):X2}{Channel(color.G):X2}{Channel(color.B):X2}\"";
+
+    private static int Channel(float value) => (int)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
+}
