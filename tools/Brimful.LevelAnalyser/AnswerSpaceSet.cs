@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimful.Game.Proof;
 using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Core;

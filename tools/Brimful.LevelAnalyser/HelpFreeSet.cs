@@ -1,63 +1,13 @@
-using System.Numerics;
+using Brimful.Game.Proof;
 using Brimful.Game.Scenes.Layout;
 
 namespace Brimful.LevelAnalyser;
 
-/// <summary>
-/// The plays that release a level without helping it: the smallest releasing line taken out at once
-/// (at several moments on levels that move), and the smallest line left in the clearest spot and in
-/// each corner of the free space. Any of them winning is a defect.
-/// </summary>
+/// <summary>The help-free plays of a level (see <see cref="HelpFreePlays"/>), as the analyser plans them.</summary>
 public static class HelpFreeSet
 {
-    /// <summary>A stroke shorter than this uses too little ink to release the level.</summary>
-    public const float MinimalLength = 0.6f;
-
-    /// <summary>Seconds after the scene loads at which the no-line release is tried on levels that move.</summary>
-    public static readonly int[] DelaySeconds = [0, 1, 2, 3, 4, 5];
-
-    private const float GridStep = 0.25f;
-    /// <summary>Room a corner line keeps from everything, so it is drawn whole and touches nothing.</summary>
-    private const float CornerRoom = 0.35f;
-
-    public static IReadOnlyList<PlaySpec> For(int level, LevelLayout layout)
-    {
-        var clearance = new Clearance(layout);
-        var plays = new List<PlaySpec>();
-        var seconds = layout.Moving.Count > 0 ? DelaySeconds : DelaySeconds[..1];
-        var anywhere = Clearest(clearance);
-        foreach (int delay in seconds)
-            plays.Add(new PlaySpec(level, PlayKind.HelpFree, $"no line at {delay} s", MinimalLine(anywhere), delay * 60, TakeLineOut: true));
-        plays.Add(new PlaySpec(level, PlayKind.HelpFree, "small line, clearest spot", MinimalLine(anywhere)));
-        foreach (var (name, corner) in Corners())
-            if (NearestClear(clearance, corner) is { } spot)
-                plays.Add(new PlaySpec(level, PlayKind.HelpFree, $"small line, {name} corner", MinimalLine(spot)));
-        return plays;
-    }
-
-    private static Vector2[] MinimalLine(Vector2 centre) =>
-        [centre - new Vector2(MinimalLength / 2f, 0f), centre + new Vector2(MinimalLength / 2f, 0f)];
-
-    private static IEnumerable<(string Name, Vector2 Point)> Corners() =>
-    [
-        ("top left", new(-PlayArea.HalfWidth, PlayArea.Top)),
-        ("top right", new(PlayArea.HalfWidth, PlayArea.Top)),
-        ("bottom left", new(-PlayArea.HalfWidth, PlayArea.Bottom)),
-        ("bottom right", new(PlayArea.HalfWidth, PlayArea.Bottom)),
-    ];
-
-    private static IEnumerable<Vector2> Grid()
-    {
-        for (float y = PlayArea.Bottom; y <= PlayArea.Top; y += GridStep)
-            for (float x = -PlayArea.HalfWidth; x <= PlayArea.HalfWidth; x += GridStep)
-                yield return new Vector2(x, y);
-    }
-
-    private static Vector2 Clearest(Clearance clearance) => Grid().MaxBy(point => clearance.Along(MinimalLine(point)));
-
-    private static Vector2? NearestClear(Clearance clearance, Vector2 corner)
-    {
-        var clear = Grid().Where(point => clearance.Along(MinimalLine(point)) >= CornerRoom).ToList();
-        return clear.Count == 0 ? null : clear.MinBy(point => Vector2.DistanceSquared(point, corner));
-    }
+    public static IReadOnlyList<PlaySpec> For(int level, LevelLayout layout) =>
+        HelpFreePlays.For(layout)
+            .Select(play => new PlaySpec(level, PlayKind.HelpFree, play.Label, play.Stroke, play.DelayFrames, play.TakeLineOut))
+            .ToList();
 }

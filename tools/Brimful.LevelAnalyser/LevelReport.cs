@@ -1,3 +1,5 @@
+using Brimful.Game.Proof;
+
 namespace Brimful.LevelAnalyser;
 
 /// <summary>Everything measured on one level, and what of it falls short of a good puzzle.</summary>
@@ -11,7 +13,7 @@ public sealed record LevelReport(
     string? Error = null)
 {
     /// <summary>A help-free play must count fewer than this: a clear margin under the 71 that win.</summary>
-    public const int HelpFreeMargin = 50;
+    public const int HelpFreeMargin = HelpFreePlays.Margin;
     public const int HintStars = 3;
     public const int RobustStars = 2;
 

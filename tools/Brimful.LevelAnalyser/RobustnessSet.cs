@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimful.Game.Proof;
 
 namespace Brimful.LevelAnalyser;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brimful.Game.Scenes.Layout;
 
-namespace Brimful.LevelAnalyser;
+namespace Brimful.Game.Proof;
 
 /// <summary>
 /// How far a point is from everything solid a level shows (scenery, hot pieces, obstacles, the space a
@@ -103,7 +103,7 @@ public sealed class Clearance
         return inside ? -least : least;
     }
 
-    internal static Vector2 Rotate(Vector2 v, float degrees)
+    public static Vector2 Rotate(Vector2 v, float degrees)
     {
         float radians = degrees * MathF.PI / 180f;
         float cos = MathF.Cos(radians), sin = MathF.Sin(radians);

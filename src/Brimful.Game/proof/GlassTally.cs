@@ -1,13 +1,13 @@
 using Brimful.Game.Level;
 using Brimful.Platform.Core;
 
-namespace Brimful.LevelAnalyser;
+namespace Brimful.Game.Proof;
 
 /// <summary>
 /// Notes, frame by frame, which particles the glass has counted and whether each was water at that
 /// moment, so a win can be told apart from a win that lava helped to.
 /// </summary>
-internal sealed class GlassTally
+public sealed class GlassTally
 {
     private readonly HashSet<SceneObject> _seen = new();
     private readonly List<bool> _wasWater = new();

@@ -1,0 +1,12 @@
+namespace Brimful.Game.Proof;
+
+/// <summary>How one headless play went.</summary>
+/// <param name="Released">The stroke released the level (a stroke cut short at once may not).</param>
+/// <param name="Counted">Particles the glass counted by the end of the play.</param>
+/// <param name="Water">Of the first 71 counted (or all, when fewer), how many were water.</param>
+/// <param name="Frames">Frames from the scene load to the end of the play (the win, or the outcome settled).</param>
+public sealed record RunOutcome(bool Released, bool Won, int Stars, int Counted, int Water, long Frames)
+{
+    /// <summary>A win that lava helped to: the glass counts every particle.</summary>
+    public bool WonWithLava => Won && Water < Level.GlassFill.ParticlesToWin;
+}
