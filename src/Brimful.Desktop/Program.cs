@@ -3,6 +3,7 @@ using Brimful.Desktop.Audio;
 using Brimful.Desktop.Hosting;
 using Brimful.Desktop.Logging;
 using Brimful.Game;
+using Brimful.Game.Editor;
 using Brimful.Game.Scenes;
 using Brimful.Platform.Ads;
 using Brimful.Platform.Hosting;
@@ -27,7 +28,8 @@ using Brimful.Platform.Storage;
 //                       open-fail=rewarded+interstitial (see the usage text); this one plays on the player's save
 // The save (brimful.db) and the log (brimful.log) live in the system's per-user data folder: on Linux
 // $XDG_DATA_HOME/brimful/ (else ~/.local/share/brimful/), on Windows %LOCALAPPDATA%\Brimful\, on macOS
-// ~/Library/Application Support/Brimful/.
+// ~/Library/Application Support/Brimful/. The player's own levels are kept beside them, in levels/ (drafts in
+// levels/drafts/), with export/ and import/ for sharing level files.
 
 // First, so that a signal at any moment of the start closes the game in order rather than killing it.
 using var closeSignals = new CloseSignals();
@@ -70,6 +72,8 @@ using var log = LogFile.OpenIn(dataFolder, whyNoFolder);
 var store = options.UsesThrowawaySave ? DeveloperStart.ThrowawaySave(scenes[bootIndex].Name)
     : log.Folder is string folder ? PreferenceStore.Open(PreferenceStore.FilePathIn(folder), log.WriteError)
     : PreferenceStore.InMemory();
+// The player's own levels live beside the save, and only where the save is kept.
+MyLevelsFolder.Current = !options.UsesThrowawaySave && log.Folder is string levelsBeside ? new MyLevelsFolder(levelsBeside) : null;
 using var runtime = BrimfulGame.CreateRuntime(store, scenes, bootIndex);
 if (options.AdOptions is { } adOptions) AdsSdk.Of(runtime).Options = adOptions;
 log.Attach(runtime.Log);

@@ -20,6 +20,8 @@ internal static class InputSampler
         (KeyboardKey.Down, Key.Down),
         (KeyboardKey.Y, Key.Y),
         (KeyboardKey.N, Key.N),
+        (KeyboardKey.R, Key.R),
+        (KeyboardKey.G, Key.G),
     ];
 
     public static InputFrame Sample()
@@ -32,6 +34,24 @@ internal static class InputSampler
         var keys = new HashSet<Key>();
         foreach (var (device, game) in KeyMap)
             if (Raylib.IsKeyPressed(device)) keys.Add(game);
+        AddShortcuts(keys);
         return new InputFrame(pointer, keys);
+    }
+
+    // Ctrl with a letter is a shortcut, not the letter.
+    private static void AddShortcuts(HashSet<Key> keys)
+    {
+        bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        if (!control) return;
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        if (Raylib.IsKeyPressed(KeyboardKey.Z)) keys.Add(shift ? Key.Redo : Key.Undo);
+        if (Raylib.IsKeyPressed(KeyboardKey.Y))
+        {
+            keys.Remove(Key.Y);
+            keys.Add(Key.Redo);
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.D)) keys.Add(Key.Duplicate);
+        keys.Remove(Key.R);
+        keys.Remove(Key.G);
     }
 }

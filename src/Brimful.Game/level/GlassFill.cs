@@ -41,10 +41,14 @@ public sealed class GlassFill : Behaviour
     /// <summary>The level's result in stars, 0..3.</summary>
     public int Star;
 
+    /// <summary>Set when the level is a player's own: its result goes there, and nothing of the shipped levels' progress changes.</summary>
+    private OwnLevelResult? _ownLevel;
+
     protected override void Start()
     {
         gm = Runtime.FindObjectOfType<GameManager>();
         if (gm is null) Log.Error($"GlassFill on '{Object.Name}' found no GameManager in the scene.");
+        _ownLevel = Runtime.FindObjectOfType<OwnLevelResult>();
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -80,23 +84,30 @@ public sealed class GlassFill : Behaviour
     public void Check()
     {
         if (gm is { IsAlive: true }) gm.LevFailed.SetActive(true);
-        ShowInterstitial();
+        if (_ownLevel is null) ShowInterstitial();
     }
 
     /// <summary>The result, two seconds after the win: stored, shown and paid.</summary>
     public void nextScene()
     {
         var scenes = Runtime.Scenes;
-        GameData.SetLevelPlayed(scenes.ActiveSceneBuildIndex);
-        GameData.Store.SetInt(GameData.StarKey(scenes.ActiveSceneName), Star);
+        if (_ownLevel is null)
+        {
+            GameData.SetLevelPlayed(scenes.ActiveSceneBuildIndex);
+            GameData.Store.SetInt(GameData.StarKey(scenes.ActiveSceneName), Star);
+        }
         if (gm is not { IsAlive: true }) return;
 
         gm.LevComp.SetActive(true);
-        ShowInterstitial();
-        if (Star <= 0) return;
+        if (_ownLevel is null) ShowInterstitial();
         if (Star >= 3 && gm.LevComp.Transform.ChildCount > 0) gm.LevComp.Transform.GetChild(0).Owner.SetActive(true);
         for (int i = 0; i < Math.Min(Star, gm.stars.Length); i++) gm.stars[i].SetActive(true);
-        gm.SetRewrad(Star);
+        if (_ownLevel is { IsAlive: true } own)
+        {
+            own.Report(Star);
+            return;
+        }
+        if (Star > 0) gm.SetRewrad(Star);
     }
 
     private void Win()
@@ -106,7 +117,7 @@ public sealed class GlassFill : Behaviour
         ShowFullGlass();
         var camera = Runtime.MainCamera;
         camera?.Object.GetComponent<AudioSource>()?.Play();
-        if (GameData.GetSelectedLevel() >= GameData.GetUnlockedLevels())
+        if (_ownLevel is null && GameData.GetSelectedLevel() >= GameData.GetUnlockedLevels())
         {
             GameData.SetUnlockedLevels(GameData.GetUnlockedLevels() + 1);
             if (GameManager._instance is { IsAlive: true } controller) controller.canProgress = true;

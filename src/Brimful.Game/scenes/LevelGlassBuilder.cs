@@ -82,6 +82,9 @@ internal static class LevelGlassBuilder
         outside.AddComponent<GlassOut>();
     }
 
+    /// <summary>The empty glass's look alone, with no body: the editor shows the glass this way.</summary>
+    internal static SceneObject AddEmptyLook(GameRuntime runtime, SceneObject glass, Vector2 size) => AddLook(runtime, glass, "GlassLook", size.X, size.Y, Empty);
+
     private static IEnumerable<(Vector2 Offset, Vector2 Size)> WallBoxes(float w, float h)
     {
         yield return (new Vector2(-(w - WallThickness) / 2f, 0f), new Vector2(WallThickness, h));

@@ -71,6 +71,7 @@ public static class LevelMenuScene
         AddPager(runtime, canvas, levels);
         MenuWidgets.Button(runtime, canvas, MoreGamesButtonName, new Vector2(0f, MoreGamesRow), new Vector2(500f, 116f), Palette.Grape,
             "More games", 52f, Palette.Cloud, counter.ShowMoreGames, Sprites.GamesIcon);
+        Editor.MyLevelsPage.AddTo(runtime, canvas, new Vector2(-395f, MoreGamesRow));
         AddEraseDialog(runtime);
     }
 

@@ -15,8 +15,8 @@ internal static class LevelPiecesBuilder
     public const string HotTag = "Hot";
 
     private const int SceneryOrder = 0;
-    private static readonly Color ObstacleColor = Color.FromHex(0xC98B5A);
-    private static readonly Color HotColor = Color.FromHex(0xFF5A36);
+    internal static readonly Color ObstacleColor = Color.FromHex(0xC98B5A);
+    internal static readonly Color HotColor = Color.FromHex(0xFF5A36);
     private static readonly Color HotGlow = Color.FromHex(0xFFB347, 0.45f);
     private const float HotGlowMargin = 0.16f;
     // The glow breathes a little, so a hot piece looks alive before the water meets it.

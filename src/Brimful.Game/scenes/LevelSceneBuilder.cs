@@ -38,12 +38,16 @@ public static class LevelSceneBuilder
         Build(runtime, level, layout);
     }
 
-    public static void Build(GameRuntime runtime, int level, LevelLayout layout)
+    public static void Build(GameRuntime runtime, int level, LevelLayout layout) =>
+        Build(runtime, level, layout, controller => LevelProgressParts.Add(runtime, controller));
+
+    /// <param name="addProgress">What moves the player on from the level, added once the controller holds its panels: the shipped levels' buttons and panels, or an own level's.</param>
+    internal static void Build(GameRuntime runtime, int level, LevelLayout layout, Action<GameManager> addProgress)
     {
         MusicChoice.Create(runtime, MusicChoice.LevelTune);
         LevelCameraBuilder.Build(runtime, layout.Look, level);
         var ui = LevelInterfaceBuilder.Build(runtime, level, layout.Ink);
-        LevelProgressParts.Add(runtime, AddController(runtime, ui, BuildPencil(runtime)));
+        addProgress(AddController(runtime, ui, BuildPencil(runtime)));
 
         foreach (var piece in layout.Scenery) LevelPiecesBuilder.BuildScenery(runtime, piece, layout.Look.Scenery);
         foreach (var piece in layout.Hot) LevelPiecesBuilder.BuildHot(runtime, piece);

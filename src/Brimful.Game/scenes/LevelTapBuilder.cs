@@ -38,7 +38,7 @@ internal static class LevelTapBuilder
 
     // A tap that pours (nearly) straight down is a faucet whose body runs towards the nearer side of the
     // screen; any other is a nozzle turned to where it pours, mirrored so that its handle stays on top.
-    private static void AddLook(GameRuntime runtime, SceneObject tap, TapLayout layout)
+    internal static void AddLook(GameRuntime runtime, SceneObject tap, TapLayout layout)
     {
         bool lava = layout.State == TapState.Lava;
         var direction = layout.Force.LengthSquared() > 0f ? Vector2.Normalize(layout.Force) : DefaultDirection;

@@ -14,6 +14,7 @@ internal static class MenuPageBuilder
     public const string CollectionName = "Collection";
     public const string SettingsName = "Settings";
     public const string MoreGamesName = "MoreGames";
+    public const string CreateName = "Create";
 
     private const float EntranceSeconds = 0.55f;
     private const float PulseSeconds = 0.8f;
@@ -45,6 +46,8 @@ internal static class MenuPageBuilder
             Sprites.GearIcon, "Settings", Palette.Ink, () => menu().ShowSettings());
         var moreGames = MenuWidgets.Tile(runtime, page, MoreGamesName, new Vector2(300f, -600f), tileSize, Palette.Water,
             Sprites.GamesIcon, "More games", Palette.Ink, () => menu().ShowMoreGames());
+        MenuWidgets.Button(runtime, page, CreateName, new Vector2(0f, -840f), new Vector2(420f, 116f), Palette.Mint,
+            "Create", 56f, Palette.Cloud, () => Editor.EditorScene.Open(runtime, null, null));
 
         var entrance = page.AddComponent<TweenManager>();
         entrance.buttons = [play, collection, settings, moreGames];

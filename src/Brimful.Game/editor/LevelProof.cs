@@ -1,0 +1,68 @@
+using Brimful.Game.Level;
+using Brimful.Game.Progress;
+using Brimful.Game.Proof;
+using Brimful.Game.Scenes.Layout;
+using Brimful.Platform.Hosting;
+using Brimful.Platform.Scenes;
+using Brimful.Platform.Storage;
+
+namespace Brimful.Game.Editor;
+
+/// <summary>
+/// The checks a level must pass to be saved as finished, the level analyser's cheap ones: no help-free
+/// play wins it or comes close, and its answer wins again headless with water alone, both as it was
+/// drawn (on the same frames) and as its hint, drawn at a hand's pace the way the level check draws it.
+/// Each play is a fresh headless start of the level in a game of its own; the running game's shared
+/// state is put back afterwards.
+/// </summary>
+public static class LevelProof
+{
+    public static ProofVerdict Check(LevelLayout level, RecordedStroke? answer)
+    {
+        if (answer is null) return ProofVerdict.Draft("Not won yet: win the level with one line in Try, then save.");
+        // The file is what others will play: check the level as it reads back from the file.
+        var written = LevelLayoutReader.Parse(LevelWriter.Write(level with { Hint = answer.ToHint() }), "level");
+        if (!Wins(Play(written, answer.DrawOn, answer.ReplayDelay, takeLineOut: false, GlassFill.ParticlesToWin), out string why))
+            return ProofVerdict.Draft($"The answer you drew did not win again when replayed: {why}.");
+        return CheckWithHint(written);
+    }
+
+    /// <summary>A level that carries its answer as its hint (an imported file): help-free plays and the hint.</summary>
+    public static ProofVerdict CheckWithHint(LevelLayout level)
+    {
+        foreach (var play in HelpFreePlays.For(level))
+        {
+            var run = Play(level, new HintStroke(play.Stroke).DrawOn, play.DelayFrames, play.TakeLineOut, HelpFreePlays.Margin);
+            if (run.Won || run.Counted >= HelpFreePlays.Margin)
+                return ProofVerdict.Draft($"It {(run.Won ? "is won" : "is nearly won")} without help ('{play.Label}': {run.Counted} of {GlassFill.ParticlesToWin} in the glass).");
+        }
+        if (!Wins(Play(level, new HintStroke(level.Hint).DrawOn, 0, takeLineOut: false, GlassFill.ParticlesToWin), out string why))
+            return ProofVerdict.Draft($"The hint, drawn at a hand's pace, does not win: {why}.");
+        return ProofVerdict.Passed;
+    }
+
+    private static bool Wins(RunOutcome run, out string why)
+    {
+        why = !run.Released ? "the line did not release the water"
+            : !run.Won ? $"{run.Counted} of {GlassFill.ParticlesToWin} reached the glass"
+            : run.WonWithLava ? $"lava helped ({run.Water} of {GlassFill.ParticlesToWin} were water)"
+            : "";
+        return run.Won && !run.WonWithLava;
+    }
+
+    private static RunOutcome Play(LevelLayout level, Action<HeadlessHost> draw, int delayFrames, bool takeLineOut, int needed)
+    {
+        var kept = (GameData.Store, GameManager._instance, LevelComplete._instance, OwnLevelScene.Request);
+        try
+        {
+            OwnLevelScene.Request = new OwnLevelRequest(level, "", OwnLevelOrigin.MyLevels, ProgressName: null);
+            var scenes = new SceneList().Add(OwnLevelScene.Definition);
+            using var host = new HeadlessHost(BrimfulGame.CreateRuntime(PreferenceStore.InMemory(), scenes, 0, rethrowFaults: true));
+            return LevelRun.Play(host, level, draw, delayFrames, takeLineOut, needed);
+        }
+        finally
+        {
+            (GameData.Store, GameManager._instance, LevelComplete._instance, OwnLevelScene.Request) = kept;
+        }
+    }
+}

@@ -1,0 +1,6 @@
+using Brimful.Game.Scenes.Layout;
+
+namespace Brimful.Game.Editor;
+
+/// <summary>One file of the player's levels: its name, whether it is a draft and why, and the level, or the error that keeps it from being played.</summary>
+public sealed record MyLevelEntry(string Name, string ShownPath, bool Draft, string? DraftReason, LevelLayout? Layout, string? Error);

@@ -1,0 +1,23 @@
+using Brimful.Game.Progress;
+
+namespace Brimful.Game.Editor;
+
+/// <summary>
+/// The progress of the player's own levels, kept under keys of their own ("myLevelStars." and
+/// "myLevelPlayed." followed by the level's name), apart from the shipped levels' keys.
+/// </summary>
+public static class MyLevelProgress
+{
+    public const string StarsPrefix = "myLevelStars.";
+    public const string PlayedPrefix = "myLevelPlayed.";
+
+    public static void RecordWin(string name, int stars)
+    {
+        GameData.Store.SetInt(PlayedPrefix + name, GameData.PlayedValue);
+        GameData.Store.SetInt(StarsPrefix + name, stars);
+    }
+
+    /// <summary>The stars of the latest win, or null when the level was never won.</summary>
+    public static int? StarsOf(string name) =>
+        GameData.Store.GetInt(PlayedPrefix + name) == GameData.PlayedValue ? GameData.Store.GetInt(StarsPrefix + name) : null;
+}

@@ -1,0 +1,182 @@
+using System.Text;
+using Brimful.Game.Scenes.Layout;
+
+namespace Brimful.Game.Editor;
+
+/// <summary>
+/// The player's own levels beside the save: finished ones in "levels/", drafts in "levels/drafts/" (each
+/// with its reason in a ".reason.txt" beside it), copies to share in "export/", and files to take in
+/// from "import/". Every file is a level file in the shipped format, read through the same reader and
+/// limits; a file that cannot be read is listed with its error. Without a data folder (an in-memory
+/// session) there is no folder, and saving says so.
+/// </summary>
+public sealed class MyLevelsFolder
+{
+    public const string LevelsFolderName = "levels";
+    public const string DraftsFolderName = "drafts";
+    public const string ExportFolderName = "export";
+    public const string ImportFolderName = "import";
+    public const string ReasonSuffix = ".reason.txt";
+    public const string Unavailable = "Saving is unavailable: this session has no data folder.";
+
+    private const string LevelExtension = ".json";
+    private const string NewLevelPrefix = "level-";
+    private const int LongestName = 40;
+
+    /// <summary>The folder of the running game, or null when the session keeps nothing; set at start-up.</summary>
+    public static MyLevelsFolder? Current { get; set; }
+
+    public MyLevelsFolder(string dataFolder) => DataFolder = dataFolder;
+
+    public string DataFolder { get; }
+
+    public string LevelsFolder => Path.Combine(DataFolder, LevelsFolderName);
+    public string DraftsFolder => Path.Combine(LevelsFolder, DraftsFolderName);
+    public string ExportFolder => Path.Combine(DataFolder, ExportFolderName);
+    public string ImportFolder => Path.Combine(DataFolder, ImportFolderName);
+
+    /// <summary>Every level file, finished ones first, each in name order.</summary>
+    public IReadOnlyList<MyLevelEntry> List() =>
+        [.. Files(LevelsFolder).Select(path => Read(path, draft: false)), .. Files(DraftsFolder).Select(path => Read(path, draft: true))];
+
+    /// <summary>A name for a level saved for the first time: "level-1", "level-2" and on, the first one free.</summary>
+    public string NewName()
+    {
+        for (int number = 1; ; number++)
+        {
+            string name = NewLevelPrefix + number;
+            if (!File.Exists(FinishedPath(name)) && !File.Exists(DraftPath(name))) return name;
+        }
+    }
+
+    /// <summary>Writes the level as finished or as a draft with its reason, and removes the other kind of copy.</summary>
+    public void Save(string name, LevelLayout level, ProofVerdict verdict)
+    {
+        string text = LevelWriter.Write(level);
+        if (verdict.Finished)
+        {
+            WriteWhole(FinishedPath(name), text);
+            Delete(DraftPath(name));
+            Delete(ReasonPath(name));
+        }
+        else
+        {
+            WriteWhole(DraftPath(name), text);
+            WriteWhole(ReasonPath(name), verdict.Reason);
+            Delete(FinishedPath(name));
+        }
+    }
+
+    public void Remove(string name)
+    {
+        Delete(FinishedPath(name));
+        Delete(DraftPath(name));
+        Delete(ReasonPath(name));
+    }
+
+    /// <summary>Copies the level's file into "export/"; returns the path written.</summary>
+    public string Export(MyLevelEntry entry)
+    {
+        string target = Path.Combine(ExportFolder, entry.Name + LevelExtension);
+        WriteWhole(target, File.ReadAllText(entry.Draft ? DraftPath(entry.Name) : FinishedPath(entry.Name)));
+        return target;
+    }
+
+    /// <summary>
+    /// Takes in every level file waiting in "import/": each is read and checked like any level file, then
+    /// proved by its hint and saved among the player's levels, and leaves the import folder. A file
+    /// that cannot be read stays there and comes back with its error.
+    /// </summary>
+    public IReadOnlyList<MyLevelEntry> Import(Func<LevelLayout, ProofVerdict> prove)
+    {
+        var results = new List<MyLevelEntry>();
+        foreach (string path in Files(ImportFolder))
+        {
+            var read = Read(path, draft: false);
+            if (read.Layout is null)
+            {
+                results.Add(read);
+                continue;
+            }
+            string name = FreeName(SafeName(read.Name));
+            var verdict = prove(read.Layout);
+            Save(name, read.Layout, verdict);
+            File.Delete(path);
+            results.Add(read with { Name = name, Draft = !verdict.Finished, DraftReason = verdict.Finished ? null : verdict.Reason });
+        }
+        return results;
+    }
+
+    public string FinishedPath(string name) => Path.Combine(LevelsFolder, name + LevelExtension);
+    public string DraftPath(string name) => Path.Combine(DraftsFolder, name + LevelExtension);
+    private string ReasonPath(string name) => Path.Combine(DraftsFolder, name + ReasonSuffix);
+
+    private MyLevelEntry Read(string path, bool draft)
+    {
+        string name = Path.GetFileNameWithoutExtension(path);
+        string shown = Path.GetRelativePath(DataFolder, path).Replace('\\', '/');
+        string? reason = draft && File.Exists(ReasonPath(name)) ? SafeRead(ReasonPath(name)) : null;
+        try
+        {
+            long bytes = new FileInfo(path).Length;
+            if (bytes > LevelLimits.MaxFileBytes)
+                throw new LevelFormatException($"{shown}: {bytes} bytes (a level file holds at most {LevelLimits.MaxFileBytes})");
+            return new MyLevelEntry(name, shown, draft, reason, LevelLayoutReader.Parse(File.ReadAllText(path), shown), null);
+        }
+        catch (LevelFormatException fault)
+        {
+            return new MyLevelEntry(name, shown, draft, reason, null, fault.Message);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            return new MyLevelEntry(name, shown, draft, reason, null, $"{shown}: cannot be read ({fault.GetType().Name}: {fault.Message})");
+        }
+    }
+
+    private static IEnumerable<string> Files(string folder) =>
+        Directory.Exists(folder)
+            ? Directory.GetFiles(folder, "*" + LevelExtension).OrderBy(path => path, StringComparer.Ordinal)
+            : [];
+
+    // A name becomes a file name and part of a save key: plain letters, digits, '-' and '_' only.
+    private static string SafeName(string name)
+    {
+        var safe = new StringBuilder();
+        foreach (char c in name)
+            if (safe.Length < LongestName) safe.Append(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '-');
+        return safe.Length == 0 ? "imported" : safe.ToString();
+    }
+
+    private string FreeName(string name)
+    {
+        string candidate = name;
+        for (int copy = 2; File.Exists(FinishedPath(candidate)) || File.Exists(DraftPath(candidate)); copy++) candidate = $"{name}-{copy}";
+        return candidate;
+    }
+
+    // Written beside and moved into place, so that a crash never leaves half a level file.
+    private static void WriteWhole(string path, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        string temporary = path + ".writing";
+        File.WriteAllText(temporary, text);
+        File.Move(temporary, path, overwrite: true);
+    }
+
+    private static void Delete(string path)
+    {
+        if (File.Exists(path)) File.Delete(path);
+    }
+
+    private static string? SafeRead(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path).Trim();
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}
