@@ -1,0 +1,89 @@
+using System.Numerics;
+using Brimful.Game;
+using Brimful.Game.Editor;
+using Brimful.Game.Progress;
+using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.Layout;
+using Brimful.Platform.Core;
+using Brimful.Platform.Hosting;
+using Brimful.Platform.Storage;
+
+namespace Brimful.Tests.Editor;
+
+/// <summary>
+/// The whole game booted into a scene of the editor's (the editor or the level select), over a store
+/// in memory and a data folder in a temporary directory (or none, for an in-memory session). The
+/// editor's session starts on a new level; the folder is deleted afterwards.
+/// </summary>
+internal sealed class EditorFixture : IDisposable
+{
+    private readonly PreferenceStore _previousStore = GameData.Store;
+
+    public EditorFixture(string scene = EditorScene.Name, bool withDataFolder = true, LevelLayout? level = null)
+    {
+        GameSingletons.Forget();
+        DataFolder = Path.Combine(Path.GetTempPath(), "brimful-editor-" + Guid.NewGuid().ToString("N"));
+        MyLevelsFolder.Current = withDataFolder ? new MyLevelsFolder(DataFolder) : null;
+        EditorSession.Start(level ?? ElementPalette.NewLevel(), null);
+        OwnLevelScene.Request = null;
+        MyLevelsPage.OpenOnLoad = false;
+        Store = PreferenceStore.InMemory();
+        var scenes = GameScenes.BuildOrder();
+        Host = new HeadlessHost(BrimfulGame.CreateRuntime(Store, scenes, scenes.IndexOf(scene), rethrowFaults: true));
+        Host.Step();
+    }
+
+    public string DataFolder { get; }
+    public MyLevelsFolder Folder => MyLevelsFolder.Current ?? throw new InvalidOperationException("No data folder.");
+    public PreferenceStore Store { get; }
+    public HeadlessHost Host { get; }
+    public GameRuntime Runtime => Host.Runtime;
+    public string ActiveScene => Runtime.Scenes.ActiveSceneName;
+    public LevelDocument Document => EditorSession.Document!;
+
+    public SceneObject Object(string name) =>
+        Runtime.Objects.FirstOrDefault(obj => obj.IsAlive && obj.Name == name) ?? throw new InvalidOperationException($"No object named '{name}'.");
+
+    public T Component<T>(string objectName) where T : class => Object(objectName).RequireComponent<T>();
+
+    /// <summary>Clicks the named button where it stands, as a player would.</summary>
+    public void Click(string buttonName)
+    {
+        var button = Object(buttonName);
+        Assert.True(button.ActiveInHierarchy, $"'{buttonName}' is not showing.");
+        var position = button.Transform.Position;
+        Host.ClickCanvas(new Vector2(position.X, position.Y));
+    }
+
+    /// <summary>Presses at one world point, drags to another over some frames, and lets go.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 10)
+    {
+        Host.Pointer.Press(Host.WorldToScreen(from));
+        Host.Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            Host.Pointer.MoveTo(Host.WorldToScreen(Vector2.Lerp(from, to, i / (float)frames)));
+            Host.Step();
+        }
+        Host.Pointer.Release();
+        Host.Step();
+    }
+
+    public void Load(string scene)
+    {
+        Runtime.Scenes.LoadScene(scene);
+        Host.Step(2);
+    }
+
+    /// <summary>The scene's objects of that name, under the edited level's view.</summary>
+    public int Drawn(string name) => Runtime.Objects.Count(obj => obj.IsAlive && obj.Name == name && obj.Parent?.Name == "EditedLevel");
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameData.Store = _previousStore;
+        MyLevelsFolder.Current = null;
+        EditorSession.Document = null;
+        if (Directory.Exists(DataFolder)) Directory.Delete(DataFolder, recursive: true);
+    }
+}
