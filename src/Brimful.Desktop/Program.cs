@@ -42,6 +42,6 @@ if (options.SceneName is string sceneName)
 string savePath = PreferenceStore.DefaultFilePath();
 using var log = LogFile.OpenBeside(savePath);
 var store = options.UsesThrowawaySave ? DeveloperStart.ThrowawaySave(scenes[bootIndex].Name) : PreferenceStore.Open(savePath, log.WriteError);
-using var runtime = BrimfulGame.CreateRuntime(store, scenes, bootIndex);
+using var runtime = BrimfulGame.CreateRuntime(store, scenes, bootIndex, holdCollections: true);
 log.Attach(runtime.Log);
 return new DesktopHost(runtime, options).Run();
