@@ -21,8 +21,15 @@ public sealed class CollectionHold
     public void BeginScene()
     {
         End();
-        // Starting the hold collects first, so what the last scene left behind goes now.
-        GC.TryStartNoGCRegion(BudgetBytes);
+        try
+        {
+            // Starting the hold collects first, so what the last scene left behind goes now.
+            GC.TryStartNoGCRegion(BudgetBytes);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            // A runtime whose heap cannot set that much aside: the scene plays with ordinary collections.
+        }
     }
 
     public void End()
