@@ -70,7 +70,7 @@ using var log = LogFile.OpenIn(dataFolder, whyNoFolder);
 var store = options.UsesThrowawaySave ? DeveloperStart.ThrowawaySave(scenes[bootIndex].Name)
     : log.Folder is string folder ? PreferenceStore.Open(PreferenceStore.FilePathIn(folder), log.WriteError)
     : PreferenceStore.InMemory();
-using var runtime = BrimfulGame.CreateRuntime(store, scenes, bootIndex);
+using var runtime = BrimfulGame.CreateRuntime(store, scenes, bootIndex, holdCollections: true);
 if (options.AdOptions is { } adOptions) AdsSdk.Of(runtime).Options = adOptions;
 log.Attach(runtime.Log);
 return new DesktopHost(runtime, options, closeSignals).Run();

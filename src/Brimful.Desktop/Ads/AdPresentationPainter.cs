@@ -66,7 +66,8 @@ internal sealed class AdPresentationPainter
         var view = new CanvasView(screen);
         var pointer = Raylib.GetMousePosition();
         bool pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        foreach (var banner in presentation.Banners) DrawBanner(view, banner);
+        var banners = presentation.Banners;
+        for (int i = 0; i < banners.Count; i++) DrawBanner(view, banners[i]);
         if (presentation.ConsentDialog is { } dialog) DrawDialog(view, dialog, view.ToCanvas(pointer), pointerHeld);
         if (presentation.FullScreen is { } card) DrawFullScreen(view, card, view.ToCanvas(pointer), pointerHeld);
     }
