@@ -3,19 +3,23 @@ using Brimful.Desktop.Audio;
 using Brimful.Desktop.Drawing;
 using Brimful.Platform.Ads;
 using Brimful.Platform.Core;
+using Brimful.Platform.Hosting;
+using Brimful.Platform.Input;
 using Raylib_cs;
 
 namespace Brimful.Desktop.Hosting;
 
 /// <summary>
-/// The window and its loop. Each drawn frame: the window's state and size, the input, exactly one
-/// game frame (a fixed 1/60 s step), the sounds, then the drawing, which only reads the scene.
+/// The window and its loop. Each picture: the window's state and size, as many game frames (fixed
+/// 1/60 s steps) as the wall time since the last picture asks for, each with the next queued input edge,
+/// the sounds, then the drawing, which only reads the scene. Until the next step is due the loop polls the
+/// window's events every millisecond or so, so that no press, release or key between steps is lost.
 /// </summary>
 public sealed class DesktopHost
 {
     public const string WindowTitle = "Brimful";
 
-    private const int FramesPerSecond = 60;
+    private const int PollMilliseconds = 1;
     private const int MinimumWindowWidth = 270;
     private const int MinimumWindowHeight = 480;
 
@@ -49,7 +53,6 @@ public sealed class DesktopHost
         try
         {
             Raylib.SetWindowMinSize(MinimumWindowWidth, MinimumWindowHeight);
-            Raylib.SetTargetFPS(FramesPerSecond);
             // Escape belongs to the game (back), not to closing the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             return RunLoop();
@@ -72,21 +75,30 @@ public sealed class DesktopHost
         var pauseWatcher = new WindowPauseWatcher(_runtime);
         var cursor = new PointerCursor(_runtime);
         var hintPlayer = _options.PlayHint ? new HintPlayer(_runtime) : null;
-        int framesDrawn = 0;
+        var sampler = new InputSampler();
+        var input = new InputQueue();
+        var pacer = new StepPacer(new StopwatchWallClock());
+        long framesRun = 0;
 
         while (!Raylib.WindowShouldClose())
         {
             pauseWatcher.Update();
             UpdateScreenSize();
-            var input = AdPointerFilter.Filter(AdsSdk.Of(_runtime), InputSampler.Sample(), _runtime.Screen);
-            _runtime.Tick(hintPlayer?.Steer(input) ?? input);
+            int steps = pacer.TakeStepsDue();
+            // Counted frames are game frames, so a screenshot after N of them shows the same moment on any machine.
+            if (_options.FramesToRun is int limit) steps = (int)Math.Min(steps, limit - framesRun);
+            for (int i = 0; i < steps; i++)
+            {
+                var frame = AdPointerFilter.Filter(AdsSdk.Of(_runtime), input.TakeStep(), _runtime.Screen);
+                _runtime.Tick(hintPlayer?.Steer(frame) ?? frame);
+                framesRun++;
+            }
             audio.Sync(_runtime);
             cursor.Update();
 
             Raylib.BeginDrawing();
             renderer.Draw();
-            framesDrawn++;
-            bool lastFrame = framesDrawn == _options.FramesToRun;
+            bool lastFrame = framesRun == _options.FramesToRun;
             int exitCode = 0;
             if (lastFrame && _options.ScreenshotPath is string path && !ScreenCapture.SavePng(path, out string? error))
             {
@@ -95,8 +107,22 @@ public sealed class DesktopHost
             }
             Raylib.EndDrawing();
             if (lastFrame) return exitCode;
+            CollectInputUntilNextStep(sampler, input, pacer);
         }
         return 0;
+    }
+
+    // Drawing ended with a poll of the window's events; more polls follow until a step is due.
+    private static void CollectInputUntilNextStep(InputSampler sampler, InputQueue input, StepPacer pacer)
+    {
+        while (true)
+        {
+            sampler.Collect(input);
+            if (sampler.TakeFullScreenAsked()) FullScreenToggle.Toggle();
+            if (pacer.SecondsUntilNextStep <= 0.0 || Raylib.WindowShouldClose()) return;
+            Thread.Sleep(PollMilliseconds);
+            Raylib.PollInputEvents();
+        }
     }
 
     // A minimised window reports no size; the game keeps the last real one so nothing divides by zero.
