@@ -80,7 +80,7 @@ public sealed class DesktopHost
         var pacer = new StepPacer(new StopwatchWallClock());
         long framesRun = 0;
 
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested)
         {
             pauseWatcher.Update();
             UpdateScreenSize();

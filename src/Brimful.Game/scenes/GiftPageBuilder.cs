@@ -55,6 +55,7 @@ public static class GiftPageBuilder
         MenuWidgets.Button(runtime, page, DeclineName, new Vector2(0f, -520f), new Vector2(400f, 110f), Palette.Cloud,
             "No thanks", 52f, Palette.SoftInk, () => Decline(runtime, page));
 
+        page.AddComponent<EscapeCloses>().close = () => Decline(runtime, page);
         page.SetActive(false);
         return page;
     }

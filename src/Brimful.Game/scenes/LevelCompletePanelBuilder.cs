@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimful.Game.Level;
+using Brimful.Game.Menus;
 using Brimful.Game.Progress;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;
@@ -60,6 +61,8 @@ internal static class LevelCompletePanelBuilder
 
         FishJarBuilder.Build(runtime, panel, FishJarCentre, FishJarSize);
 
+        // Escape on the result is the continue button; the gift page, built after it, sits on top of it.
+        panel.AddComponent<EscapeCloses>().close = complete.ContinueToGame;
         complete.giftPage = GiftPageBuilder.Build(runtime, canvas);
         panel.AddComponent<LevelCompleteAnimation>().panel = complete;
     }
