@@ -70,6 +70,7 @@ public static class LevelMenuScene
         MenuWidgets.Button(runtime, canvas, MoreGamesButtonName, new Vector2(0f, MoreGamesRow), new Vector2(500f, 116f), Palette.Grape,
             "More games", 52f, Palette.Cloud, counter.ShowMoreGames, Sprites.GamesIcon);
         AddEraseDialog(runtime);
+        ToastBuilder.Build(runtime);
         levels.AddComponent<EscapeKey>().back = counter.BackBtn;
     }
 

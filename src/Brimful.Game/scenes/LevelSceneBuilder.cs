@@ -48,6 +48,7 @@ public static class LevelSceneBuilder
         var water = runtime.CreateObject("Water");
         foreach (var tap in layout.Taps) LevelTapBuilder.Build(runtime, tap, water);
         LevelHintBuilder.Build(runtime, layout.Hint);
+        ToastBuilder.Build(runtime);
     }
 
     private static SceneObject BuildPencil(GameRuntime runtime)

@@ -55,6 +55,7 @@ public static class MainMenuScene
         menu.soundOnBtn = soundOn;
         menu.soundOffBtn = soundOff;
 
+        ToastBuilder.Build(runtime);
         var quit = AddQuitDialog(runtime);
         // Escape on a page goes back to the menu page; on the menu page it asks whether to quit.
         canvas.AddComponent<EscapeKey>().back = () =>
