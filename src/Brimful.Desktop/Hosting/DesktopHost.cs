@@ -30,6 +30,8 @@ public sealed class DesktopHost
     {
         _runtime = runtime;
         _options = options;
+        // Before the window opens: the button watcher reads X from a thread of its own.
+        X11ButtonWatcher.PrepareThreads();
     }
 
     /// <summary>Runs until the window is closed (or the frames asked for are done); returns the exit code.</summary>
@@ -75,7 +77,7 @@ public sealed class DesktopHost
         var pauseWatcher = new WindowPauseWatcher(_runtime);
         var cursor = new PointerCursor(_runtime);
         var hintPlayer = _options.PlayHint ? new HintPlayer(_runtime) : null;
-        var sampler = new InputSampler();
+        using var sampler = new InputSampler();
         var input = new InputQueue();
         var pacer = new StepPacer(new StopwatchWallClock());
         long framesRun = 0;

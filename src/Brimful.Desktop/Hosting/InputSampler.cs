@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brimful.Platform.Input;
 using Raylib_cs;
 
@@ -5,11 +6,12 @@ namespace Brimful.Desktop.Hosting;
 
 /// <summary>
 /// Reads the mouse and keyboard into the input queue after every poll of the window's events: the left
-/// button is the game's pointer. The host polls often between pictures, so a press and release that fall
-/// between two steps are both seen; key presses come from the window's own queue, so a brief tap counts.
-/// F11 and Alt+Enter belong to the window (full screen), not to the game.
+/// button is the game's pointer. The host polls often between pictures, and on X11 a watcher of its own
+/// sees the button between polls too, so a press and release that fall between two steps are both seen;
+/// key presses come from the window's own queue, so a brief tap counts. F11 and Alt+Enter belong to the
+/// window (full screen), not to the game.
 /// </summary>
-internal sealed class InputSampler
+internal sealed class InputSampler : IDisposable
 {
     private static readonly Dictionary<KeyboardKey, Key> KeyMap = new()
     {
@@ -28,15 +30,20 @@ internal sealed class InputSampler
         [KeyboardKey.R] = Key.R,
     };
 
+    private readonly X11ButtonWatcher? _watcher = X11ButtonWatcher.TryStart();
     private bool _fullScreenAsked;
+    // A press the watcher saw outside the window, or while another window had the focus, is not the game's;
+    // nor is the release that ends it.
+    private bool _watchedPressIsOurs;
 
     /// <summary>Queues what the latest poll of the window's events brought.</summary>
     public void Collect(InputQueue queue)
     {
         var position = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) queue.PointerPressed(position);
+        if (_watcher is not null) CollectWatchedEdges(queue);
+        else if (Raylib.IsMouseButtonPressed(MouseButton.Left)) queue.PointerPressed(position);
         else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) queue.PointerReleased(position);
-        else queue.PointerMoved(position);
+        queue.PointerMoved(position);
 
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
@@ -44,6 +51,29 @@ internal sealed class InputSampler
             else if (KeyMap.TryGetValue(pressed, out var key)) queue.KeyPressed(key);
         }
     }
+
+    private void CollectWatchedEdges(InputQueue queue)
+    {
+        var window = Raylib.GetWindowPosition();
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        while (_watcher!.TryTake(out var edge))
+        {
+            var at = new Vector2(edge.ScreenX - window.X, edge.ScreenY - window.Y);
+            if (edge.Pressed)
+            {
+                _watchedPressIsOurs = Raylib.IsWindowFocused() && at.X >= 0 && at.Y >= 0 && at.X < width && at.Y < height;
+                if (_watchedPressIsOurs) queue.PointerPressed(at);
+            }
+            else if (_watchedPressIsOurs)
+            {
+                _watchedPressIsOurs = false;
+                queue.PointerReleased(at);
+            }
+        }
+    }
+
+    public void Dispose() => _watcher?.Dispose();
 
     /// <summary>Whether full screen was asked for since the last call; asking clears it.</summary>
     public bool TakeFullScreenAsked()

@@ -50,9 +50,9 @@ public static class GiftPageBuilder
 
         var gift = page.AddComponent<OneTimeGift>();
         gift.giftFishes = slots;
-        MenuWidgets.Button(runtime, page, ClaimName, new Vector2(0f, -340f), new Vector2(620f, 170f), Palette.Mint,
+        MenuWidgets.Button(runtime, page, ClaimName, new Vector2(0f, -310f), new Vector2(620f, 170f), Palette.Mint,
             "Claim", 84f, Palette.Cloud, gift.ClaimGift, Sprites.VideoIcon);
-        MenuWidgets.Button(runtime, page, DeclineName, new Vector2(0f, -520f), new Vector2(400f, 110f), Palette.Cloud,
+        MenuWidgets.Button(runtime, page, DeclineName, new Vector2(0f, -470f), new Vector2(400f, 110f), Palette.Cloud,
             "No thanks", 52f, Palette.SoftInk, () => Decline(runtime, page));
 
         page.AddComponent<EscapeCloses>().close = () => Decline(runtime, page);

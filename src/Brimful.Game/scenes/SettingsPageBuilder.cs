@@ -20,7 +20,7 @@ internal static class SettingsPageBuilder
     private const float EntranceSeconds = 0.5f;
     private static readonly Vector2 TogglePosition = new(170f, 250f);
     private static readonly Vector2 ToggleSize = new(320f, 150f);
-    private static readonly Vector2 PrivacyPosition = new(0f, -290f);
+    private static readonly Vector2 PrivacyPosition = new(0f, -100f);
     private static readonly Vector2 PrivacySize = new(440f, 120f);
 
     public static SceneObject Build(GameRuntime runtime, SceneObject canvas, Func<MenuManager> menu, out SceneObject soundOn, out SceneObject soundOff)
@@ -40,9 +40,9 @@ internal static class SettingsPageBuilder
         rater.androidAppStoreUrl = StorePages.RatingPage;
         rater.iOSAppStoreUrl = StorePages.RatingPage;
         page.AddComponent<ShareManager>().shareURL = StorePages.SharePage;
-        var rate = MenuWidgets.Button(runtime, page, RateName, new Vector2(0f, 10f), new Vector2(600f, 160f), Palette.Sunny,
+        var rate = MenuWidgets.Button(runtime, page, RateName, new Vector2(0f, 65f), new Vector2(600f, 160f), Palette.Sunny,
             "Rate us", 76f, Palette.Ink, rater.rateGame, Sprites.Star);
-        MenuWidgets.Text(runtime, page, "Thanks", "Thank you for playing!", new Vector2(0f, -160f), new Vector2(800f, 80f), 50f, Palette.SoftInk);
+        MenuWidgets.Text(runtime, page, "Thanks", "Thank you for playing!", new Vector2(0f, -200f), new Vector2(800f, 80f), 50f, Palette.SoftInk);
 
         // The privacy button asks the advert choice of the first run again: the wrapper forgets it and offers the form.
         var privacy = MenuWidgets.Button(runtime, page, PrivacyName, PrivacyPosition, PrivacySize, Palette.Water,
