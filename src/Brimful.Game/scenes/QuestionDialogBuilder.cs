@@ -17,8 +17,8 @@ internal static class QuestionDialogBuilder
         string yesName, string noName, Action onYes, Action onNo)
     {
         var dialog = MenuWidgets.Element(runtime, canvas, name, Vector2.Zero, new Vector2(CanvasSpace.ReferenceWidth, CanvasSpace.ReferenceHeight));
-        // Twice the canvas, so that wide windows are dimmed too; it keeps the pointer from the screen below.
-        MenuWidgets.Image(runtime, dialog, "Dim", Sprites.RoundedBox, Vector2.Zero, dialog.Transform.Size * 2f, Palette.Ink.WithAlpha(0.6f)).BlocksPointer = true;
+        // The whole window is dimmed, however wide; it keeps the pointer from the screen below.
+        MenuWidgets.Image(runtime, dialog, "Dim", Sprites.Square, Vector2.Zero, InterfaceParts.WindowCover, Palette.Ink.WithAlpha(0.6f)).BlocksPointer = true;
         MenuWidgets.Image(runtime, dialog, "Card", Sprites.Panel, new Vector2(0f, 40f), new Vector2(880f, 620f), Palette.Cream);
         MenuWidgets.Text(runtime, dialog, "Question", question, new Vector2(0f, 240f), new Vector2(820f, 110f), 72f, Palette.Coral);
         MenuWidgets.Text(runtime, dialog, "Detail", detail, new Vector2(0f, 80f), new Vector2(820f, 160f), 46f, Palette.Ink);
