@@ -19,6 +19,9 @@ public sealed class DesktopHost
 {
     public const string WindowTitle = "Brimful";
 
+    /// <summary>Logged when the loop starts: from here on the window takes input.</summary>
+    public const string RunningLog = "The window is running.";
+
     private const int PollMilliseconds = 1;
     private const int MinimumWindowWidth = 270;
     private const int MinimumWindowHeight = 480;
@@ -81,6 +84,7 @@ public sealed class DesktopHost
         var input = new InputQueue();
         var pacer = new StepPacer(new StopwatchWallClock());
         long framesRun = 0;
+        _runtime.Log.Info(RunningLog);
 
         while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested)
         {

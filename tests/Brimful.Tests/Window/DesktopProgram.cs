@@ -24,19 +24,7 @@ internal static class DesktopProgram
     /// <param name="dataHome">The folder the program keeps its save and log in (as XDG_DATA_HOME).</param>
     public static (int ExitCode, string Output) Run(ITestOutputHelper log, string dataHome, params string[] arguments)
     {
-        string program = Path;
-        Assert.True(File.Exists(program), $"The desktop program was not built at '{program}'.");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            WorkingDirectory = System.IO.Path.GetDirectoryName(program)!,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(program);
-        foreach (string argument in arguments) start.ArgumentList.Add(argument);
-        start.Environment["XDG_DATA_HOME"] = dataHome;
-
-        using var process = Process.Start(start)!;
+        using var process = Process.Start(StartInfo(dataHome, arguments, redirect: true))!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(ExitTimeout))
@@ -48,5 +36,24 @@ internal static class DesktopProgram
         string output = stdout.Result + stderr.Result;
         log.WriteLine(output);
         return (process.ExitCode, output);
+    }
+
+    /// <summary>Starts the program and leaves it running, for a test that drives it; its output is not read.</summary>
+    public static Process Start(string dataHome, params string[] arguments) => Process.Start(StartInfo(dataHome, arguments, redirect: false))!;
+
+    private static ProcessStartInfo StartInfo(string dataHome, string[] arguments, bool redirect)
+    {
+        string program = Path;
+        Assert.True(File.Exists(program), $"The desktop program was not built at '{program}'.");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            WorkingDirectory = System.IO.Path.GetDirectoryName(program)!,
+            RedirectStandardOutput = redirect,
+            RedirectStandardError = redirect,
+        };
+        start.ArgumentList.Add(program);
+        foreach (string argument in arguments) start.ArgumentList.Add(argument);
+        start.Environment["XDG_DATA_HOME"] = dataHome;
+        return start;
     }
 }
