@@ -12,14 +12,14 @@ internal static class ToastBuilder
 
     private const int SortingOrder = 200;
     private static readonly Vector2 Centre = new(0f, 600f);
-    private static readonly Vector2 Size = new(860f, 110f);
+    private static readonly Vector2 Size = new(960f, 110f);
 
     public static Toast Build(GameRuntime runtime)
     {
         var canvas = runtime.CreateObject("ToastCanvas");
         canvas.AddComponent<Canvas>().SortingOrder = SortingOrder;
         var image = MenuWidgets.Image(runtime, canvas, PillName, Sprites.Pill, Centre, Size, Palette.Ink.WithAlpha(0.88f));
-        var label = MenuWidgets.Text(runtime, image.Object, "Message", "", Centre, Size - new Vector2(60f, 0f), 46f, Palette.Cloud);
+        var label = MenuWidgets.Text(runtime, image.Object, "Message", "", Centre, Size - new Vector2(60f, 0f), 40f, Palette.Cloud);
         var toast = canvas.AddComponent<Toast>();
         toast.pill = image.Object;
         toast.pillImage = image;
