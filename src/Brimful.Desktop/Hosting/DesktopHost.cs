@@ -83,6 +83,7 @@ public sealed class DesktopHost
         using var sampler = new InputSampler();
         var input = new InputQueue();
         var pacer = new StepPacer(new StopwatchWallClock());
+        var sceneLog = new SceneChangeLog(_runtime);
         long framesRun = 0;
         _runtime.Log.Info(RunningLog);
 
@@ -99,6 +100,7 @@ public sealed class DesktopHost
                 _runtime.Tick(hintPlayer?.Steer(frame) ?? frame);
                 framesRun++;
             }
+            sceneLog.Update();
             audio.Sync(_runtime);
             cursor.Update();
 

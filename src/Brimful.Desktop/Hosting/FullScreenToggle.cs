@@ -8,7 +8,5 @@ namespace Brimful.Desktop.Hosting;
 /// </summary>
 internal static class FullScreenToggle
 {
-    public static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-
     public static void Toggle() => Raylib.ToggleBorderlessWindowed();
 }

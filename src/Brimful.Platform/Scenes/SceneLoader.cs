@@ -53,9 +53,5 @@ public sealed class SceneLoader
         ActiveSceneBuildIndex = buildIndex;
         _runtime.Clock.MarkSceneLoaded();
         _runtime.BuildBatch(() => scene.Build(_runtime));
-        _runtime.Log.Info(LoadedLog(scene.Name));
     }
-
-    /// <summary>The log line of a finished scene load, so that a log tells where the player was.</summary>
-    public static string LoadedLog(string sceneName) => $"Scene \"{sceneName}\" loaded.";
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Brimful.Game.Menus;
-using Brimful.Platform.Scenes;
 using Xunit.Abstractions;
 
 namespace Brimful.Tests.Window;
@@ -13,7 +12,8 @@ namespace Brimful.Tests.Window;
 [Trait("Category", "Window")]
 public sealed class QuickClickWindowTest : IDisposable
 {
-    // The program logs this when its loop starts taking input (the test does not reference the program).
+    // The program logs these when its loop starts taking input and when a scene shows (the test does not
+    // reference the program).
     private const string RunningLog = "The window is running.";
 
     private const int StartAttempts = 3;
@@ -21,6 +21,8 @@ public sealed class QuickClickWindowTest : IDisposable
     // The Play button's centre, in pixels of the default 540 x 960 window (the canvas at half size).
     private const int PlayX = 270;
     private const int PlayY = 645;
+
+    private static string SceneShown(string name) => $"Scene \"{name}\" shown.";
 
     private readonly ITestOutputHelper _output;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "brimful-click-" + Guid.NewGuid().ToString("N"));
@@ -50,10 +52,10 @@ public sealed class QuickClickWindowTest : IDisposable
             Thread.Sleep(1500);
 
             Xdotool("mousemove", "--window", window, PlayX.ToString(), PlayY.ToString(), "click", "1");
-            WaitForLog(logPath, SceneLoader.LoadedLog("LevelMenu"), 1);
+            WaitForLog(logPath, SceneShown("LevelMenu"), 1);
 
             Xdotool("key", "--window", window, "Escape");
-            WaitForLog(logPath, SceneLoader.LoadedLog("MainMenu"), 2);
+            WaitForLog(logPath, SceneShown("MainMenu"), 2);
             Xdotool("key", "--window", window, "Escape");
             Thread.Sleep(700);
             Xdotool("key", "--window", window, "y");
