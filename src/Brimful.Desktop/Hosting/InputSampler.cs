@@ -45,9 +45,13 @@ internal sealed class InputSampler : IDisposable
         else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) queue.PointerReleased(position);
         queue.PointerMoved(position);
 
+        // A quick Alt+Enter can be over (Alt up again) by the time the poll is read, so an Alt pressed in
+        // the same poll counts as held.
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (IsFullScreenKey(pressed)) _fullScreenAsked = true;
+            if (pressed is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = true;
+            else if (IsFullScreenKey(pressed, alt)) _fullScreenAsked = true;
             else if (KeyMap.TryGetValue(pressed, out var key)) queue.KeyPressed(key);
         }
     }
@@ -83,7 +87,6 @@ internal sealed class InputSampler : IDisposable
         return asked;
     }
 
-    private static bool IsFullScreenKey(KeyboardKey key) =>
-        key == KeyboardKey.F11
-        || ((key is KeyboardKey.Enter or KeyboardKey.KpEnter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
+    private static bool IsFullScreenKey(KeyboardKey key, bool altHeld) =>
+        key == KeyboardKey.F11 || (altHeld && key is KeyboardKey.Enter or KeyboardKey.KpEnter);
 }
