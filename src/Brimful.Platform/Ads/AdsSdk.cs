@@ -171,11 +171,12 @@ public sealed class AdsSdk : IHostTicked
 
     /// <summary>
     /// Escape from the host, before the frame runs: it closes the open full-screen advert once its countdown
-    /// has run, as its close control would. True when an advert is open, so the game must not see the key.
+    /// has run, as its close control would. True when an advert or the consent dialog is open, so the game
+    /// must not see the key (the consent question wants an answer, not a dismissal).
     /// </summary>
     public bool HandleEscape()
     {
-        if (!Stage.IsOpen) return false;
+        if (!Stage.IsOpen) return ConsentForm.Dialog is not null;
         if (Stage.Card is { CountdownEnded: true }) Stage.Close();
         return true;
     }
