@@ -8,6 +8,8 @@ namespace Brimful.Tests.Window;
 internal static class DesktopProgram
 {
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(90);
+    private const string DisplayRefused = "Failed to open display";
+    private const int StartAttempts = 3;
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
@@ -23,6 +25,18 @@ internal static class DesktopProgram
 
     /// <param name="dataHome">The folder the program keeps its save and log in (as XDG_DATA_HOME).</param>
     public static (int ExitCode, string Output) Run(ITestOutputHelper log, string dataHome, params string[] arguments)
+    {
+        // A busy virtual display now and then refuses a new client, and the windowing library then ends the
+        // program before it draws anything. That is the display's trouble, not the program's: try again.
+        for (int attempt = 1; ; attempt++)
+        {
+            var (exitCode, output) = RunOnce(log, dataHome, arguments);
+            if (exitCode == 0 || !output.Contains(DisplayRefused, StringComparison.Ordinal) || attempt == StartAttempts) return (exitCode, output);
+            log.WriteLine($"The display refused the window; starting again ({attempt} of {StartAttempts}).");
+        }
+    }
+
+    private static (int ExitCode, string Output) RunOnce(ITestOutputHelper log, string dataHome, string[] arguments)
     {
         using var process = Process.Start(StartInfo(dataHome, arguments, redirect: true))!;
         var stdout = process.StandardOutput.ReadToEndAsync();
