@@ -14,7 +14,7 @@ using Brimful.Platform.Storage;
 //   --help              print the options and exit
 //   --version           print the game's version and exit
 //   --screenshot PATH   save a PNG of the window after the last frame, then exit
-//   --frames N          run N frames, then exit (default with --screenshot: 60)
+//   --frames N          run N game frames (1/60 s of game time each), then exit (default with --screenshot: 60)
 //   --size WxH          window size in pixels (default: fitted to the screen, or as the last run left it)
 // For developers, to look at one screen; these run on a throwaway save, so the player's progress is untouched:
 //   --scene NAME        open the named scene first instead of the start-up scene (MainMenu, LevelMenu, 1, 2, ...);

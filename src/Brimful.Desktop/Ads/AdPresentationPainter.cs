@@ -35,7 +35,8 @@ internal sealed class AdPresentationPainter
     // Full-screen card layout, canvas units.
     private static readonly CanvasRect CardPanel = new(new Vector2(0f, -40f), new Vector2(900f, 1480f));
     private static readonly CanvasRect CountdownPill = new(new Vector2(-290f, 855f), new Vector2(420f, 100f));
-    private static readonly CanvasRect TestBadge = new(new Vector2(0f, 855f), new Vector2(190f, 70f));
+    // Clear of the countdown pill on its left and the close control on its right.
+    private static readonly CanvasRect TestBadge = new(new Vector2(75f, 855f), new Vector2(190f, 70f));
     private static readonly CanvasRect PlayPill = new(new Vector2(0f, -480f), new Vector2(520f, 130f));
     private static readonly CanvasRect Glass = new(new Vector2(0f, 280f), new Vector2(300f, 400f));
     private const float HeadlineSize = 120f;

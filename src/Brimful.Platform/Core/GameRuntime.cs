@@ -79,6 +79,9 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Opens web pages (store pages) through the desktop; https addresses only.</summary>
     public UrlLauncher Urls { get; }
 
+    /// <summary>True once the game asked to end (the player chose to quit); the host closes after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
     /// <summary>True while the app is paused (minimised, or behind a full-screen advert); frames stop then.</summary>
     public bool IsPaused { get; private set; }
 
@@ -210,6 +213,8 @@ public sealed class GameRuntime : IDisposable
         }
         Preferences.Commit();
     }
+
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Pause (true) or resume (false) the app; every live behaviour hears of it.</summary>
     public void SetPaused(bool paused)
