@@ -18,6 +18,7 @@ public sealed class CoinCounter : Behaviour
 
     private float _shown;
     private float _perSecond;
+    private float _countFrom;
     private int _target;
 
     /// <summary>The number on show right now.</summary>
@@ -36,11 +37,15 @@ public sealed class CoinCounter : Behaviour
         if (coins != _target)
         {
             _target = coins;
+            _countFrom = _shown;
             _perSecond = Math.Max(1f, MathF.Abs(coins - _shown) / CountSeconds);
         }
         if (Shown == _target) return;
         float step = _perSecond * Time.DeltaTime;
-        _shown = _shown < _target ? Math.Min(_target, _shown + step) : Math.Max(_target, _shown - step);
+        bool rising = _shown < _target;
+        _shown = rising ? Math.Min(_target, _shown + step) : Math.Max(_target, _shown - step);
+        // Coins arriving tick, rising in pitch as the count nears its end; the coin sound spaces the ticks itself.
+        if (rising) SceneSound.CoinTick(Runtime, (_shown - _countFrom) / (_target - _countFrom));
         Write();
     }
 
