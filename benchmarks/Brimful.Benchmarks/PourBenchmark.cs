@@ -12,9 +12,11 @@ using Brimful.Platform.Storage;
 namespace Brimful.Benchmarks;
 
 /// <summary>
-/// Three taps pour together (about 540 particles) onto drawn lines resting on shelves, into a walled
-/// basin with a glass; times every frame (updates, physics and contact calls) over the pour and the
-/// settling after it, and counts the particle-particle contacts.
+/// Three taps pour together (about 540 particles) into a walled basin with a glass, while drawn lines
+/// finished as the level controller finishes strokes (their mass from their boxes, continuous collision
+/// while they move fast) fall through the stream onto shelves; times every frame (updates, physics and
+/// contact calls) over the pour and the settling after it, and counts the particle-particle contacts.
+/// Collections are held to the scene load, as in the game.
 /// </summary>
 public static class PourBenchmark
 {
@@ -24,8 +26,12 @@ public static class PourBenchmark
     private const int SegmentsPerLine = 60;
     private const float SegmentLength = 0.05f;
     private const float LineHump = 0.12f;
+    // Where a line is drawn above its shelf, so that it falls through the water when the taps open.
+    private const float LineDropHeight = 1.5f;
+    private const float DrawingBoxHeight = 0.1f;
     private const float LineHeight = 0.05f;
     private const float LineMassFactor = 500f;
+    private const float GlassMass = 150f;
     private const double MedianGoalMs = 4;
     private const double P99GoalMs = 8;
 
@@ -36,7 +42,7 @@ public static class PourBenchmark
         (new Vector2(3f, 5f), new Vector2(-30f, 0f)),
     ];
 
-    // Shelves under the taps, each with a drawn line lying on it: (centre, length, degrees).
+    // Shelves under the taps, each with a drawn line falling onto it: (centre, length, degrees).
     private static readonly (Vector2 Centre, float Length, float Rotation)[] Shelves =
     [
         (new Vector2(-2.5f, 1.5f), 3.2f, -12f),
@@ -53,34 +59,38 @@ public static class PourBenchmark
         Measure(seed: 0);
         var runs = Enumerable.Range(1, MeasuredRuns).Select(seed => Measure(seed)).ToArray();
         var last = runs[^1];
+        int frames = runs.Sum(run => run.FrameMs.Length);
 
-        Console.WriteLine(Line($"pour: {Taps.Length} taps, {last.Particles} particles, {Shelves.Length} drawn lines of {SegmentsPerLine} segments; {MeasuredRuns} runs of {PourFrames + SettleFrames} frames pooled, each with its own seed"));
+        Console.WriteLine(Line($"pour: {Taps.Length} taps, {last.Particles} particles, {Shelves.Length} falling drawn lines of {SegmentsPerLine} segments; {MeasuredRuns} runs of {PourFrames + SettleFrames} frames pooled, each with its own seed"));
         Console.WriteLine(Line($"  frame time, ms                                    median    p99    max"));
         Report("pour (0-3 s), whole frame", runs.SelectMany(run => run.FrameMs[..PourFrames]));
         Report("settling (3-10 s), whole frame", runs.SelectMany(run => run.FrameMs[PourFrames..]));
         Report("whole run, whole frame", runs.SelectMany(run => run.FrameMs));
         Report("whole run, the physics engine's step alone", runs.SelectMany(run => run.EngineMs));
         foreach (var run in runs) Report("  one run, whole frame", run.FrameMs);
-        Console.WriteLine(Line($"  particle-particle touching contacts: peak {last.PeakParticleContacts}, at the end {last.EndParticleContacts}; engine contacts (bounds overlapping) peak {last.PeakContacts}"));
-        Console.WriteLine(Line($"  allocated per frame {last.BytesPerFrame / 1024:F0} KiB; per run {last.Gen0Collections} gen0 collections pausing {last.GcPauseMs:F1} ms in all"));
+        Console.WriteLine(Line($"  particle-particle touching contacts: peak {runs.Min(run => run.PeakParticleContacts)}-{runs.Max(run => run.PeakParticleContacts)}, at the end {runs.Min(run => run.EndParticleContacts)}-{runs.Max(run => run.EndParticleContacts)}; engine contacts (bounds overlapping) peak {runs.Max(run => run.PeakContacts)}"));
+        Console.WriteLine(Line($"  line masses {string.Join(", ", last.LineMasses.Select(mass => mass.ToString("F0", CultureInfo.InvariantCulture)))} kg, glass {GlassMass:F0} kg"));
+        Console.WriteLine(Line($"  over all runs: allocated per frame {runs.Sum(run => run.BytesAllocated) / frames / 1024:F1} KiB; {runs.Sum(run => run.Gen0Collections)} gen0 collections ({runs.Min(run => run.Gen0Collections)}-{runs.Max(run => run.Gen0Collections)} per run) pausing {runs.Sum(run => run.GcPauseMs):F1} ms in all"));
         Console.WriteLine(Line($"  goals: median under {MedianGoalMs} ms, p99 under {P99GoalMs} ms over the whole run"));
     }
 
     private sealed record Result(
         double[] FrameMs, double[] EngineMs, int Particles, int PeakParticleContacts, int EndParticleContacts,
-        int PeakContacts, double BytesPerFrame, int Gen0Collections, double GcPauseMs);
+        int PeakContacts, double BytesAllocated, int Gen0Collections, double GcPauseMs, float[] LineMasses);
 
     private static Result Measure(int seed)
     {
         var taps = new List<ParticleGenerator>();
         var scenes = new SceneList().Add(new SceneDefinition("pour", runtime => Build(runtime, taps)));
-        using var runtime = new GameRuntime(new RuntimeOptions(scenes, PreferenceStore.InMemory()) { Seed = seed });
+        using var runtime = new GameRuntime(new RuntimeOptions(scenes, PreferenceStore.InMemory()) { Seed = seed, HoldCollectionsDuringScenes = true });
         GameResources.Register(runtime);
         GameLayers.Configure(runtime.Physics);
         runtime.Boot();
         var host = new HeadlessHost(runtime);
-        host.Step(30); // the lines settle on their shelves before the taps open
+        host.Step(30); // the glass settles on the floor before the taps open
 
+        // As at a release: the taps open as the stroke is finished, and the lines fall through the water.
+        var lineMasses = Shelves.Select(shelf => Line(runtime, shelf.Centre + new Vector2(0f, LineDropHeight), shelf.Rotation)).ToArray();
         foreach (var tap in taps) tap.Enabled = true;
 
         var frameMs = new double[PourFrames + SettleFrames];
@@ -98,11 +108,11 @@ public static class PourBenchmark
             if (frame % 10 == 0) peakParticleContacts = Math.Max(peakParticleContacts, ParticleContacts(runtime));
             peakContacts = Math.Max(peakContacts, runtime.Physics.ContactCount);
         }
-        double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frameMs.Length;
+        double bytesAllocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         double gcPauseMs = (GC.GetTotalPauseDuration() - pause).TotalMilliseconds;
         int particles = runtime.FindObjectsOfType<DynamicParticle>().Count();
         return new Result(frameMs, engineMs, particles, peakParticleContacts, ParticleContacts(runtime), peakContacts,
-            bytesPerFrame, GC.CollectionCount(0) - gen0, gcPauseMs);
+            bytesAllocated, GC.CollectionCount(0) - gen0, gcPauseMs, lineMasses);
     }
 
     private static int ParticleContacts(GameRuntime runtime) =>
@@ -113,11 +123,7 @@ public static class PourBenchmark
         StaticBox(runtime, "Floor", new Vector2(0f, -8.5f), new Vector2(10f, 0.6f), 0f);
         StaticBox(runtime, "LeftWall", new Vector2(-5.2f, -2f), new Vector2(0.4f, 14f), 0f);
         StaticBox(runtime, "RightWall", new Vector2(5.2f, -2f), new Vector2(0.4f, 14f), 0f);
-        foreach (var (centre, length, rotation) in Shelves)
-        {
-            StaticBox(runtime, "Shelf", centre, new Vector2(length, 0.2f), rotation);
-            Line(runtime, centre + new Vector2(0f, 0.2f), rotation);
-        }
+        foreach (var (centre, length, rotation) in Shelves) StaticBox(runtime, "Shelf", centre, new Vector2(length, 0.2f), rotation);
         Glass(runtime, new Vector2(2.5f, -7.2f), new Vector2(1.8f, 2f));
 
         var particles = runtime.CreateObject("Particles");
@@ -141,9 +147,11 @@ public static class PourBenchmark
         box.AddComponent<BoxCollider2D>().Size = size;
     }
 
-    // A finished stroke as the level controller leaves it: one heavy continuous-collision body of thin
-    // boxes, one per frame of drawing (5 cm at 3 m/s), along a gentle hump.
-    private static void Line(GameRuntime runtime, Vector2 centre, float rotation)
+    // A finished stroke as the level controller leaves it, made outside the scene's build so that its boxes
+    // join its body at once: one body of thin boxes, one per frame of drawing (5 cm at 3 m/s), along a
+    // gentle hump, 500 times the automatic mass of its drawing-height boxes, with continuous collision
+    // while it moves fast. Returns its mass.
+    private static float Line(GameRuntime runtime, Vector2 centre, float rotation)
     {
         var line = runtime.CreateObject("Line");
         var along = new Vector2(MathF.Cos(rotation * MathF.PI / 180f), MathF.Sin(rotation * MathF.PI / 180f));
@@ -160,21 +168,24 @@ public static class PourBenchmark
             var segment = runtime.CreateObject("Collider", line);
             segment.Transform.Position = new Vector3((a + b) / 2f, 0f);
             segment.Transform.Right = Vector2.Normalize(b - a);
-            segment.AddComponent<BoxCollider2D>().Size = new Vector2(Vector2.Distance(a, b), LineHeight);
+            segment.AddComponent<BoxCollider2D>().Size = new Vector2(Vector2.Distance(a, b), DrawingBoxHeight);
         }
         var body = line.AddComponent<Body2D>();
         body.UseAutoMass = true;
         float automatic = body.Mass;
         body.UseAutoMass = false;
         body.Mass = automatic * LineMassFactor;
+        foreach (var box in line.GetComponentsInChildren<BoxCollider2D>()) box.Size = new Vector2(box.Size.X, LineHeight);
         body.IsBullet = true;
+        line.AddComponent<FastStrokeCollision>().reach = length;
+        return body.Mass;
     }
 
     private static void Glass(GameRuntime runtime, Vector2 centre, Vector2 size)
     {
         var glass = runtime.CreateObject("Glass");
         glass.Transform.Position = new Vector3(centre, 0f);
-        glass.AddComponent<Body2D>();
+        glass.AddComponent<Body2D>().Mass = GlassMass;
         var walls = runtime.CreateObject("Walls", glass);
         foreach (var (offset, box) in new[]
                  {

@@ -6,8 +6,10 @@ public static class Program
     private const string Usage = """
         usage: dotnet run -c Release --project benchmarks/Brimful.Benchmarks -- <benchmark>
         benchmarks:
-          store   commit of one frame that writes 10,100 integer keys
-          pour    three taps pouring about 540 particles onto drawn lines: frame times and contacts
+          store        commit of one frame that writes 10,100 integer keys
+          pour         three taps pouring about 540 particles onto drawn lines: frame times and contacts
+          levels       every shipped level (or the levels named) played with its hint: frame times and collections
+          allocations  the same plays: what their frames allocate, by type (sampled)
         """;
 
     public static int Main(string[] args)
@@ -20,6 +22,10 @@ public static class Program
             case "pour":
                 PourBenchmark.Run();
                 return 0;
+            case "levels":
+                return LevelsBenchmark.Run(args[1..]);
+            case "allocations":
+                return LevelsBenchmark.RunAllocations(args[1..]);
             default:
                 Console.Error.Write(Usage);
                 return 2;

@@ -17,7 +17,7 @@ public sealed record DesktopOptions(string? ScreenshotPath, int? FrameLimit, Scr
           --help              print these options and exit
           --version           print the game's version and exit
           --screenshot PATH   save a PNG (PATH ends in .png) of the window after the last frame, then exit
-          --frames N          run N frames, then exit (default with --screenshot: 60)
+          --frames N          run N game frames (1/60 s of game time each), then exit (default with --screenshot: 60)
           --size WxH          window size in pixels (default: fitted to the screen, or as the last run left it)
         For developers (these run on a throwaway save; your progress is not touched):
           --scene NAME        open the named scene first (MainMenu, LevelMenu, or a level number such as 4)

@@ -15,7 +15,7 @@ using Brimful.Platform.Storage;
 //   --help              print the options and exit
 //   --version           print the game's version and exit
 //   --screenshot PATH   save a PNG of the window after the last frame, then exit
-//   --frames N          run N frames, then exit (default with --screenshot: 60)
+//   --frames N          run N game frames (1/60 s of game time each), then exit (default with --screenshot: 60)
 //   --size WxH          window size in pixels (default: fitted to the screen, or as the last run left it)
 // For developers, to look at one screen; these run on a throwaway save, so the player's progress is untouched:
 //   --scene NAME        open the named scene first instead of the start-up scene (MainMenu, LevelMenu, 1, 2, ...);
@@ -74,7 +74,7 @@ var store = options.UsesThrowawaySave ? DeveloperStart.ThrowawaySave(scenes[boot
     : PreferenceStore.InMemory();
 // The player's own levels live beside the save, and only where the save is kept.
 MyLevelsFolder.Current = !options.UsesThrowawaySave && log.Folder is string levelsBeside ? new MyLevelsFolder(levelsBeside) : null;
-using var runtime = BrimfulGame.CreateRuntime(store, scenes, bootIndex);
+using var runtime = BrimfulGame.CreateRuntime(store, scenes, bootIndex, holdCollections: true);
 if (options.AdOptions is { } adOptions) AdsSdk.Of(runtime).Options = adOptions;
 log.Attach(runtime.Log);
 return new DesktopHost(runtime, options, closeSignals).Run();

@@ -13,11 +13,15 @@ public static class BrimfulGame
     public static GameRuntime CreateRuntime(PreferenceStore store, bool rethrowFaults = false) =>
         CreateRuntime(store, GameScenes.BuildOrder(), bootIndex: 0, rethrowFaults);
 
-    /// <summary>The game over the given build order, booted at <paramref name="bootIndex"/>: tests and the level check start inside it.</summary>
-    public static GameRuntime CreateRuntime(PreferenceStore store, SceneList scenes, int bootIndex, bool rethrowFaults = false)
+    /// <summary>
+    /// The game over the given build order, booted at <paramref name="bootIndex"/>: tests and the level check
+    /// start inside it. <paramref name="holdCollections"/> keeps garbage collections to scene loads (the
+    /// program and the benchmarks; it is process-wide).
+    /// </summary>
+    public static GameRuntime CreateRuntime(PreferenceStore store, SceneList scenes, int bootIndex, bool rethrowFaults = false, bool holdCollections = false)
     {
         GameData.Store = store;
-        var runtime = new GameRuntime(new RuntimeOptions(scenes, store) { RethrowFaults = rethrowFaults });
+        var runtime = new GameRuntime(new RuntimeOptions(scenes, store) { RethrowFaults = rethrowFaults, HoldCollectionsDuringScenes = holdCollections });
         GameResources.Register(runtime);
         GameLayers.Configure(runtime.Physics);
         SoundVolumes.Apply(runtime);

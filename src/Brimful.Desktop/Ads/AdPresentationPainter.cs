@@ -35,7 +35,8 @@ internal sealed class AdPresentationPainter
     // Full-screen card layout, canvas units.
     private static readonly CanvasRect CardPanel = new(new Vector2(0f, -40f), new Vector2(900f, 1480f));
     private static readonly CanvasRect CountdownPill = new(new Vector2(-290f, 855f), new Vector2(420f, 100f));
-    private static readonly CanvasRect TestBadge = new(new Vector2(0f, 855f), new Vector2(190f, 70f));
+    // Clear of the countdown pill on its left and the close control on its right.
+    private static readonly CanvasRect TestBadge = new(new Vector2(75f, 855f), new Vector2(190f, 70f));
     private static readonly CanvasRect PlayPill = new(new Vector2(0f, -480f), new Vector2(520f, 130f));
     private static readonly CanvasRect Glass = new(new Vector2(0f, 280f), new Vector2(300f, 400f));
     private const float HeadlineSize = 120f;
@@ -66,7 +67,8 @@ internal sealed class AdPresentationPainter
         var view = new CanvasView(screen);
         var pointer = Raylib.GetMousePosition();
         bool pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        foreach (var banner in presentation.Banners) DrawBanner(view, banner);
+        var banners = presentation.Banners;
+        for (int i = 0; i < banners.Count; i++) DrawBanner(view, banners[i]);
         if (presentation.ConsentDialog is { } dialog) DrawDialog(view, dialog, view.ToCanvas(pointer), pointerHeld);
         if (presentation.FullScreen is { } card) DrawFullScreen(view, card, view.ToCanvas(pointer), pointerHeld);
     }

@@ -14,22 +14,29 @@ internal static class FillClipper
     /// <summary>Keeps the points p with dot(Normal, p) &lt;= Offset.</summary>
     private readonly record struct HalfPlane(Vector2 Normal, float Offset);
 
+    // Working lists kept between calls (drawing is one thread); a result is valid until the next call.
+    private static readonly List<Vector2> Result = new();
+    private static readonly List<Vector2> Polygon = new(8);
+    private static readonly List<Vector2> Next = new(8);
+    private static readonly List<Vector2> Empty = new();
+
     public static List<Vector2> Clip(List<Vector2> triangles, FillMethod method, float amount, Vector2 extent)
     {
         if (amount >= 1f) return triangles;
-        if (amount <= 0f) return [];
-        return method switch
+        Result.Clear();
+        if (amount <= 0f) return Empty;
+        switch (method)
         {
-            FillMethod.Horizontal => ClipAll(triangles, [new HalfPlane(Vector2.UnitX, -extent.X / 2f + amount * extent.X)]),
-            FillMethod.Vertical => ClipAll(triangles, [new HalfPlane(Vector2.UnitY, -extent.Y / 2f + amount * extent.Y)]),
-            _ => ClipRadial(triangles, amount),
-        };
+            case FillMethod.Horizontal: ClipAll(triangles, new HalfPlane(Vector2.UnitX, -extent.X / 2f + amount * extent.X), null, Result); break;
+            case FillMethod.Vertical: ClipAll(triangles, new HalfPlane(Vector2.UnitY, -extent.Y / 2f + amount * extent.Y), null, Result); break;
+            default: ClipRadial(triangles, amount, Result); break;
+        }
+        return Result;
     }
 
     // A sweep past a half turn is not convex, so it is cut into wedges of at most a quarter turn.
-    private static List<Vector2> ClipRadial(List<Vector2> triangles, float amount)
+    private static void ClipRadial(List<Vector2> triangles, float amount, List<Vector2> result)
     {
-        var result = new List<Vector2>();
         float sweep = amount * 2f * MathF.PI;
         float start = MathF.PI / 2f;
         while (sweep > 1e-5f)
@@ -38,31 +45,31 @@ internal static class FillClipper
             var from = Direction(start);
             var to = Direction(start - step);
             // Clockwise of 'from' and counter-clockwise of 'to'.
-            result.AddRange(ClipAll(triangles, [new HalfPlane(new Vector2(-from.Y, from.X), 0f), new HalfPlane(new Vector2(to.Y, -to.X), 0f)]));
+            ClipAll(triangles, new HalfPlane(new Vector2(-from.Y, from.X), 0f), new HalfPlane(new Vector2(to.Y, -to.X), 0f), result);
             start -= step;
             sweep -= step;
         }
-        return result;
     }
 
     private static Vector2 Direction(float angle) => new(MathF.Cos(angle), MathF.Sin(angle));
 
-    private static List<Vector2> ClipAll(List<Vector2> triangles, HalfPlane[] planes)
+    // Appends the parts of the triangles on the kept side of one or two planes to the result.
+    private static void ClipAll(List<Vector2> triangles, HalfPlane first, HalfPlane? second, List<Vector2> result)
     {
-        var result = new List<Vector2>();
-        var polygon = new List<Vector2>(8);
-        var next = new List<Vector2>(8);
+        var polygon = Polygon;
+        var next = Next;
         for (int t = 0; t + 2 < triangles.Count; t += 3)
         {
             polygon.Clear();
             polygon.Add(triangles[t]);
             polygon.Add(triangles[t + 1]);
             polygon.Add(triangles[t + 2]);
-            foreach (var plane in planes)
+            ClipPolygon(polygon, first, next);
+            (polygon, next) = (next, polygon);
+            if (second is HalfPlane plane && polygon.Count >= 3)
             {
                 ClipPolygon(polygon, plane, next);
                 (polygon, next) = (next, polygon);
-                if (polygon.Count < 3) break;
             }
             for (int i = 1; i + 1 < polygon.Count; i++)
             {
@@ -71,7 +78,6 @@ internal static class FillClipper
                 result.Add(polygon[i + 1]);
             }
         }
-        return result;
     }
 
     private static void ClipPolygon(List<Vector2> polygon, HalfPlane plane, List<Vector2> output)

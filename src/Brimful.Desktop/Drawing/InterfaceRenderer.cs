@@ -17,7 +17,10 @@ internal sealed class InterfaceRenderer
     private readonly GameRuntime _runtime;
     private readonly GameFont _font;
     private readonly ParticleBurstDrawer _bursts;
+    private static readonly Predicate<Canvas> IsNested = IsNestedCanvas;
+
     private readonly SpritePainter _painter = new();
+    private readonly List<Canvas> _roots = new();
     private ScreenSize _screen;
     private float _canvasScale;
 
@@ -40,13 +43,31 @@ internal sealed class InterfaceRenderer
     {
         _screen = screen;
         _canvasScale = CanvasSpace.Scale(screen);
-        // A canvas inside another one is drawn with its parent's tree.
-        var roots = _runtime.FindObjectsOfType<Canvas>()
-            .Where(canvas => canvas.Object.Parent is null || !IsOnCanvas(canvas.Object.Parent))
-            .OrderBy(canvas => canvas.SortingOrder)
-            .ToList();
-        foreach (var canvas in roots) DrawElement(canvas.Object, ButtonLook.Normal);
+        CollectRootCanvases();
+        foreach (var canvas in _roots) DrawElement(canvas.Object, ButtonLook.Normal);
     }
+
+    // A canvas inside another one is drawn with its parent's tree. Lowest order first, equal orders in
+    // scene order, sorted by insertion into a kept list: a picture allocates nothing here.
+    private void CollectRootCanvases()
+    {
+        _roots.Clear();
+        _runtime.CollectObjectsOfType(_roots);
+        _roots.RemoveAll(IsNested);
+        for (int i = 1; i < _roots.Count; i++)
+        {
+            var canvas = _roots[i];
+            int at = i;
+            while (at > 0 && _roots[at - 1].SortingOrder > canvas.SortingOrder)
+            {
+                _roots[at] = _roots[at - 1];
+                at--;
+            }
+            _roots[at] = canvas;
+        }
+    }
+
+    private static bool IsNestedCanvas(Canvas canvas) => canvas.Object.Parent is { } parent && IsOnCanvas(parent);
 
     private void DrawElement(SceneObject element, ButtonLook look)
     {
@@ -59,8 +80,11 @@ internal sealed class InterfaceRenderer
         var extent = size * _canvasScale * mirror;
         float rotation = element.Transform.Rotation;
 
-        foreach (var component in element.Components)
+        // Indexed: a foreach over the read-only list would box its enumerator for every element of every picture.
+        var components = element.Components;
+        for (int c = 0; c < components.Count; c++)
         {
+            var component = components[c];
             if (!component.IsAlive || !component.Enabled) continue;
             switch (component)
             {
@@ -82,6 +106,8 @@ internal sealed class InterfaceRenderer
         }
 
         var handedDown = look.WithoutHighlight();
-        foreach (var child in element.Transform.Children.ToArray()) DrawElement(child.Owner, handedDown);
+        // Drawing only reads the scene, so the children cannot change meanwhile: no copy of the list.
+        var children = element.Transform;
+        for (int i = 0; i < children.ChildCount; i++) DrawElement(children.GetChild(i).Owner, handedDown);
     }
 }

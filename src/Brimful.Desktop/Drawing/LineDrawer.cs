@@ -13,25 +13,39 @@ internal static class LineDrawer
 {
     private const float PixelsPerCapSegment = 3f;
 
+    // Kept between lines and pictures, grown to the longest line (drawing is one thread).
+    private static Vector2[] _points = [];
+    private static float[] _lengths = [];
+    private static float[] _widths = [];
+    private static RayColor[] _colors = [];
+
     public static void Draw(LineRenderer line, Func<Vector2, Vector2> worldToScreen, float pixelsPerUnit)
     {
         int count = line.PositionCount;
         if (count < 2) return;
         var transform = line.Transform;
-        var points = new Vector2[count];
+        if (_points.Length < count)
+        {
+            _points = new Vector2[count * 2];
+            _lengths = new float[count * 2];
+            _widths = new float[count * 2];
+            _colors = new RayColor[count * 2];
+        }
+        var points = _points;
         for (int i = 0; i < count; i++)
         {
             var local = line.Points[i];
             points[i] = worldToScreen(transform.TransformPoint(new Vector2(local.X, local.Y)));
         }
 
-        var lengths = new float[count];
+        var lengths = _lengths;
+        lengths[0] = 0f;
         for (int i = 1; i < count; i++) lengths[i] = lengths[i - 1] + Vector2.Distance(points[i - 1], points[i]);
-        float total = lengths[^1];
+        float total = lengths[count - 1];
         var tint = line.Material?.Color ?? Color.White;
 
-        var widths = new float[count];
-        var colors = new RayColor[count];
+        var widths = _widths;
+        var colors = _colors;
         for (int i = 0; i < count; i++)
         {
             float along = total > 0f ? lengths[i] / total : i / (float)(count - 1);

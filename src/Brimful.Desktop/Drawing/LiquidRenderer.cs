@@ -10,93 +10,173 @@ namespace Brimful.Desktop.Drawing;
 /// <summary>
 /// Draws the sprites of a merge group as one liquid (metaballs): each drop adds a soft blob to an
 /// off-screen field, and a shader keeps what passes a threshold, so touching drops flow into one surface.
-/// Fields are made before the frame is composed (render targets do not nest), one per group.
+/// Both the field and the shaded liquid are made before the frame is composed (render targets do not
+/// nest), the liquid at the window's resolution and only on the tiles of the screen that drops reach; the
+/// frame then copies those tiles in.
 /// </summary>
 internal sealed class LiquidRenderer : IDisposable
 {
     // A lone drop's surface sits where its blob falls to the threshold; the blob reaches this much further.
     private const float BlobReach = 1.85f;
-    private const int BlobRings = 4;
-    private const int BlobSegments = 20;
+    // One blob, its falloff baked into a texture: a drop is a single quad (two triangles) in the field.
+    private const int BlobTexturePixels = 64;
+    // The field is smooth, and the shader thresholds it at every pixel of the liquid's picture, so half
+    // the window's resolution does not show; it is a quarter of the pixels to fill with blobs.
+    private const float FieldScale = 0.5f;
     private const float SurfaceLightening = 0.5f;
     private const float RimPixels = 2.5f;
+    // The shader reads the field this far around a pixel (the rim and the lit band above the surface).
+    private const float ShaderReachPixels = 3f * RimPixels + 2f;
+    // Side of the squares of the screen that are shaded (and copied) only where a drop reaches them.
+    private const int TilePixels = 32;
 
     private readonly Shader _shader;
+    private readonly Texture2D _blob;
     private readonly int _liquidColorLocation;
     private readonly int _surfaceColorLocation;
     private readonly int _rimOffsetLocation;
-    private readonly List<RenderTexture2D> _fields = new();
-    private readonly List<Color> _colors = new();
-    private readonly float _supersampling;
+    private readonly List<Liquid> _liquids = new();
 
-    public LiquidRenderer(float supersampling)
+    // One liquid of the frame: its field of blobs, the shaded picture made from it, the tiles it covers.
+    private sealed class Liquid
     {
-        _supersampling = supersampling;
+        public RenderTexture2D Field;
+        public RenderTexture2D Picture;
+        public bool[] Covered = [];
+        public int Columns;
+        public int Rows;
+        public readonly List<Rectangle> Runs = new();
+    }
+
+    public LiquidRenderer()
+    {
+        _blob = BlobTexture();
         _shader = LoadFragmentShader(LiquidShader.FragmentSource);
         _liquidColorLocation = Raylib.GetShaderLocation(_shader, LiquidShader.LiquidColorUniform);
         _surfaceColorLocation = Raylib.GetShaderLocation(_shader, LiquidShader.SurfaceColorUniform);
         _rimOffsetLocation = Raylib.GetShaderLocation(_shader, LiquidShader.RimOffsetUniform);
     }
 
-    /// <summary>Renders the field of liquid number <paramref name="index"/> of this frame.</summary>
-    public void PrepareField(int index, IReadOnlyList<SpriteRenderer> drops, Func<Vector2, Vector2> worldToScreen, float pixelsPerUnit, ScreenSize screen)
+    /// <summary>Renders the field of liquid number <paramref name="index"/> of this frame and shades it.</summary>
+    public void Prepare(int index, IReadOnlyList<SpriteRenderer> drops, Func<Vector2, Vector2> worldToScreen, float pixelsPerUnit, ScreenSize screen)
     {
-        var field = FieldFor(index, screen);
-        Raylib.BeginTextureMode(field);
+        var liquid = LiquidFor(index, screen);
+        Array.Clear(liquid.Covered);
+        var sum = Color.Clear;
+
+        Raylib.BeginTextureMode(liquid.Field);
         Raylib.ClearBackground(new RayColor(0, 0, 0, 0));
         Raylib.BeginBlendMode(BlendMode.Additive);
         Rlgl.PushMatrix();
-        Rlgl.Scalef(_supersampling, _supersampling, 1f);
-        var sum = Color.Clear;
-        foreach (var drop in drops)
+        Rlgl.Scalef(FieldScale, FieldScale, 1f);
+        for (int i = 0; i < drops.Count; i++)
         {
+            var drop = drops[i];
             var transform = drop.Transform;
             var scale = transform.LossyScale;
             var size = (drop.Sprite?.Size ?? Vector2.One) * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * pixelsPerUnit;
             var position = transform.Position;
-            Blob(worldToScreen(new Vector2(position.X, position.Y)), MathF.Max(size.X, size.Y) / 2f * BlobReach);
+            var centre = worldToScreen(new Vector2(position.X, position.Y));
+            float reach = MathF.Max(size.X, size.Y) / 2f * BlobReach;
+            Blob(centre, reach);
+            Cover(liquid, centre, reach + ShaderReachPixels);
             var colour = DropColor(drop);
             sum = new Color(sum.R + colour.R, sum.G + colour.G, sum.B + colour.B, sum.A + colour.A);
         }
         Rlgl.PopMatrix();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+
         float share = 1f / MathF.Max(1, drops.Count);
-        _colors[index] = new Color(sum.R * share, sum.G * share, sum.B * share, sum.A * share);
+        CollectRuns(liquid, screen);
+        Shade(liquid, new Color(sum.R * share, sum.G * share, sum.B * share, sum.A * share), screen);
     }
 
     /// <summary>Draws prepared liquid number <paramref name="index"/> over what is drawn so far.</summary>
-    public void Compose(int index, ScreenSize screen)
+    public void Compose(int index)
     {
-        var field = _fields[index];
-        var liquid = _colors[index];
-        Raylib.BeginShaderMode(_shader);
-        SetVector(_liquidColorLocation, new Vector4(liquid.R, liquid.G, liquid.B, liquid.A));
-        var surface = Colors.Lighten(liquid, SurfaceLightening);
-        SetVector(_surfaceColorLocation, new Vector4(surface.R, surface.G, surface.B, surface.A));
-        SetVector(_rimOffsetLocation, new Vector4(RimPixels * _supersampling / field.Texture.Width, RimPixels * _supersampling / field.Texture.Height, 0f, 0f), ShaderUniformDataType.Vec2);
-        // Render targets are stored upside down.
-        var source = new Rectangle(0, 0, field.Texture.Width, -field.Texture.Height);
-        Raylib.DrawTexturePro(field.Texture, source, new Rectangle(0, 0, screen.Width, screen.Height), Vector2.Zero, 0f, RayColor.White);
-        Raylib.EndShaderMode();
+        var liquid = _liquids[index];
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        foreach (var run in liquid.Runs)
+            Raylib.DrawTexturePro(liquid.Picture.Texture, Flipped(liquid.Picture, run, 1f), run, Vector2.Zero, 0f, RayColor.White);
+        Raylib.EndBlendMode();
     }
 
-    private RenderTexture2D FieldFor(int index, ScreenSize screen)
+    // The threshold shader turns the field into the liquid's picture: premultiplied colour and coverage,
+    // written as they come (no blending), which the frame then blends in as premultiplied colour.
+    private void Shade(Liquid liquid, Color colour, ScreenSize screen)
     {
-        int width = (int)(screen.Width * _supersampling);
-        int height = (int)(screen.Height * _supersampling);
-        while (_fields.Count <= index)
+        Raylib.BeginTextureMode(liquid.Picture);
+        Raylib.ClearBackground(new RayColor(0, 0, 0, 0));
+        if (liquid.Runs.Count > 0)
         {
-            _fields.Add(default);
-            _colors.Add(Color.Clear);
+            Rlgl.DisableColorBlend();
+            Raylib.BeginShaderMode(_shader);
+            SetVector(_liquidColorLocation, new Vector4(colour.R, colour.G, colour.B, colour.A));
+            var surface = Colors.Lighten(colour, SurfaceLightening);
+            SetVector(_surfaceColorLocation, new Vector4(surface.R, surface.G, surface.B, surface.A));
+            SetVector(_rimOffsetLocation, new Vector4(RimPixels / screen.Width, RimPixels / screen.Height, 0f, 0f), ShaderUniformDataType.Vec2);
+            foreach (var run in liquid.Runs)
+                Raylib.DrawTexturePro(liquid.Field.Texture, Flipped(liquid.Field, run, FieldScale), run, Vector2.Zero, 0f, RayColor.White);
+            Raylib.EndShaderMode();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
-        var field = _fields[index];
-        if (field.Id != 0 && field.Texture.Width == width && field.Texture.Height == height) return field;
-        if (field.Id != 0) Raylib.UnloadRenderTexture(field);
-        field = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(field.Texture, TextureFilter.Bilinear);
-        _fields[index] = field;
-        return field;
+        Raylib.EndTextureMode();
+    }
+
+    // Render targets are stored upside down: the part of a target, made at a scale of the screen, under a rectangle of the screen.
+    private static Rectangle Flipped(RenderTexture2D target, Rectangle area, float scale) =>
+        new(area.X * scale, target.Texture.Height - (area.Y + area.Height) * scale, area.Width * scale, -area.Height * scale);
+
+    private static void Cover(Liquid liquid, Vector2 centre, float reach)
+    {
+        int left = Math.Max(0, (int)((centre.X - reach) / TilePixels));
+        int right = Math.Min(liquid.Columns - 1, (int)((centre.X + reach) / TilePixels));
+        int top = Math.Max(0, (int)((centre.Y - reach) / TilePixels));
+        int bottom = Math.Min(liquid.Rows - 1, (int)((centre.Y + reach) / TilePixels));
+        for (int row = top; row <= bottom; row++)
+            for (int column = left; column <= right; column++)
+                liquid.Covered[row * liquid.Columns + column] = true;
+    }
+
+    // Covered tiles side by side in a row make one rectangle, clipped to the screen.
+    private static void CollectRuns(Liquid liquid, ScreenSize screen)
+    {
+        liquid.Runs.Clear();
+        for (int row = 0; row < liquid.Rows; row++)
+        {
+            int column = 0;
+            while (column < liquid.Columns)
+            {
+                if (!liquid.Covered[row * liquid.Columns + column]) { column++; continue; }
+                int start = column;
+                while (column < liquid.Columns && liquid.Covered[row * liquid.Columns + column]) column++;
+                float x = start * TilePixels, y = row * TilePixels;
+                liquid.Runs.Add(new Rectangle(x, y, MathF.Min(column * TilePixels, screen.Width) - x, MathF.Min(y + TilePixels, screen.Height) - y));
+            }
+        }
+    }
+
+    private Liquid LiquidFor(int index, ScreenSize screen)
+    {
+        while (_liquids.Count <= index) _liquids.Add(new Liquid());
+        var liquid = _liquids[index];
+        liquid.Field = TargetFor(liquid.Field, (int)(screen.Width * FieldScale), (int)(screen.Height * FieldScale));
+        liquid.Picture = TargetFor(liquid.Picture, screen.Width, screen.Height);
+        liquid.Columns = (screen.Width + TilePixels - 1) / TilePixels;
+        liquid.Rows = (screen.Height + TilePixels - 1) / TilePixels;
+        if (liquid.Covered.Length != liquid.Columns * liquid.Rows) liquid.Covered = new bool[liquid.Columns * liquid.Rows];
+        return liquid;
+    }
+
+    private static RenderTexture2D TargetFor(RenderTexture2D target, int width, int height)
+    {
+        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height) return target;
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target;
     }
 
     // No vertex source: the window's default vertex shader feeds the fragment shader.
@@ -112,41 +192,33 @@ internal sealed class LiquidRenderer : IDisposable
         return Colors.Multiply(Colors.Multiply(partColor, drop.Color), drop.Material?.Color ?? Color.White);
     }
 
-    // Field strength (1 - (r/R)^2)^2: smooth at the centre and at the rim, so neighbouring blobs blend.
-    private static void Blob(Vector2 centre, float reach)
+    private void Blob(Vector2 centre, float reach)
     {
-        for (int ring = 0; ring < BlobRings; ring++)
+        var source = new Rectangle(0, 0, _blob.Width, _blob.Height);
+        var target = new Rectangle(centre.X - reach, centre.Y - reach, 2f * reach, 2f * reach);
+        Raylib.DrawTexturePro(_blob, source, target, Vector2.Zero, 0f, RayColor.White);
+    }
+
+    // Field strength (1 - (r/R)^2)^2, white with the strength as alpha (the field adds alpha): smooth at
+    // the centre and at the rim, so neighbouring blobs blend. The outermost texels are empty, so the
+    // filtered quad ends cleanly.
+    private static Texture2D BlobTexture()
+    {
+        var image = Raylib.GenImageColor(BlobTexturePixels, BlobTexturePixels, new RayColor(255, 255, 255, 0));
+        for (int y = 0; y < BlobTexturePixels; y++)
         {
-            float inner = reach * ring / BlobRings;
-            float outer = reach * (ring + 1) / BlobRings;
-            var innerColor = FieldColor(ring / (float)BlobRings);
-            var outerColor = FieldColor((ring + 1) / (float)BlobRings);
-            for (int i = 0; i < BlobSegments; i++)
+            for (int x = 0; x < BlobTexturePixels; x++)
             {
-                var d0 = Direction(i);
-                var d1 = Direction(i + 1);
-                if (ring == 0)
-                {
-                    TrianglePainter.Triangle(centre, innerColor, centre + d0 * outer, outerColor, centre + d1 * outer, outerColor);
-                    continue;
-                }
-                TrianglePainter.Triangle(centre + d0 * inner, innerColor, centre + d0 * outer, outerColor, centre + d1 * outer, outerColor);
-                TrianglePainter.Triangle(centre + d0 * inner, innerColor, centre + d1 * outer, outerColor, centre + d1 * inner, innerColor);
+                var offset = new Vector2(x + 0.5f, y + 0.5f) / (BlobTexturePixels / 2f) - Vector2.One;
+                float falloff = MathF.Max(0f, 1f - offset.LengthSquared());
+                byte strength = (byte)MathF.Round(falloff * falloff * 255f);
+                Raylib.ImageDrawPixel(ref image, x, y, new RayColor((byte)255, (byte)255, (byte)255, strength));
             }
         }
-    }
-
-    private static Vector2 Direction(int segment)
-    {
-        float angle = segment * 2f * MathF.PI / BlobSegments;
-        return new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-    }
-
-    private static RayColor FieldColor(float distance)
-    {
-        float falloff = 1f - distance * distance;
-        byte strength = (byte)MathF.Round(falloff * falloff * 255f);
-        return new RayColor((byte)255, (byte)255, (byte)255, strength);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
     }
 
     private unsafe void SetVector(int location, Vector4 value, ShaderUniformDataType type = ShaderUniformDataType.Vec4) =>
@@ -154,8 +226,12 @@ internal sealed class LiquidRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var field in _fields)
-            if (field.Id != 0) Raylib.UnloadRenderTexture(field);
+        foreach (var liquid in _liquids)
+        {
+            if (liquid.Field.Id != 0) Raylib.UnloadRenderTexture(liquid.Field);
+            if (liquid.Picture.Id != 0) Raylib.UnloadRenderTexture(liquid.Picture);
+        }
+        Raylib.UnloadTexture(_blob);
         Raylib.UnloadShader(_shader);
     }
 }

@@ -5,10 +5,15 @@ namespace Brimful.Desktop.Drawing;
 /// <summary>Cuts a simple polygon, convex or concave, in either winding, into triangles (ear clipping).</summary>
 internal static class PolygonTriangulator
 {
+    // The corners not yet cut off, kept between calls: every picture triangulates its polygons again.
+    private static readonly List<int> Remaining = new();
+
     public static void Triangulate(IReadOnlyList<Vector2> polygon, List<Vector2> triangles)
     {
         if (polygon.Count < 3) return;
-        var remaining = Enumerable.Range(0, polygon.Count).ToList();
+        var remaining = Remaining;
+        remaining.Clear();
+        for (int i = 0; i < polygon.Count; i++) remaining.Add(i);
         float winding = MathF.Sign(SignedArea(polygon));
         if (winding == 0f) return;
 

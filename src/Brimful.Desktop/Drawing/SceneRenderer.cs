@@ -10,12 +10,13 @@ namespace Brimful.Desktop.Drawing;
 
 /// <summary>
 /// Draws one frame of the game: the world through the main camera, then the interface on top. Only reads
-/// the scene. The frame is drawn at twice the window's size and scaled down, which smooths every edge
-/// whether or not the graphics driver offers multisampling.
+/// the scene. The frame is drawn at one and a half times the window's size and scaled down, which smooths
+/// every edge whether or not the graphics driver offers multisampling.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const float Supersampling = 2f;
+    // 1.5 smooths edges as well as 2 does to the eye, for a little over half the pixels.
+    private const float Supersampling = 1.5f;
 
     private readonly GameRuntime _runtime;
     private readonly GameFont _font;
@@ -29,7 +30,7 @@ internal sealed class SceneRenderer : IDisposable
         _runtime = runtime;
         _font = GameFont.Load(runtime.Log);
         var bursts = new ParticleBurstDrawer();
-        _world = new WorldRenderer(runtime, bursts, Supersampling);
+        _world = new WorldRenderer(runtime, bursts);
         _interface = new InterfaceRenderer(runtime, _font, bursts);
         _ads = new AdPresentationPainter(AdsSdk.Of(runtime).Presentation, _font.Font);
     }

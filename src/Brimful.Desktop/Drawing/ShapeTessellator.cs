@@ -16,6 +16,10 @@ internal static class ShapeTessellator
     private const int MaximumSegmentsPerQuarter = 24;
     private const float DefaultRingThickness = 0.1f;
 
+    // Working lists kept between calls: every picture tessellates every shape again (drawing is one thread).
+    private static readonly List<Vector2> Outline = new();
+    private static readonly List<Vector2> ScaledPoints = new();
+
     public static void Tessellate(SpritePart part, Vector2 extent, List<Vector2> triangles)
     {
         var centre = part.Center * extent;
@@ -38,7 +42,9 @@ internal static class ShapeTessellator
                 Ring(size, part.Roundness > 0f ? part.Roundness : DefaultRingThickness, triangles);
                 break;
             case ShapeKind.Polygon when part.Points is { Count: >= 3 } points:
-                PolygonTriangulator.Triangulate(points.Select(point => point * extent).ToList(), triangles);
+                ScaledPoints.Clear();
+                for (int i = 0; i < points.Count; i++) ScaledPoints.Add(points[i] * extent);
+                PolygonTriangulator.Triangulate(ScaledPoints, triangles);
                 break;
         }
 
@@ -51,7 +57,8 @@ internal static class ShapeTessellator
     private static List<Vector2> EllipseOutline(Vector2 radii)
     {
         int segments = 4 * SegmentsPerQuarter(MathF.Max(radii.X, radii.Y));
-        var outline = new List<Vector2>(segments);
+        var outline = Outline;
+        outline.Clear();
         for (int i = 0; i < segments; i++)
         {
             float angle = i * 2f * MathF.PI / segments;
@@ -63,11 +70,19 @@ internal static class ShapeTessellator
     private static List<Vector2> RoundedRectangleOutline(Vector2 size, float radius)
     {
         var half = size / 2f;
-        if (radius < 0.5f) return [new(-half.X, -half.Y), new(half.X, -half.Y), new(half.X, half.Y), new(-half.X, half.Y)];
+        var outline = Outline;
+        outline.Clear();
+        if (radius < 0.5f)
+        {
+            outline.Add(new(-half.X, -half.Y));
+            outline.Add(new(half.X, -half.Y));
+            outline.Add(new(half.X, half.Y));
+            outline.Add(new(-half.X, half.Y));
+            return outline;
+        }
 
         int segments = SegmentsPerQuarter(radius);
-        var outline = new List<Vector2>(4 * (segments + 1));
-        Vector2[] corners = [new(half.X - radius, half.Y - radius), new(-half.X + radius, half.Y - radius), new(-half.X + radius, -half.Y + radius), new(half.X - radius, -half.Y + radius)];
+        Span<Vector2> corners = [new(half.X - radius, half.Y - radius), new(-half.X + radius, half.Y - radius), new(-half.X + radius, -half.Y + radius), new(half.X - radius, -half.Y + radius)];
         for (int corner = 0; corner < 4; corner++)
         {
             for (int i = 0; i <= segments; i++)
@@ -94,7 +109,12 @@ internal static class ShapeTessellator
             var b = outerOutline[(i + 1) % segments];
             var c = new Vector2(MathF.Cos(nextAngle) * inner.X, MathF.Sin(nextAngle) * inner.Y);
             var d = new Vector2(MathF.Cos(angle) * inner.X, MathF.Sin(angle) * inner.Y);
-            triangles.AddRange([a, b, c, a, c, d]);
+            triangles.Add(a);
+            triangles.Add(b);
+            triangles.Add(c);
+            triangles.Add(a);
+            triangles.Add(c);
+            triangles.Add(d);
         }
     }
 

@@ -31,8 +31,10 @@ internal sealed class SpritePainter
         if (size.X < 0.01f || size.Y < 0.01f || tint.A <= 0f) return;
         var mirror = new Vector2(extent.X < 0f ? -1f : 1f, extent.Y < 0f ? -1f : 1f);
         var placement = Placement(mirror, rotationDegrees, screenCentre);
-        foreach (var part in sprite.Parts)
+        var parts = sprite.Parts;
+        for (int i = 0; i < parts.Count; i++)
         {
+            var part = parts[i];
             _triangles.Clear();
             ShapeTessellator.Tessellate(part, size, _triangles);
             var shown = FillClipper.Clip(_triangles, fillMethod, fillAmount, size);

@@ -14,12 +14,15 @@ internal static class TextDrawer
 {
     private const float LineGapShare = 0.15f;
 
+    private static readonly string[] SingleLine = new string[1];
+
     /// <param name="centre">Rectangle centre in screen pixels.</param>
     /// <param name="width">Rectangle width in pixels, for left and right alignment.</param>
     public static void Draw(Font font, string text, Vector2 centre, float width, float fontPixels, TextAlignment alignment, float rotationDegrees, Color color)
     {
         if (string.IsNullOrEmpty(text) || fontPixels < 1f || color.A <= 0f) return;
-        string[] lines = text.Split('\n');
+        // Most labels are one line: no split, so a picture allocates nothing for them.
+        string[] lines = text.Contains('\n') ? text.Split('\n') : OneLine(text);
         float gap = fontPixels * LineGapShare;
         float top = -(lines.Length * fontPixels + (lines.Length - 1) * gap) / 2f;
         var tint = Colors.ToWindow(color);
@@ -38,5 +41,11 @@ internal static class TextDrawer
             }
             top += fontPixels + gap;
         }
+    }
+
+    private static string[] OneLine(string text)
+    {
+        SingleLine[0] = text;
+        return SingleLine;
     }
 }

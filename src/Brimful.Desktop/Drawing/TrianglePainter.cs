@@ -12,8 +12,9 @@ internal static class TrianglePainter
         if (triangles.Count < 3 || color.A == 0) return;
         Rlgl.Begin((int)DrawMode.Triangles);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        foreach (var point in triangles)
+        for (int i = 0; i < triangles.Count; i++)
         {
+            var point = triangles[i];
             var screen = Vector2.Transform(point, toScreen);
             Rlgl.Vertex2f(screen.X, screen.Y);
         }

@@ -17,20 +17,32 @@ internal sealed class WorldRenderer : IDisposable
     private readonly LiquidRenderer _liquids;
     private readonly ParticleBurstDrawer _bursts;
 
-    public WorldRenderer(GameRuntime runtime, ParticleBurstDrawer bursts, float supersampling)
+    public WorldRenderer(GameRuntime runtime, ParticleBurstDrawer bursts)
     {
         _runtime = runtime;
         _bursts = bursts;
-        _liquids = new LiquidRenderer(supersampling);
+        _liquids = new LiquidRenderer();
+        _worldToScreen = WorldToScreen;
     }
 
-    private abstract record Layer(int SortingOrder, int Creation);
-    private sealed record SpriteLayer(SpriteRenderer Renderer, int SortingOrder, int Creation) : Layer(SortingOrder, Creation);
-    private sealed record LineLayer(LineRenderer Line, int SortingOrder, int Creation) : Layer(SortingOrder, Creation);
-    private sealed record LiquidLayer(List<SpriteRenderer> Drops, int SortingOrder, int Creation) : Layer(SortingOrder, Creation);
+    private enum LayerKind { Sprite, Line, Liquid }
 
-    private List<Layer> _layers = new();
-    private Func<Vector2, Vector2> _worldToScreen = world => world;
+    // What one layer draws: a sprite, a line or a liquid (an index into the frame's liquids).
+    private readonly record struct Layer(LayerKind Kind, Component? Renderer, int Liquid, int SortingOrder, int Creation);
+
+    private static readonly Comparison<Layer> DrawingOrder = static (a, b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Creation.CompareTo(b.Creation);
+
+    // Kept from picture to picture, so that a picture allocates nothing: the layers, the liquids' drops
+    // (lists reused in turn) with the place of each liquid's layer, and which liquid a merge group is.
+    private readonly List<Layer> _layers = new();
+    private readonly List<List<SpriteRenderer>> _liquidDrops = new();
+    private readonly List<int> _liquidLayer = new();
+    private readonly Dictionary<string, int> _liquidOfGroup = new();
+    private readonly List<ParticleEffect> _effects = new();
+    private readonly Func<Vector2, Vector2> _worldToScreen;
+    private int _liquidCount;
+    private Vector2 _eye;
     private float _pixelsPerUnit;
     private ScreenSize _screen;
 
@@ -40,71 +52,94 @@ internal sealed class WorldRenderer : IDisposable
         _screen = screen;
         _pixelsPerUnit = screen.Height / (2f * MathF.Max(camera.OrthographicSize, 1e-3f));
         var eye = camera.Transform.Position;
-        var centre = new Vector2(eye.X, eye.Y);
-        float pixelsPerUnit = _pixelsPerUnit;
-        _worldToScreen = world =>
-            new(screen.Width / 2f + (world.X - centre.X) * pixelsPerUnit, screen.Height / 2f - (world.Y - centre.Y) * pixelsPerUnit);
+        _eye = new Vector2(eye.X, eye.Y);
 
-        _layers = OrderedLayers();
-        int liquidIndex = 0;
-        foreach (var layer in _layers)
-            if (layer is LiquidLayer liquid) _liquids.PrepareField(liquidIndex++, liquid.Drops, _worldToScreen, _pixelsPerUnit, screen);
+        CollectLayers();
+        for (int i = 0; i < _liquidCount; i++) _liquids.Prepare(i, _liquidDrops[i], _worldToScreen, _pixelsPerUnit, screen);
     }
 
     /// <summary>Draws what <see cref="Prepare"/> took, in order, then the world's particle bursts.</summary>
     public void Draw()
     {
-        int liquidIndex = 0;
         foreach (var layer in _layers)
         {
-            switch (layer)
+            switch (layer.Kind)
             {
-                case SpriteLayer sprite: DrawSprite(sprite.Renderer, _worldToScreen, _pixelsPerUnit); break;
-                case LineLayer line: LineDrawer.Draw(line.Line, _worldToScreen, _pixelsPerUnit); break;
-                case LiquidLayer: _liquids.Compose(liquidIndex++, _screen); break;
+                case LayerKind.Sprite: DrawSprite((SpriteRenderer)layer.Renderer!, _worldToScreen, _pixelsPerUnit); break;
+                case LayerKind.Line: LineDrawer.Draw((LineRenderer)layer.Renderer!, _worldToScreen, _pixelsPerUnit); break;
+                case LayerKind.Liquid: _liquids.Compose(layer.Liquid); break;
             }
         }
 
         float burstUnit = CanvasSpace.Scale(_screen);
-        foreach (var effect in _runtime.FindObjectsOfType<ParticleEffect>())
+        _effects.Clear();
+        _runtime.CollectObjectsOfType(_effects);
+        foreach (var effect in _effects)
         {
             if (InterfaceRenderer.IsOnCanvas(effect.Object)) continue;
             var position = effect.Transform.Position;
             _bursts.Draw(effect, _worldToScreen(new Vector2(position.X, position.Y)), burstUnit, _runtime.Clock.Time);
         }
-        _layers = new List<Layer>();
+        _layers.Clear();
     }
 
-    private List<Layer> OrderedLayers()
+    private Vector2 WorldToScreen(Vector2 world) =>
+        new(_screen.Width / 2f + (world.X - _eye.X) * _pixelsPerUnit, _screen.Height / 2f - (world.Y - _eye.Y) * _pixelsPerUnit);
+
+    // One pass over the scene in creation order, then one sort by sorting order (creation breaks ties).
+    // A merge group is one layer, where its lowest-ordered drop would be.
+    private void CollectLayers()
     {
-        var layers = new List<Layer>();
-        var liquids = new Dictionary<string, LiquidLayer>();
+        _layers.Clear();
+        _liquidOfGroup.Clear();
+        _liquidCount = 0;
         int creation = 0;
-        foreach (var obj in _runtime.Objects)
+        // Indexed: a foreach over the read-only lists would box an enumerator for every object.
+        var objects = _runtime.Objects;
+        for (int o = 0; o < objects.Count; o++)
         {
+            var obj = objects[o];
             if (!obj.IsAlive || !obj.ActiveInHierarchy) continue;
-            foreach (var component in obj.Components)
+            var components = obj.Components;
+            for (int c = 0; c < components.Count; c++)
             {
+                var component = components[c];
                 if (!component.IsAlive || !component.Enabled) continue;
                 if (component is SpriteRenderer { Sprite: not null } renderer)
                 {
-                    if (renderer.MergeGroup is not string group) layers.Add(new SpriteLayer(renderer, renderer.SortingOrder, creation++));
-                    else if (liquids.TryGetValue(group, out var liquid)) liquid.Drops.Add(renderer);
-                    else layers.Add(liquids[group] = new LiquidLayer([renderer], renderer.SortingOrder, creation++));
+                    if (renderer.MergeGroup is not string group) _layers.Add(new Layer(LayerKind.Sprite, renderer, -1, renderer.SortingOrder, creation++));
+                    else AddDrop(group, renderer, creation++);
                 }
                 else if (component is LineRenderer line)
                 {
-                    layers.Add(new LineLayer(line, line.SortingOrder, creation++));
+                    _layers.Add(new Layer(LayerKind.Line, line, -1, line.SortingOrder, creation++));
                 }
             }
         }
-        // A group sits where its lowest-ordered drop would.
-        foreach (var liquid in liquids.Values)
+        _layers.Sort(DrawingOrder);
+    }
+
+    private void AddDrop(string group, SpriteRenderer drop, int creation)
+    {
+        if (_liquidOfGroup.TryGetValue(group, out int liquid))
         {
-            int lowest = liquid.Drops.Min(drop => drop.SortingOrder);
-            layers[layers.IndexOf(liquid)] = liquid with { SortingOrder = lowest };
+            _liquidDrops[liquid].Add(drop);
+            int at = _liquidLayer[liquid];
+            if (drop.SortingOrder < _layers[at].SortingOrder) _layers[at] = _layers[at] with { SortingOrder = drop.SortingOrder };
+            return;
         }
-        return layers.OrderBy(layer => layer.SortingOrder).ThenBy(layer => layer.Creation).ToList();
+        liquid = _liquidCount++;
+        if (_liquidDrops.Count < _liquidCount)
+        {
+            _liquidDrops.Add(new List<SpriteRenderer>());
+            _liquidLayer.Add(0);
+        }
+        _liquidDrops[liquid].Clear();
+        _liquidDrops[liquid].Add(drop);
+        _liquidOfGroup[group] = liquid;
+        // Layers are only appended until the sort, so the index holds while the drops are gathered.
+        _liquidLayer[liquid] = _layers.Count;
+        _layers.Add(new Layer(LayerKind.Liquid, null, liquid, drop.SortingOrder, creation));
     }
 
     private void DrawSprite(SpriteRenderer renderer, Func<Vector2, Vector2> worldToScreen, float pixelsPerUnit)

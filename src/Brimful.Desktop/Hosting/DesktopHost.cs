@@ -3,19 +3,26 @@ using Brimful.Desktop.Audio;
 using Brimful.Desktop.Drawing;
 using Brimful.Platform.Ads;
 using Brimful.Platform.Core;
+using Brimful.Platform.Hosting;
+using Brimful.Platform.Input;
 using Raylib_cs;
 
 namespace Brimful.Desktop.Hosting;
 
 /// <summary>
-/// The window and its loop. Each drawn frame: the window's state and size, the input, exactly one
-/// game frame (a fixed 1/60 s step), the sounds, then the drawing, which only reads the scene.
+/// The window and its loop. Each picture: the window's state and size, as many game frames (fixed
+/// 1/60 s steps) as the wall time since the last picture asks for, each with the next queued input edge,
+/// the sounds, then the drawing, which only reads the scene. Until the next step is due the loop polls the
+/// window's events every millisecond or so, so that no press, release or key between steps is lost.
 /// </summary>
 public sealed class DesktopHost
 {
     public const string WindowTitle = "Brimful";
 
-    private const int FramesPerSecond = 60;
+    /// <summary>Logged when the loop starts: from here on the window takes input.</summary>
+    public const string RunningLog = "The window is running.";
+
+    private const int PollMilliseconds = 1;
     private const int WindowFailureExitCode = 1;
     private const string WindowFailurePrefix = "The window could not be opened: ";
 
@@ -31,6 +38,8 @@ public sealed class DesktopHost
         _options = options;
         _window = new WindowKeeper(runtime.Log, new WindowMemory(runtime.Preferences), options.WindowSize);
         _closeSignals = closeSignals;
+        // Before the window opens: the button watcher reads X from a thread of its own.
+        X11ButtonWatcher.PrepareThreads();
     }
 
     /// <summary>Runs until the window is closed (or the frames asked for are done); returns the exit code.</summary>
@@ -58,7 +67,6 @@ public sealed class DesktopHost
         {
             _window.Place();
             WindowIcon.Set();
-            Raylib.SetTargetFPS(FramesPerSecond);
             // Escape belongs to the game (back), not to closing the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             return RunLoop();
@@ -91,21 +99,33 @@ public sealed class DesktopHost
         var pauseWatcher = new WindowPauseWatcher(_runtime);
         var cursor = new PointerCursor(_runtime);
         var hintPlayer = _options.PlayHint ? new HintPlayer(_runtime) : null;
-        int framesDrawn = 0;
+        using var sampler = new InputSampler();
+        var input = new InputQueue();
+        var pacer = new StepPacer(new StopwatchWallClock());
+        var sceneLog = new SceneChangeLog(_runtime);
+        long framesRun = 0;
+        _runtime.Log.Info(RunningLog);
 
-        while (!Raylib.WindowShouldClose() && _closeSignals?.Received != true)
+        while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested && _closeSignals?.Received != true)
         {
             pauseWatcher.Update();
             UpdateScreenSize();
-            var input = AdPointerFilter.Filter(AdsSdk.Of(_runtime), InputSampler.Sample(), _runtime.Screen);
-            _runtime.Tick(hintPlayer?.Steer(input) ?? input);
+            int steps = pacer.TakeStepsDue();
+            // Counted frames are game frames, so a screenshot after N of them shows the same moment on any machine.
+            if (_options.FramesToRun is int limit) steps = (int)Math.Min(steps, limit - framesRun);
+            for (int i = 0; i < steps; i++)
+            {
+                var frame = AdPointerFilter.Filter(AdsSdk.Of(_runtime), input.TakeStep(), _runtime.Screen);
+                _runtime.Tick(hintPlayer?.Steer(frame) ?? frame);
+                framesRun++;
+            }
+            sceneLog.Update();
             audio.Sync(_runtime);
             cursor.Update();
 
             Raylib.BeginDrawing();
             renderer.Draw();
-            framesDrawn++;
-            bool lastFrame = framesDrawn == _options.FramesToRun;
+            bool lastFrame = framesRun == _options.FramesToRun;
             int exitCode = 0;
             if (lastFrame && _options.ScreenshotPath is string path && !ScreenCapture.SavePng(path, out string? error))
             {
@@ -114,8 +134,22 @@ public sealed class DesktopHost
             }
             Raylib.EndDrawing();
             if (lastFrame) return exitCode;
+            CollectInputUntilNextStep(sampler, input, pacer);
         }
         return 0;
+    }
+
+    // Drawing ended with a poll of the window's events; more polls follow until a step is due.
+    private static void CollectInputUntilNextStep(InputSampler sampler, InputQueue input, StepPacer pacer)
+    {
+        while (true)
+        {
+            sampler.Collect(input);
+            if (sampler.TakeFullScreenAsked()) FullScreenToggle.Toggle();
+            if (pacer.SecondsUntilNextStep <= 0.0 || Raylib.WindowShouldClose()) return;
+            Thread.Sleep(PollMilliseconds);
+            Raylib.PollInputEvents();
+        }
     }
 
     // A minimised window reports no size; the game keeps the last real one so nothing divides by zero.

@@ -1,57 +1,108 @@
+using System.Numerics;
 using Brimful.Platform.Input;
 using Raylib_cs;
 
 namespace Brimful.Desktop.Hosting;
 
-/// <summary>Reads the mouse and keyboard into the frame's input: the left button is the game's pointer.</summary>
-internal static class InputSampler
+/// <summary>
+/// Reads the mouse and keyboard into the input queue after every poll of the window's events: the left
+/// button is the game's pointer. The host polls often between pictures, and on X11 a watcher of its own
+/// sees the button between polls too, so a press and release that fall between two steps are both seen;
+/// key presses come from the window's own queue, so a brief tap counts. F11 and Alt+Enter belong to the
+/// window (full screen), not to the game.
+/// </summary>
+internal sealed class InputSampler : IDisposable
 {
-    private static readonly (KeyboardKey Device, Key Game)[] KeyMap =
-    [
-        (KeyboardKey.Delete, Key.Delete),
-        (KeyboardKey.Escape, Key.Escape),
-        (KeyboardKey.Enter, Key.Enter),
-        (KeyboardKey.KpEnter, Key.Enter),
-        (KeyboardKey.Space, Key.Space),
-        (KeyboardKey.Backspace, Key.Backspace),
-        (KeyboardKey.Left, Key.Left),
-        (KeyboardKey.Right, Key.Right),
-        (KeyboardKey.Up, Key.Up),
-        (KeyboardKey.Down, Key.Down),
-        (KeyboardKey.Y, Key.Y),
-        (KeyboardKey.N, Key.N),
-        (KeyboardKey.R, Key.R),
-        (KeyboardKey.G, Key.G),
-    ];
-
-    public static InputFrame Sample()
+    private static readonly Dictionary<KeyboardKey, Key> KeyMap = new()
     {
-        var pointer = new PointerFrame(
-            Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib.IsMouseButtonReleased(MouseButton.Left),
-            Raylib.GetMousePosition());
-        var keys = new HashSet<Key>();
-        foreach (var (device, game) in KeyMap)
-            if (Raylib.IsKeyPressed(device)) keys.Add(game);
-        AddShortcuts(keys);
-        return new InputFrame(pointer, keys);
-    }
+        [KeyboardKey.Delete] = Key.Delete,
+        [KeyboardKey.Escape] = Key.Escape,
+        [KeyboardKey.Enter] = Key.Enter,
+        [KeyboardKey.KpEnter] = Key.Enter,
+        [KeyboardKey.Space] = Key.Space,
+        [KeyboardKey.Backspace] = Key.Backspace,
+        [KeyboardKey.Left] = Key.Left,
+        [KeyboardKey.Right] = Key.Right,
+        [KeyboardKey.Up] = Key.Up,
+        [KeyboardKey.Down] = Key.Down,
+        [KeyboardKey.Y] = Key.Y,
+        [KeyboardKey.N] = Key.N,
+        [KeyboardKey.R] = Key.R,
+        [KeyboardKey.G] = Key.G,
+    };
 
-    // Ctrl with a letter is a shortcut, not the letter.
-    private static void AddShortcuts(HashSet<Key> keys)
+    // With Ctrl held these letters are the editor's shortcuts, not letters.
+    private static readonly Dictionary<(KeyboardKey, bool Shift), Key> Shortcuts = new()
     {
+        [(KeyboardKey.Z, false)] = Key.Undo,
+        [(KeyboardKey.Z, true)] = Key.Redo,
+        [(KeyboardKey.Y, false)] = Key.Redo,
+        [(KeyboardKey.Y, true)] = Key.Redo,
+        [(KeyboardKey.D, false)] = Key.Duplicate,
+        [(KeyboardKey.D, true)] = Key.Duplicate,
+    };
+
+    private readonly X11ButtonWatcher? _watcher = X11ButtonWatcher.TryStart();
+    private bool _fullScreenAsked;
+    // A press the watcher saw outside the window, or while another window had the focus, is not the game's;
+    // nor is the release that ends it.
+    private bool _watchedPressIsOurs;
+
+    /// <summary>Queues what the latest poll of the window's events brought.</summary>
+    public void Collect(InputQueue queue)
+    {
+        var position = Raylib.GetMousePosition();
+        if (_watcher is not null) CollectWatchedEdges(queue);
+        else if (Raylib.IsMouseButtonPressed(MouseButton.Left)) queue.PointerPressed(position);
+        else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) queue.PointerReleased(position);
+        queue.PointerMoved(position);
+
+        // A quick Alt+Enter can be over (Alt up again) by the time the poll is read, so an Alt pressed in
+        // the same poll counts as held.
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        if (!control) return;
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        if (Raylib.IsKeyPressed(KeyboardKey.Z)) keys.Add(shift ? Key.Redo : Key.Undo);
-        if (Raylib.IsKeyPressed(KeyboardKey.Y))
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            keys.Remove(Key.Y);
-            keys.Add(Key.Redo);
+            if (pressed is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = true;
+            else if (IsFullScreenKey(pressed, alt)) _fullScreenAsked = true;
+            else if (control && Shortcuts.TryGetValue((pressed, shift), out var shortcut)) queue.KeyPressed(shortcut);
+            else if (control) continue;
+            else if (KeyMap.TryGetValue(pressed, out var key)) queue.KeyPressed(key);
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.D)) keys.Add(Key.Duplicate);
-        keys.Remove(Key.R);
-        keys.Remove(Key.G);
     }
+
+    private void CollectWatchedEdges(InputQueue queue)
+    {
+        var window = Raylib.GetWindowPosition();
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        while (_watcher!.TryTake(out var edge))
+        {
+            var at = new Vector2(edge.ScreenX - window.X, edge.ScreenY - window.Y);
+            if (edge.Pressed)
+            {
+                _watchedPressIsOurs = Raylib.IsWindowFocused() && at.X >= 0 && at.Y >= 0 && at.X < width && at.Y < height;
+                if (_watchedPressIsOurs) queue.PointerPressed(at);
+            }
+            else if (_watchedPressIsOurs)
+            {
+                _watchedPressIsOurs = false;
+                queue.PointerReleased(at);
+            }
+        }
+    }
+
+    public void Dispose() => _watcher?.Dispose();
+
+    /// <summary>Whether full screen was asked for since the last call; asking clears it.</summary>
+    public bool TakeFullScreenAsked()
+    {
+        bool asked = _fullScreenAsked;
+        _fullScreenAsked = false;
+        return asked;
+    }
+
+    private static bool IsFullScreenKey(KeyboardKey key, bool altHeld) =>
+        key == KeyboardKey.F11 || (altHeld && key is KeyboardKey.Enter or KeyboardKey.KpEnter);
 }

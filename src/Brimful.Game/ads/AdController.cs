@@ -1,3 +1,4 @@
+using Brimful.Game.Menus;
 using Brimful.Platform.Core;
 
 namespace Brimful.Game.Ads;
@@ -96,7 +97,9 @@ public sealed class AdController : Behaviour
     public void ShowRewardAd(int count)
     {
         rewardType = count;
-        Wrapper?.ShowRewardAd();
+        // Without the wrapper no video can come; the player still hears why nothing happens.
+        if (Wrapper is { } wrapper) wrapper.ShowRewardAd();
+        else Toast.Show(Runtime, AdmobManager.NoVideoToast);
     }
 
     public void LoadRewardedInterstitialAd() => Wrapper?.LoadRewardedInterstitialAd();

@@ -1,3 +1,4 @@
+using Brimful.Game.Menus;
 using Brimful.Game.Progress;
 using Brimful.Platform.Ads;
 
@@ -5,11 +6,17 @@ namespace Brimful.Game.Ads;
 
 public sealed partial class AdmobManager
 {
+    public const string NoVideoToast = "No video available right now";
+    public const string EarlyCloseToast = "Watch the whole video to get the reward";
+
     private const float RewardReloadAfterClose = 1f;
     private const float RewardSettleAfterClose = 1f;
     private const float RewardReloadAfterOpenFailure = 5f;
 
     internal RewardedAd? _rewardedAd;
+
+    // Set by the reward itself, which comes before the close: a close without it was an early one.
+    private bool _rewardEarnedSinceShow;
 
     /// <summary>A rewarded advert was shown and its close has not been settled yet; app-open adverts wait meanwhile.</summary>
     public bool isRewardAdIsShowing;
@@ -48,20 +55,28 @@ public sealed partial class AdmobManager
         {
             Log.Info("Showing rewarded ad.");
             isRewardAdIsShowing = true;
+            _rewardEarnedSinceShow = false;
             ad.Show(OnUserEarnedReward);
             return;
         }
 
         Log.Error("Rewarded ad is not ready yet.");
+        Toast.Show(Runtime, NoVideoToast);
         Sdk.PostToMainThread(LoadRewardAd);
     }
 
-    private void OnUserEarnedReward(Reward reward) => Sdk.PostToMainThread(() =>
+    private void OnUserEarnedReward(Reward reward)
+    {
+        _rewardEarnedSinceShow = true;
+        Sdk.PostToMainThread(() => GrantReward(reward));
+    }
+
+    private void GrantReward(Reward reward)
     {
         Log.Info(FormattableString.Invariant($"Rewarded ad granted a reward: {reward.Amount} {reward.Type}"));
         Log.Info("***rewarded successfully...");
         if (CallBacksController.instance is { IsAlive: true } callBacks) callBacks.CallBackVideoWatched();
-    });
+    }
 
     public bool isRewardLoaded() => _rewardedAd is { } ad && ad.CanShowAd();
 
@@ -75,6 +90,7 @@ public sealed partial class AdmobManager
         ad.FullScreenContentClosed += () => Sdk.PostToMainThread(() =>
         {
             Log.Info("Rewarded ad full screen content closed.");
+            if (!_rewardEarnedSinceShow) Toast.Show(Runtime, EarlyCloseToast);
             CallLater(nameof(LoadRewardAd), RewardReloadAfterClose);
             CallLater(nameof(IsRewardShown), RewardSettleAfterClose);
         });

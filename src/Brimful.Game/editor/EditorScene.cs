@@ -44,5 +44,7 @@ public static class EditorScene
         var editor = editorObject.AddComponent<LevelEditor>();
         editor.Document = document;
         editor.Controls = EditorToolbar.Build(runtime, canvas, editor);
+        // Escape closes the palette when it shows, else leaves the editor.
+        editorObject.AddComponent<EscapeKey>().back = editor.Back;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimful.Game.Menus;
 using Brimful.Game.Scenes;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;
@@ -77,6 +78,7 @@ internal static class EditorToolbar
             MenuWidgets.Button(runtime, panel, "Entry " + entry.Label, at, EntrySize, ColourOf(entry.Kind), entry.Label, EntryFont, Palette.Cloud, () => editor.Place(entry));
         }
         MenuWidgets.Button(runtime, panel, PaletteCloseName, new Vector2(0f, top - rows * 130f - 10f), new Vector2(360f, 110f), Palette.SoftInk, "Close", EntryFont, Palette.Cloud, editor.ClosePalette);
+        panel.AddComponent<EscapeCloses>().close = editor.ClosePalette;
         panel.SetActive(false);
         return panel;
     }

@@ -161,12 +161,6 @@ public sealed class LevelEditor : Behaviour
     private void HandleKeys()
     {
         var input = Runtime.Input;
-        if (input.WasKeyPressed(Key.Escape))
-        {
-            if (Controls.PalettePanel.ActiveSelf) ClosePalette();
-            else Back();
-            return;
-        }
         if (input.WasKeyPressed(Key.Undo)) Undo();
         if (input.WasKeyPressed(Key.Redo)) Redo();
         if (input.WasKeyPressed(Key.G)) ToggleSnap();

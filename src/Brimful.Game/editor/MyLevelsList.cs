@@ -36,8 +36,7 @@ public sealed class MyLevelsList : Behaviour
     {
         if (!page.ActiveSelf) return;
         var input = Runtime.Input;
-        if (input.WasKeyPressed(Key.Escape)) Close();
-        else if (input.WasKeyPressed(Key.Left)) PreviousPage();
+        if (input.WasKeyPressed(Key.Left)) PreviousPage();
         else if (input.WasKeyPressed(Key.Right)) NextPage();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimful.Game.Menus;
 using Brimful.Game.Scenes;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;
@@ -52,6 +53,7 @@ public static class MyLevelsPage
         MenuWidgets.Button(runtime, page, ImportName, new Vector2(220f, -760f), new Vector2(380f, 116f), Palette.Grape, "Import", 52f, Palette.Cloud, list.Import);
         list.status = MenuWidgets.Text(runtime, page, StatusName, "", new Vector2(0f, -880f), new Vector2(1040f, 90f), 28f, Palette.Ink);
         list.page = page;
+        page.AddComponent<EscapeCloses>().close = list.Close;
         page.SetActive(false);
 
         MenuWidgets.Button(runtime, levelSelectCanvas, OpenButtonName, buttonAt, new Vector2(250f, 116f), Palette.Mint, "My levels", 40f, Palette.Cloud, list.Open);

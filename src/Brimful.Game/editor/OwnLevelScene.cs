@@ -79,7 +79,9 @@ public static class OwnLevelScene
         var recorder = controller.Object.AddComponent<StrokeRecorder>();
         var own = controller.Object.AddComponent<OwnLevelResult>();
         own.Won += stars => result.Text = Won(request, recorder, stars);
-        controller.Object.AddComponent<EscapeTo>().Action = Back;
+        // Escape closes a shown panel or goes back; R starts the level again, as in a shipped level.
+        controller.Object.AddComponent<EscapeKey>().back = Back;
+        controller.Object.AddComponent<RestartKey>().buttons = controller.Object.AddComponent<ButtonManager>();
     }
 
     private static string Won(OwnLevelRequest request, StrokeRecorder recorder, int stars)

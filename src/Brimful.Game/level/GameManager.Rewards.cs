@@ -42,6 +42,7 @@ public sealed partial class GameManager
         int doubled = GameData.Saturate(2L * expectedReward);
         GameData.AddCoins(doubled);
         LevelReward.Text = doubled.ToString(CultureInfo.InvariantCulture);
+        Toast.Show(Runtime, CallBacksController.CoinsToast(doubled));
         CallLater(nameof(LoadNext), DoubledRewardLoadDelay);
         Log.Info(DoubledRewardLog);
     }

@@ -9,6 +9,7 @@ namespace Brimful.Game.Menus;
 public sealed class LoadCurrentFish : Behaviour
 {
     public const string SelectLabel = "Select";
+    public const string NotEnoughCoinsToast = "Not enough coins";
 
     public UiText costTxt = null!;
     public int cost;
@@ -44,6 +45,8 @@ public sealed class LoadCurrentFish : Behaviour
         else
         {
             Log.Info("No Money");
+            Toast.Show(Runtime, NotEnoughCoinsToast);
+            Object.GetComponent<PriceTagLook>()?.ShowRefused();
         }
     }
 

@@ -1,5 +1,7 @@
+using System.Globalization;
 using Brimful.Game.Ads;
 using Brimful.Game.Level;
+using Brimful.Game.Menus;
 using Brimful.Platform.Core;
 
 namespace Brimful.Game.Progress;
@@ -15,6 +17,9 @@ public class CallBacksController : Behaviour
 
     protected override void Start() => instance = this;
 
+    /// <summary>The toast for coins a video paid.</summary>
+    public static string CoinsToast(int coins) => $"+{coins.ToString(CultureInfo.InvariantCulture)} coins";
+
     /// <summary>The wrapper's hand-off point for an earned reward.</summary>
     public virtual void CallBackVideoWatched()
     {
@@ -23,6 +28,7 @@ public class CallBacksController : Behaviour
         if (code == RewardType.Coins)
         {
             GameData.AddCoins(RewardType.VideoCoins);
+            Toast.Show(Runtime, CoinsToast(RewardType.VideoCoins));
             return;
         }
         if (GameManager._instance is not { IsAlive: true } level) return;

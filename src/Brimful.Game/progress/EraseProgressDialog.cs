@@ -6,8 +6,9 @@ namespace Brimful.Game.Progress;
 
 /// <summary>
 /// The Delete key on the level select erases every saved key, but one stray key press must not wipe a
-/// player's progress: it opens a dialog first, and only Yes (or Y / Enter) erases. No (or Escape / N)
-/// closes it. After an erase the screen is built again, so it shows the fresh state at once.
+/// player's progress: it opens a dialog first, and only Y or the Yes button erases. No is the default:
+/// N, Enter, the No button or Escape (through the screen's <see cref="EscapeKey"/>) close it. After an
+/// erase the screen is built again, so it shows the fresh state at once.
 /// </summary>
 public sealed class EraseProgressDialog : Behaviour
 {
@@ -23,8 +24,8 @@ public sealed class EraseProgressDialog : Behaviour
         var input = Runtime.Input;
         if (IsOpen)
         {
-            if (input.WasKeyPressed(Key.Y) || input.WasKeyPressed(Key.Enter)) Confirm();
-            else if (input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.N)) Cancel();
+            if (input.WasKeyPressed(Key.Y)) Confirm();
+            else if (input.WasKeyPressed(Key.N) || input.WasKeyPressed(Key.Enter)) Cancel();
             return;
         }
         if (input.WasKeyPressed(Key.Delete)) dialog.SetActive(true);

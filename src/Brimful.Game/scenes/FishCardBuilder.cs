@@ -35,7 +35,7 @@ internal static class FishCardBuilder
         MenuWidgets.Image(runtime, card, "Fish", Sprites.Fish(fish.Number), centre + new Vector2(0f, FishRise), FishSize, Color.White);
         MenuWidgets.Text(runtime, card, "Name", fish.Name, centre - new Vector2(0f, NameDrop), new Vector2(CardSize.X, 50f), 38f, Palette.Ink);
         var pricePos = centre - new Vector2(0f, PriceDrop);
-        MenuWidgets.Image(runtime, card, "PriceTag", Sprites.Pill, pricePos, PriceSize, Palette.Water);
+        var tag = MenuWidgets.Image(runtime, card, "PriceTag", Sprites.Pill, pricePos, PriceSize, Palette.Water);
         var label = MenuWidgets.Text(runtime, card, "Cost", "", pricePos, PriceSize, 40f, Palette.Cloud);
 
         var seller = card.AddComponent<LoadCurrentFish>();
@@ -44,6 +44,12 @@ internal static class FishCardBuilder
         seller.fishNum = fish.Number;
         seller.buyButton = card;
         card.AddComponent<UiButton>().AddListener(seller.Buy);
+        var look = card.AddComponent<PriceTagLook>();
+        look.tag = tag;
+        look.fish = seller;
+        look.affordable = Palette.Water;
+        look.unaffordable = Palette.SoftInk;
+        look.refused = Palette.Coral;
         return card;
     }
 

@@ -30,7 +30,7 @@ public static class GiftPageBuilder
     public static SceneObject Build(GameRuntime runtime, SceneObject canvas)
     {
         var page = MenuWidgets.Element(runtime, canvas, PageName, Vector2.Zero, new Vector2(CanvasSpace.ReferenceWidth, CanvasSpace.ReferenceHeight));
-        MenuWidgets.Image(runtime, page, "Dim", Sprites.RoundedBox, Vector2.Zero, page.Transform.Size * 1.2f, Palette.Ink.WithAlpha(0.6f)).BlocksPointer = true;
+        MenuWidgets.Image(runtime, page, "Dim", Sprites.Square, Vector2.Zero, InterfaceParts.WindowCover, Palette.Ink.WithAlpha(0.6f)).BlocksPointer = true;
         MenuWidgets.Image(runtime, page, "Card", Sprites.Panel, new Vector2(0f, 20f), new Vector2(900f, 1240f), Palette.Cream);
         MenuWidgets.Image(runtime, page, "Badge", Sprites.GiftIcon, new Vector2(0f, 640f), new Vector2(200f), Color.White);
         MenuWidgets.Text(runtime, page, "Heading", "Free Gift!", new Vector2(0f, 480f), new Vector2(820f, 150f), 112f, Palette.Coral);
@@ -50,11 +50,12 @@ public static class GiftPageBuilder
 
         var gift = page.AddComponent<OneTimeGift>();
         gift.giftFishes = slots;
-        MenuWidgets.Button(runtime, page, ClaimName, new Vector2(0f, -340f), new Vector2(620f, 170f), Palette.Mint,
+        MenuWidgets.Button(runtime, page, ClaimName, new Vector2(0f, -310f), new Vector2(620f, 170f), Palette.Mint,
             "Claim", 84f, Palette.Cloud, gift.ClaimGift, Sprites.VideoIcon);
-        MenuWidgets.Button(runtime, page, DeclineName, new Vector2(0f, -520f), new Vector2(400f, 110f), Palette.Cloud,
+        MenuWidgets.Button(runtime, page, DeclineName, new Vector2(0f, -470f), new Vector2(400f, 110f), Palette.Cloud,
             "No thanks", 52f, Palette.SoftInk, () => Decline(runtime, page));
 
+        page.AddComponent<EscapeCloses>().close = () => Decline(runtime, page);
         page.SetActive(false);
         return page;
     }

@@ -41,10 +41,16 @@ internal static class InterfaceParts
         return image.Object.AddComponent<UiButton>();
     }
 
-    /// <summary>A veil over the whole window (twice the canvas, for wide windows) that dims the level and keeps the pointer from it.</summary>
+    /// <summary>
+    /// The size of a veil over the whole window, whatever its shape: the canvas keeps its portrait shape, so
+    /// a landscape or ultra-wide window shows several canvas widths beside it.
+    /// </summary>
+    public static readonly Vector2 WindowCover = new(CanvasSpace.ReferenceWidth * 8f, CanvasSpace.ReferenceHeight * 2f);
+
+    /// <summary>A veil over the whole window that dims the level and keeps the pointer from it.</summary>
     public static UiImage Veil(GameRuntime runtime, string name, SceneObject parent, Color color)
     {
-        var veil = Image(runtime, name, parent, Vector2.Zero, new Vector2(CanvasSpace.ReferenceWidth, CanvasSpace.ReferenceHeight) * 2f, Sprites.Square, color);
+        var veil = Image(runtime, name, parent, Vector2.Zero, WindowCover, Sprites.Square, color);
         veil.BlocksPointer = true;
         return veil;
     }

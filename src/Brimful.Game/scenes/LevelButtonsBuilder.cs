@@ -47,7 +47,8 @@ internal static class LevelButtonsBuilder
         PanelButton(runtime, panel, FailedSkipName, new Vector2(-165f, -320f), new Vector2(310f, 130f), Palette.Grape, "Skip", Sprites.VideoIcon, manager => manager.SkipLevel());
         PanelButton(runtime, panel, FailedHomeName, new Vector2(165f, -320f), new Vector2(310f, 130f), Palette.Water, "Home", Sprites.HomeIcon, manager => manager.Home());
         // A direct child of the panel: closing hides the panel and shows the level behind it.
-        RoundButton(runtime, panel, FailedCloseName, new Vector2(380f, 330f), 96f, Palette.Coral, Sprites.CloseIcon, manager => manager.Close());
+        var close = RoundButton(runtime, panel, FailedCloseName, new Vector2(380f, 330f), 96f, Palette.Coral, Sprites.CloseIcon, manager => manager.Close());
+        panel.AddComponent<EscapeCloses>().close = close.Object.GetComponent<ButtonManager>()!.Close;
     }
 
     private static UiButton RoundButton(GameRuntime runtime, SceneObject parent, string name, Vector2 position, Color color, Sprite icon, Action<ButtonManager> press) =>

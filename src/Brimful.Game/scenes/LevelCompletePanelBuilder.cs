@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimful.Game.Level;
+using Brimful.Game.Menus;
 using Brimful.Game.Progress;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;
@@ -21,6 +22,7 @@ internal static class LevelCompletePanelBuilder
     public const string ContinueName = "Continue";
     public const string ProgressTextName = "GiftProgress";
     public const string MarkerName = "GiftMarker";
+    public const string CoinBalanceName = "CoinBalance";
 
     private const int MarkerCount = 5;
     private const int BurstCoins = 6;
@@ -34,9 +36,11 @@ internal static class LevelCompletePanelBuilder
     private static readonly Vector2 RewardCoins = new(30f, -60f);
     private static readonly Vector2 BurstOrigin = new(0f, 250f);
     private static readonly Color Track = Color.FromHex(0xD5DCE4);
+    private static readonly Color WaitingFace = Color.FromHex(0xB9C3D0);
     // The player's fish watches the result from its bowl beside the continue button.
     private static readonly Vector2 FishJarCentre = new(-350f, -745f);
     private static readonly Vector2 FishJarSize = new(170f, 170f);
+    private static readonly Vector2 CoinBarCentre = new(330f, 870f);
 
     public static void Build(GameRuntime runtime, SceneObject canvas, GameManager controller)
     {
@@ -46,8 +50,13 @@ internal static class LevelCompletePanelBuilder
         AddGiftBar(runtime, panel, complete);
         AddCoinBurst(runtime, panel, complete);
 
-        LevelButtonsBuilder.PanelButton(runtime, panel, NextLevelName, new Vector2(0f, -420f), new Vector2(580f, 150f), Palette.Mint,
+        var next = LevelButtonsBuilder.PanelButton(runtime, panel, NextLevelName, new Vector2(0f, -420f), new Vector2(580f, 150f), Palette.Mint,
             "Next level", Sprites.PlayIcon, manager => manager.NextLevel());
+        var nextLook = next.AddComponent<NextLevelButtonLook>();
+        nextLook.face = next.RequireComponent<UiImage>();
+        nextLook.panel = complete;
+        nextLook.ready = Palette.Mint;
+        nextLook.waiting = WaitingFace;
         var claims = MenuWidgets.Element(runtime, panel, ClaimPageName, new Vector2(0f, -585f), new Vector2(620f, 140f));
         MenuWidgets.Button(runtime, claims, DoubleRewardName, new Vector2(-150f, -585f), new Vector2(290f, 130f), Palette.Sunny,
             "x2", 60f, Palette.Cloud, controller.Claim2X, Sprites.VideoIcon);
@@ -59,7 +68,10 @@ internal static class LevelCompletePanelBuilder
             "Continue", 46f, Palette.SoftInk, complete.ContinueToGame);
 
         FishJarBuilder.Build(runtime, panel, FishJarCentre, FishJarSize);
+        AddCoinBalance(runtime, panel);
 
+        // Escape on the result is the continue button; the gift page, built after it, sits on top of it.
+        panel.AddComponent<EscapeCloses>().close = complete.ContinueToGame;
         complete.giftPage = GiftPageBuilder.Build(runtime, canvas);
         panel.AddComponent<LevelCompleteAnimation>().panel = complete;
     }
@@ -90,6 +102,15 @@ internal static class LevelCompletePanelBuilder
         shake.AngleLimit = GiftShakeDegrees;
         shake.RotationFrequency = GiftShakeFrequency;
         complete.progressApples = markers;
+    }
+
+    // The balance at the top right, where the menus keep it, counting up as the level's coins arrive.
+    private static void AddCoinBalance(GameRuntime runtime, SceneObject panel)
+    {
+        var bar = MenuWidgets.Image(runtime, panel, "CoinBar", Sprites.Pill, CoinBarCentre, new Vector2(330f, 100f), Palette.Cloud).Object;
+        MenuWidgets.Image(runtime, bar, "CoinIcon", Sprites.Coin, CoinBarCentre - new Vector2(118f, 0f), new Vector2(78f), Color.White);
+        var text = MenuWidgets.Text(runtime, bar, CoinBalanceName, "0", CoinBarCentre + new Vector2(30f, 0f), new Vector2(220f, 90f), 56f, Palette.Ink);
+        bar.AddComponent<CoinCounter>().text = text;
     }
 
     private static void AddCoinBurst(GameRuntime runtime, SceneObject panel, LevelComplete complete)

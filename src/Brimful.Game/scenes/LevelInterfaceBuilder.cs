@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimful.Game.Level;
 using Brimful.Game.Menus;
 using Brimful.Game.Progress;
 using Brimful.Platform.Audio;
@@ -75,7 +76,8 @@ internal static class LevelInterfaceBuilder
         // Tall enough to hold the panel's buttons (retry, and skip and home under it), its close button on the corner.
         var card = Image(runtime, "Card", panel, new Vector2(0f, -20f), new Vector2(860f, 780f), Sprites.Panel, Card).Object;
         Text(runtime, "Title", card, new Vector2(0f, 270f), new Vector2(760f, 110f), "Level failed", 84f, Bad);
-        Text(runtime, "Advice", card, new Vector2(0f, 150f), new Vector2(760f, 80f), "The water missed the glass.", 46f, Ink);
+        var advice = Text(runtime, "Advice", card, new Vector2(0f, 150f), new Vector2(760f, 80f), LevelFailedAdvice.Missed, 46f, Ink);
+        panel.AddComponent<LevelFailedAdvice>().advice = advice;
         var sigh = panel.AddComponent<AudioSource>();
         sigh.Clip = FailClip;
         sigh.DucksMusic = true;

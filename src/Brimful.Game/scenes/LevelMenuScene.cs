@@ -73,6 +73,8 @@ public static class LevelMenuScene
             "More games", 52f, Palette.Cloud, counter.ShowMoreGames, Sprites.GamesIcon);
         Editor.MyLevelsPage.AddTo(runtime, canvas, new Vector2(-395f, MoreGamesRow));
         AddEraseDialog(runtime);
+        ToastBuilder.Build(runtime);
+        levels.AddComponent<EscapeKey>().back = counter.BackBtn;
     }
 
     private static void AddBackdrop(GameRuntime runtime, SceneObject canvas)
@@ -133,18 +135,7 @@ public static class LevelMenuScene
         canvas.AddComponent<Canvas>().SortingOrder = DialogSortingOrder;
         var eraser = canvas.AddComponent<EraseProgressDialog>();
 
-        var dialog = MenuWidgets.Element(runtime, canvas, EraseDialogName, Vector2.Zero, new Vector2(CanvasSpace.ReferenceWidth, CanvasSpace.ReferenceHeight));
-        // Twice the canvas, so that wide windows are dimmed too; it keeps the pointer from the levels.
-        MenuWidgets.Image(runtime, dialog, "Dim", Sprites.RoundedBox, Vector2.Zero, dialog.Transform.Size * 2f, Palette.Ink.WithAlpha(0.6f)).BlocksPointer = true;
-        MenuWidgets.Image(runtime, dialog, "Card", Sprites.Panel, new Vector2(0f, 40f), new Vector2(880f, 620f), Palette.Cream);
-        MenuWidgets.Text(runtime, dialog, "Question", "Erase all progress?", new Vector2(0f, 240f), new Vector2(820f, 110f), 72f, Palette.Coral);
-        MenuWidgets.Text(runtime, dialog, "Warning", "Levels, stars, coins and fish\nwill all be lost.", new Vector2(0f, 80f), new Vector2(820f, 160f), 46f, Palette.Ink);
-        MenuWidgets.Button(runtime, dialog, EraseYesName, new Vector2(-200f, -130f), new Vector2(330f, 130f), Palette.Coral,
-            "Yes", 60f, Palette.Cloud, eraser.Confirm);
-        MenuWidgets.Button(runtime, dialog, EraseNoName, new Vector2(200f, -130f), new Vector2(330f, 130f), Palette.Mint,
-            "No", 60f, Palette.Cloud, eraser.Cancel);
-        MenuWidgets.Text(runtime, dialog, "Keys", "Y or Enter: yes     N or Esc: no", new Vector2(0f, -235f), new Vector2(820f, 60f), 36f, Palette.SoftInk);
-        eraser.dialog = dialog;
-        dialog.SetActive(false);
+        eraser.dialog = QuestionDialogBuilder.Build(runtime, canvas, EraseDialogName, "Erase all progress?",
+            "Levels, stars, coins and fish\nwill all be lost.", EraseYesName, EraseNoName, eraser.Confirm, eraser.Cancel);
     }
 }

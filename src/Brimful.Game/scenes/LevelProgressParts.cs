@@ -1,4 +1,5 @@
 using Brimful.Game.Level;
+using Brimful.Game.Menus;
 using Brimful.Game.Progress;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;
@@ -22,6 +23,16 @@ internal static class LevelProgressParts
         if (canvas.FindChild(LevelLabelName) is { } label) ShowSpacedLevelLabel(label);
         LevelButtonsBuilder.Build(runtime, canvas, controller.LevFailed);
         LevelCompletePanelBuilder.Build(runtime, canvas, controller);
+        AddKeys(controller.Object);
+    }
+
+    // Escape closes the panels (their own order puts the gift page over the result over the failed card),
+    // or goes home to the level select; R restarts.
+    private static void AddKeys(SceneObject controllerObject)
+    {
+        var buttons = controllerObject.AddComponent<ButtonManager>();
+        controllerObject.AddComponent<EscapeKey>().back = buttons.Home;
+        controllerObject.AddComponent<RestartKey>().buttons = buttons;
     }
 
     // The spaced-out label is wider than a plain one: smaller, and held to the left edge, it keeps clear of the ink gauge.

@@ -18,6 +18,7 @@ public static class LevelSceneBuilder
     public const string PencilClip = "pencil";
 
     private const int PencilOrder = 30;
+    private const int FirstLevel = 1;
     private static readonly Vector3 PencilWobbleDegrees = new(0f, 0f, 8f);
     private static readonly Vector3 PencilWobbleFrequency = new(0f, 0f, 14f);
     private static readonly Color LineColor = Palette.Ink;
@@ -57,6 +58,8 @@ public static class LevelSceneBuilder
         var water = runtime.CreateObject("Water");
         foreach (var tap in layout.Taps) LevelTapBuilder.Build(runtime, tap, water);
         LevelHintBuilder.Build(runtime, layout.Hint);
+        if (level == FirstLevel) LevelLessonBuilder.Build(runtime, layout.Hint);
+        ToastBuilder.Build(runtime);
     }
 
     private static SceneObject BuildPencil(GameRuntime runtime)

@@ -19,6 +19,11 @@ public static class MainMenuScene
     public const string MenuManagerName = "MenuManager";
     public const string PersistentName = "Persistent";
     public const string CoinsTextName = "CoinsText";
+    public const string QuitDialogName = "QuitDialog";
+    public const string QuitYesName = "QuitYes";
+    public const string QuitNoName = "QuitNo";
+
+    private const int DialogSortingOrder = 100;
 
     private static readonly Vector2 CanvasSize = new(CanvasSpace.ReferenceWidth, CanvasSpace.ReferenceHeight);
 
@@ -51,6 +56,25 @@ public static class MainMenuScene
         menu.totalCoinsTxt = coins;
         menu.soundOnBtn = soundOn;
         menu.soundOffBtn = soundOff;
+
+        ToastBuilder.Build(runtime);
+        var quit = AddQuitDialog(runtime);
+        // Escape on a page goes back to the menu page; on the menu page it asks whether to quit.
+        canvas.AddComponent<EscapeKey>().back = () =>
+        {
+            if (menu.allPages[0].ActiveSelf) quit.Ask();
+            else menu.ShowMenu();
+        };
+    }
+
+    private static QuitDialog AddQuitDialog(GameRuntime runtime)
+    {
+        var canvas = runtime.CreateObject("DialogCanvas");
+        canvas.AddComponent<Canvas>().SortingOrder = DialogSortingOrder;
+        var quit = canvas.AddComponent<QuitDialog>();
+        quit.dialog = QuestionDialogBuilder.Build(runtime, canvas, QuitDialogName, "Quit the game?",
+            "Your progress is saved.", QuitYesName, QuitNoName, quit.Confirm, quit.Cancel);
+        return quit;
     }
 
     private static void AddCamera(GameRuntime runtime)

@@ -32,13 +32,13 @@ internal static class SettingsPageBuilder
     private static readonly Vector2 GaugeSize = new(420f, 36f);
     private const float KnobSize = 66f;
     private static readonly Vector2 ToggleSize = new(320f, 150f);
-    private static readonly Vector2 PrivacyPosition = new(0f, -290f);
+    private static readonly Vector2 PrivacyPosition = new(0f, -180f);
     private static readonly Vector2 PrivacySize = new(440f, 120f);
 
     public static SceneObject Build(GameRuntime runtime, SceneObject canvas, Func<MenuManager> menu, out SceneObject soundOn, out SceneObject soundOff)
     {
         var page = MenuWidgets.Element(runtime, canvas, PageName, Vector2.Zero, canvas.Transform.Size);
-        MenuWidgets.Image(runtime, page, "Card", Sprites.Panel, new Vector2(0f, 200f), new Vector2(880f, 900f), Palette.Cream);
+        MenuWidgets.Image(runtime, page, "Card", Sprites.Panel, new Vector2(0f, 190f), new Vector2(880f, 920f), Palette.Cream);
         MenuWidgets.Text(runtime, page, "Heading", "Settings", new Vector2(0f, 520f), new Vector2(800f, 150f), 110f, Palette.Ink);
 
         MenuWidgets.Text(runtime, page, "SoundLabel", "Sound", new Vector2(-200f, TogglePosition.Y), new Vector2(320f, 120f), 76f, Palette.Ink);
@@ -55,9 +55,9 @@ internal static class SettingsPageBuilder
         var music = VolumeRow(runtime, page, MusicVolumeName, "Music", MusicRow, SoundVolumes.Channel.Music);
         var effects = VolumeRow(runtime, page, EffectsVolumeName, "Effects", EffectsRow, SoundVolumes.Channel.Effects);
 
-        var rate = MenuWidgets.Button(runtime, page, RateName, new Vector2(0f, -5f), new Vector2(600f, 160f), Palette.Sunny,
+        var rate = MenuWidgets.Button(runtime, page, RateName, new Vector2(0f, -15f), new Vector2(600f, 160f), Palette.Sunny,
             "Rate us", 76f, Palette.Ink, rater.rateGame, Sprites.Star);
-        MenuWidgets.Text(runtime, page, "Thanks", "Thank you for playing!", new Vector2(0f, -160f), new Vector2(800f, 80f), 50f, Palette.SoftInk);
+        MenuWidgets.Text(runtime, page, "Thanks", "Thank you for playing!", new Vector2(0f, -315f), new Vector2(800f, 80f), 50f, Palette.SoftInk);
 
         // The privacy button asks the advert choice of the first run again: the wrapper forgets it and offers the form.
         var privacy = MenuWidgets.Button(runtime, page, PrivacyName, PrivacyPosition, PrivacySize, Palette.Water,

@@ -8,15 +8,27 @@ public sealed class AdPresentation
 {
     private readonly AdsSdk _sdk;
 
+    private readonly List<BannerCard> _banners = new();
+
     internal AdPresentation(AdsSdk sdk) => _sdk = sdk;
 
     public FullScreenCard? FullScreen => _sdk.Stage.Card;
 
     public ConsentDialog? ConsentDialog => _sdk.ConsentForm.Dialog;
 
-    /// <summary>Visible banners in the order their views were created.</summary>
-    public IReadOnlyList<BannerCard> Banners =>
-        _sdk.BannerViews.Where(view => view.IsVisible)
-            .Select(view => new BannerCard(view.Position, view.Size, BannerCard.RectFor(view.Size, view.Position), view.Served!.Card, view.Served.IsTestAd))
-            .ToList();
+    /// <summary>Visible banners in the order their views were created; the list is refilled at each read (the host reads it every picture).</summary>
+    public IReadOnlyList<BannerCard> Banners
+    {
+        get
+        {
+            _banners.Clear();
+            var views = _sdk.BannerViews;
+            for (int i = 0; i < views.Count; i++)
+            {
+                var view = views[i];
+                if (view.IsVisible) _banners.Add(new BannerCard(view.Position, view.Size, BannerCard.RectFor(view.Size, view.Position), view.Served!.Card, view.Served.IsTestAd));
+            }
+            return _banners;
+        }
+    }
 }

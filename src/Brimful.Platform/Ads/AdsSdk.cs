@@ -169,6 +169,18 @@ public sealed class AdsSdk : IHostTicked
         return HandleCanvasPointer(wentDown: false, wentUp: true, canvasPoint) || taken;
     }
 
+    /// <summary>
+    /// Escape from the host, before the frame runs: it closes the open full-screen advert once its countdown
+    /// has run, as its close control would. True when an advert or the consent dialog is open, so the game
+    /// must not see the key (the consent question wants an answer, not a dismissal).
+    /// </summary>
+    public bool HandleEscape()
+    {
+        if (!Stage.IsOpen) return ConsentForm.Dialog is not null;
+        if (Stage.Card is { CountdownEnded: true }) Stage.Close();
+        return true;
+    }
+
     /// <summary>Presses the close control of the open full-screen advert; false when none is open.</summary>
     public bool CloseFullScreenAd() => Stage.Close();
 

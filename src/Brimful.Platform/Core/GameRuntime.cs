@@ -19,6 +19,9 @@ public sealed record RuntimeOptions(SceneList Scenes, PreferenceStore Preference
 
     /// <summary>Tests want a fault in a behaviour to fail loudly; the window logs it and plays on.</summary>
     public bool RethrowFaults { get; init; }
+
+    /// <summary>Hold garbage collections off between scene loads (<see cref="CollectionHold"/>); process-wide, so tests leave it off.</summary>
+    public bool HoldCollectionsDuringScenes { get; init; }
 }
 
 /// <summary>Something the host ticks every frame it runs, even while the game itself is paused (the advert simulation).</summary>
@@ -39,11 +42,15 @@ public sealed class GameRuntime : IDisposable
     private readonly List<SceneObject> _objects = new();
     private readonly List<IHostTicked> _hostTicked = new();
     private readonly bool _rethrowFaults;
+    private readonly CollectionHold? _collectionHold;
+    private readonly Action<Action> _runPosted;
     private bool _deadObjectsToSweep;
 
     public GameRuntime(RuntimeOptions options)
     {
         _rethrowFaults = options.RethrowFaults;
+        if (options.HoldCollectionsDuringScenes) _collectionHold = new CollectionHold();
+        _runPosted = action => Guard(null, action);
         Preferences = options.Preferences;
         Random = new Random(options.Seed);
         Lifecycle = new Lifecycle(this);
@@ -71,6 +78,9 @@ public sealed class GameRuntime : IDisposable
 
     /// <summary>Opens web pages (store pages) through the desktop; https addresses only.</summary>
     public UrlLauncher Urls { get; }
+
+    /// <summary>True once the game asked to end (the player chose to quit); the host closes after the frame.</summary>
+    public bool QuitRequested { get; private set; }
 
     /// <summary>True while the app is paused (minimised, or behind a full-screen advert); frames stop then.</summary>
     public bool IsPaused { get; private set; }
@@ -157,6 +167,19 @@ public sealed class GameRuntime : IDisposable
         }
     }
 
+    /// <summary>Appends the live, enabled components of a type on active objects, in scene order, without allocating.</summary>
+    public void CollectObjectsOfType<T>(List<T> results) where T : Component
+    {
+        for (int index = 0; index < _objects.Count; index++)
+        {
+            var obj = _objects[index];
+            if (!obj.IsAlive || !obj.ActiveInHierarchy) continue;
+            var components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T match && match.IsAlive && match.Enabled) results.Add(match);
+        }
+    }
+
     /// <summary>The active camera tagged as the main one.</summary>
     public Camera? MainCamera => FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>();
 
@@ -172,7 +195,7 @@ public sealed class GameRuntime : IDisposable
         Lifecycle.RunPendingStarts();
         Lifecycle.RunUpdates();
         TimedCalls.RunDue();
-        MainThread.RunPending(action => Guard(null, action));
+        MainThread.RunPending(_runPosted);
         Physics.Step(GameClock.FrameSeconds);
         Physics.DeliverEvents();
         Tweens.Advance(GameClock.FrameSeconds);
@@ -191,6 +214,8 @@ public sealed class GameRuntime : IDisposable
         Preferences.Commit();
     }
 
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Pause (true) or resume (false) the app; every live behaviour hears of it.</summary>
     public void SetPaused(bool paused)
     {
@@ -207,6 +232,9 @@ public sealed class GameRuntime : IDisposable
             if (obj.IsAlive && obj.Parent is null && !obj.KeptAcrossLoads) Lifecycle.DestroyNow(obj);
         _objects.RemoveAll(obj => !obj.IsAlive);
     }
+
+    /// <summary>A scene has been built: collections wait for the next load, where that was asked for.</summary>
+    internal void OnSceneBuilt() => _collectionHold?.BeginScene();
 
     /// <summary>Dead objects leave the object list in one sweep at the end of the frame.</summary>
     internal void SweepDeadObjectsAtFrameEnd() => _deadObjectsToSweep = true;
@@ -263,6 +291,7 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Ends the game: the save is committed and closed.</summary>
     public void Dispose()
     {
+        _collectionHold?.End();
         Preferences.Commit();
         Preferences.Dispose();
     }

@@ -9,9 +9,14 @@ internal sealed class Lifecycle
 {
     // One shared delegate: a new one per component per frame would be garbage for every particle.
     private static readonly Action<Component, int> UpdateCall = static (component, _) => component.Update();
+    // Likewise for the calls every new object (each water particle) receives.
+    private static readonly Action<Component, int> AwakeCall = static (component, _) => component.Awake();
+    private static readonly Action<Component, int> EnableCall = static (component, _) => component.OnEnable();
+    private static readonly Action<Component, int> StartCall = static (component, _) => component.Start();
 
     private readonly GameRuntime _runtime;
-    private readonly List<Component> _pendingStarts = new();
+    private List<Component> _pendingStarts = new();
+    private List<Component> _startingNow = new();
     private readonly List<Component> _updatables = new();
     private readonly List<SceneObject> _batchObjects = new();
     private readonly List<SceneObject> _destroyRequests = new();
@@ -77,10 +82,10 @@ internal sealed class Lifecycle
         if (!component.Awoken)
         {
             component.Awoken = true;
-            Guard(component, component.Awake);
+            _runtime.Guard(component, AwakeCall, 0);
         }
         if (!component.IsActiveAndEnabled) return;
-        Guard(component, component.OnEnable);
+        _runtime.Guard(component, EnableCall, 0);
         if (!component.Started && !component.StartQueued)
         {
             component.StartQueued = true;
@@ -102,15 +107,16 @@ internal sealed class Lifecycle
     public void RunPendingStarts()
     {
         if (_pendingStarts.Count == 0) return;
-        var due = _pendingStarts.ToArray();
-        _pendingStarts.Clear();
-        foreach (var component in due)
+        // Two lists that swap, rather than a copy each frame: starts queued by these starts wait for the next frame.
+        (_startingNow, _pendingStarts) = (_pendingStarts, _startingNow);
+        foreach (var component in _startingNow)
         {
             component.StartQueued = false;
             if (component.Started || !component.IsActiveAndEnabled) continue;
             component.Started = true;
-            Guard(component, component.Start);
+            _runtime.Guard(component, StartCall, 0);
         }
+        _startingNow.Clear();
     }
 
     public void RunUpdates()

@@ -6,28 +6,28 @@ namespace Brimful.Platform.Hosting;
 
 /// <summary>
 /// Runs a game without a window, frame by frame, with a scripted pointer and keys; tests and the level
-/// check drive it. Frames are the same fixed 1/60 s frames as in the window.
+/// check drive it. Frames are the same fixed 1/60 s frames as in the window, and input is queued as the
+/// window queues it: one press, release or key a frame, in the order they came.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    private readonly List<Key> _keys = new();
+    private readonly InputQueue _input = new();
 
-    public HeadlessHost(GameRuntime runtime) => Runtime = runtime;
+    public HeadlessHost(GameRuntime runtime)
+    {
+        Runtime = runtime;
+        Pointer = new ScriptedPointer(_input);
+    }
 
     public GameRuntime Runtime { get; }
-    public ScriptedPointer Pointer { get; } = new();
+    public ScriptedPointer Pointer { get; }
 
-    /// <summary>The key counts as pressed during the next frame.</summary>
-    public void PressKey(Key key) => _keys.Add(key);
+    /// <summary>The key counts as pressed in the next frame that has no earlier press, release or key waiting.</summary>
+    public void PressKey(Key key) => _input.KeyPressed(key);
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++)
-        {
-            var input = new InputFrame(Pointer.TakeFrame(), _keys.ToArray());
-            _keys.Clear();
-            Runtime.Tick(input);
-        }
+        for (int i = 0; i < frames; i++) Runtime.Tick(_input.TakeStep());
     }
 
     /// <summary>Steps until the condition holds; false if it did not within the given frames.</summary>

@@ -5,37 +5,20 @@ namespace Brimful.Platform.Hosting;
 
 /// <summary>
 /// A pointer that tests steer between frames, as a player's mouse would: press, move, release.
-/// A press or release is seen by the next frame only.
+/// Presses and releases are queued like the window's, so a press and release before one step still
+/// reach the game as a press frame and then a release frame.
 /// </summary>
 public sealed class ScriptedPointer
 {
-    private bool _held;
-    private bool _wentDown;
-    private bool _wentUp;
+    private readonly InputQueue _queue;
 
-    public Vector2 Position { get; private set; }
+    internal ScriptedPointer(InputQueue queue) => _queue = queue;
 
-    public void MoveTo(Vector2 screen) => Position = screen;
+    public Vector2 Position => _queue.Position;
 
-    public void Press(Vector2 screen)
-    {
-        Position = screen;
-        _held = true;
-        _wentDown = true;
-    }
+    public void MoveTo(Vector2 screen) => _queue.PointerMoved(screen);
 
-    public void Release()
-    {
-        _held = false;
-        _wentUp = true;
-    }
+    public void Press(Vector2 screen) => _queue.PointerPressed(screen);
 
-    /// <summary>The pointer as the next frame sees it; press and release edges last one frame.</summary>
-    internal PointerFrame TakeFrame()
-    {
-        var frame = new PointerFrame(_wentDown, _held, _wentUp, Position);
-        _wentDown = false;
-        _wentUp = false;
-        return frame;
-    }
+    public void Release() => _queue.PointerReleased(_queue.Position);
 }

@@ -53,5 +53,6 @@ public sealed class SceneLoader
         ActiveSceneBuildIndex = buildIndex;
         _runtime.Clock.MarkSceneLoaded();
         _runtime.BuildBatch(() => scene.Build(_runtime));
+        _runtime.OnSceneBuilt();
     }
 }

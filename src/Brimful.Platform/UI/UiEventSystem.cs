@@ -11,6 +11,7 @@ namespace Brimful.Platform.UI;
 public sealed class UiEventSystem
 {
     private readonly GameRuntime _runtime;
+    private readonly List<Canvas> _canvases = new();
 
     internal UiEventSystem(GameRuntime runtime) => _runtime = runtime;
 
@@ -43,14 +44,32 @@ public sealed class UiEventSystem
     /// <summary>The topmost interactable button at a canvas point, unless something that takes the pointer covers it.</summary>
     public UiButton? ButtonAt(Vector2 canvasPoint)
     {
-        var canvases = _runtime.FindObjectsOfType<Canvas>().OrderByDescending(canvas => canvas.SortingOrder);
-        foreach (var canvas in canvases)
+        CollectCanvasesTopFirst();
+        foreach (var canvas in _canvases)
         {
             var hit = TopmostHit(canvas.Object, canvasPoint, out bool blocked);
             if (hit is not null) return hit.Interactable ? hit : null;
             if (blocked) return null;
         }
         return null;
+    }
+
+    // Every frame, so without a sorted copy: an insertion into a kept list, equal orders in scene order.
+    private void CollectCanvasesTopFirst()
+    {
+        _canvases.Clear();
+        _runtime.CollectObjectsOfType(_canvases);
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            int at = i;
+            while (at > 0 && _canvases[at - 1].SortingOrder < canvas.SortingOrder)
+            {
+                _canvases[at] = _canvases[at - 1];
+                at--;
+            }
+            _canvases[at] = canvas;
+        }
     }
 
     // Later siblings draw on top, so they are tested first.

@@ -51,10 +51,14 @@ public sealed class AdsSdkConsentTests
         Assert.Empty(dismissals);
         host.Step(600);
         Assert.Empty(dismissals);
+        // Escape neither dismisses the question nor reaches the game behind it.
+        Assert.True(sdk.HandleEscape());
+        Assert.NotNull(sdk.Presentation.ConsentDialog);
 
         var decline = dialog.Buttons.Single(button => button.Choice == ConsentChoice.DoNotConsent);
         Assert.True(sdk.Tap(decline.Rect.Center));
         Assert.Null(sdk.Presentation.ConsentDialog);
+        Assert.False(sdk.HandleEscape());
         Assert.Empty(dismissals);
         host.Step();
 

@@ -124,6 +124,26 @@ public sealed class AdsSdkShowTests
     }
 
     [Fact]
+    public void Escape_closes_an_advert_only_once_its_countdown_has_run_and_never_reaches_the_game_meanwhile()
+    {
+        var (host, sdk) = Start();
+        Assert.False(sdk.HandleEscape());
+        var ad = LoadInterstitial(host, sdk);
+        var journal = Journal(ad);
+
+        ad.Show();
+        Assert.True(sdk.HandleEscape());
+        Assert.True(sdk.IsFullScreenOpen);
+        host.Step((int)(Options.InterstitialSeconds * 60) + 2);
+        Assert.True(sdk.HandleEscape());
+        host.Step();
+
+        Assert.False(sdk.IsFullScreenOpen);
+        Assert.False(host.Runtime.IsPaused);
+        Assert.Contains("closed", journal);
+    }
+
+    [Fact]
     public void A_tap_on_the_card_is_a_click_and_leaves_the_advert_open()
     {
         var (host, sdk) = Start();

@@ -32,6 +32,7 @@ public sealed class EraseProgressTests
     [Theory]
     [InlineData("Escape")]
     [InlineData("N")]
+    [InlineData("Enter")]
     [InlineData("NoButton")]
     public void Declining_keeps_everything(string answer)
     {
@@ -50,7 +51,6 @@ public sealed class EraseProgressTests
 
     [Theory]
     [InlineData("Y")]
-    [InlineData("Enter")]
     [InlineData("YesButton")]
     public void Confirming_erases_the_store_and_shows_the_first_run_state(string answer)
     {

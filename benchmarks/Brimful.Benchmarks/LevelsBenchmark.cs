@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using System.Globalization;
+using Brimful.Game;
+using Brimful.Game.Level;
+using Brimful.Game.Progress;
+using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.Layout;
+using Brimful.Platform.Hosting;
+using Brimful.Platform.Storage;
+
+namespace Brimful.Benchmarks;
+
+/// <summary>
+/// Plays every shipped level (or the levels named) with its hint drawing as the stroke, as the level
+/// check does, once per level after a warm-up, and times every frame from the first frame after the
+/// scene load to the result panel (or the failure): updates, physics, contact calls. Prints per level
+/// the median, p99 and max frame time and the collections that happened during the level, then the
+/// worst level by p99.
+/// </summary>
+public static class LevelsBenchmark
+{
+    private const int FramesAfterWin = 2 * 60 + 2;
+    private const int MaxFramesAfterRelease = 60 * 15;
+    private const int ParticlesToWin = 71;
+    // The runtime hands its samples to listeners on a thread of its own, a moment after they happen.
+    private const int SampleDeliveryMs = 500;
+    private static readonly int[] WarmUpLevels = [1, 29, 88];
+
+    public static int Run(IReadOnlyList<string> args)
+    {
+        if (ParseLevels(args) is not { } levels) return 2;
+
+        // The JIT compiles (and recompiles hot code) during the first plays; they are not measured.
+        foreach (int level in WarmUpLevels) Play(level);
+
+        Console.WriteLine("level  result  frames  median ms  p99 ms  max ms  collections  KiB/frame");
+        LevelTiming? worst = null;
+        foreach (int level in levels)
+        {
+            var timing = Play(level);
+            Console.WriteLine(Line($"{level,5}  {(timing.Won ? "won" : "lost"),-6}  {timing.FrameMs.Length,6}  {timing.Median,9:F2}  {timing.P99,6:F2}  {timing.Max,6:F2}  {timing.Collections,11}  {timing.BytesPerFrame / 1024,9:F1}"));
+            if (worst is null || timing.P99 > worst.P99) worst = timing;
+        }
+        Console.WriteLine(Line($"worst level {worst!.Level}: median {worst.Median:F2} ms, p99 {worst.P99:F2} ms, max {worst.Max:F2} ms, collections {worst.Collections}"));
+        return 0;
+    }
+
+    /// <summary>Plays the levels as <see cref="Run"/> does and prints what their frames allocated, by type.</summary>
+    public static int RunAllocations(IReadOnlyList<string> args)
+    {
+        if (ParseLevels(args) is not { } levels) return 2;
+        foreach (int level in WarmUpLevels) Play(level);
+        using var sampler = new AllocationSampler();
+        foreach (int level in levels) Play(level);
+        Thread.Sleep(SampleDeliveryMs);
+        sampler.Print();
+        return 0;
+    }
+
+    private static List<int>? ParseLevels(IReadOnlyList<string> args)
+    {
+        var levels = new List<int>();
+        foreach (string arg in args)
+        {
+            if (!int.TryParse(arg, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1 || level > LevelScenes.ShippedLevelCount)
+            {
+                Console.Error.WriteLine($"'{arg}' is not a shipped level (1 to {LevelScenes.ShippedLevelCount}).");
+                return null;
+            }
+            levels.Add(level);
+        }
+        if (levels.Count == 0) levels.AddRange(Enumerable.Range(1, LevelScenes.ShippedLevelCount));
+        return levels;
+    }
+
+    private sealed record LevelTiming(int Level, bool Won, double[] FrameMs, int Collections, double BytesPerFrame)
+    {
+        private readonly double[] _sorted = FrameMs.Order().ToArray();
+        public double Median => _sorted[_sorted.Length / 2];
+        public double P99 => _sorted[(int)Math.Ceiling(_sorted.Length * 0.99) - 1];
+        public double Max => _sorted[^1];
+    }
+
+    private static LevelTiming Play(int level)
+    {
+        var layout = LevelFiles.Shipped.Load(level);
+        var store = PreferenceStore.InMemory();
+        store.SetInt(GameData.SelectedLevelKey, level);
+        store.SetInt(GameData.UnlockedLevelsKey, level);
+        var scenes = GameScenes.BuildOrder();
+        using var host = new HeadlessHost(BrimfulGame.CreateRuntime(store, scenes, scenes.IndexOf(LevelScenes.SceneName(level)), rethrowFaults: true, holdCollections: true));
+        var stroke = new HintStroke(layout.Hint).Steps;
+        var frames = new List<double>(stroke.Count + MaxFramesAfterRelease + FramesAfterWin + 1);
+
+        int collections = GC.CollectionCount(0);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        Timed(host, frames);
+        foreach (var step in stroke)
+        {
+            switch (step.Action)
+            {
+                case StrokeAction.Press: host.Pointer.Press(host.WorldToScreen(step.World)); break;
+                case StrokeAction.Move: host.Pointer.MoveTo(host.WorldToScreen(step.World)); break;
+                case StrokeAction.Release: host.Pointer.Release(); break;
+            }
+            Timed(host, frames);
+        }
+
+        var controller = host.Runtime.FindObjectOfType<GameManager>()!;
+        var glass = host.Runtime.FindObjectOfType<GlassFill>()!;
+        bool won = false;
+        for (int frame = 0; frame < MaxFramesAfterRelease && !won && !controller.LevFailed.ActiveSelf; frame++)
+        {
+            Timed(host, frames);
+            won = glass.trigCont >= ParticlesToWin;
+        }
+        for (int frame = 0; won && frame < FramesAfterWin; frame++) Timed(host, frames);
+
+        double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames.Count;
+        return new LevelTiming(level, won, frames.ToArray(), GC.CollectionCount(0) - collections, bytesPerFrame);
+    }
+
+    private static void Timed(HeadlessHost host, List<double> frames)
+    {
+        long start = Stopwatch.GetTimestamp();
+        host.Step();
+        frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+    }
+
+    private static string Line(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

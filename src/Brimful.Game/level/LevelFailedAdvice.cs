@@ -1,0 +1,42 @@
+using Brimful.Platform.Core;
+using Brimful.Platform.UI;
+
+namespace Brimful.Game.Level;
+
+/// <summary>
+/// The line on the level-failed card that says what went wrong, worked out when the card opens: the
+/// glass fell over, the ink ran out, too little water arrived, or none did.
+/// </summary>
+public sealed class LevelFailedAdvice : Behaviour
+{
+    public const string FellOver = "The glass fell over.";
+    public const string OutOfInk = "You ran out of ink.";
+    public const string Missed = "The water missed the glass.";
+
+    /// <summary>A glass whose up axis leans further than this from upright has fallen over.</summary>
+    private const float FallenOverDegrees = 60f;
+    /// <summary>The gauge reading at which the pencil stops: no ink left to draw with.</summary>
+    private const float EmptyGauge = 0.01f;
+    private const int ParticlesToWin = 71;
+
+    public UiText advice = null!;
+
+    public static string NotEnough(int counted) => $"Not enough water: {counted} of {ParticlesToWin}.";
+
+    /// <summary>The reason that fits best; the glass falling over explains the rest, so it comes first.</summary>
+    public static string ReasonFor(int counted, float inkLeft, float glassUpY)
+    {
+        if (glassUpY < MathF.Cos(FallenOverDegrees * MathF.PI / 180f)) return FellOver;
+        if (inkLeft <= EmptyGauge) return OutOfInk;
+        return counted > 0 ? NotEnough(counted) : Missed;
+    }
+
+    protected override void OnEnable()
+    {
+        var controller = Runtime.FindObjectOfType<GameManager>();
+        int counted = Runtime.FindObjectOfType<GlassFill>()?.trigCont ?? 0;
+        float inkLeft = controller?.PenCapacity.Value ?? 1f;
+        float glassUpY = controller?.Glass is { IsAlive: true } glass ? glass.Transform.Up.Y : 1f;
+        advice.Text = ReasonFor(counted, inkLeft, glassUpY);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Brimful.Platform.Input;
+
+/// <summary>
+/// The input edges a host saw between steps, handed out in order, one edge a step. A press and its
+/// release that both happen before the next step become two steps (a press, then a release), so a quick
+/// click still clicks; a quick key tap still counts; a press keeps the position where it happened.
+/// </summary>
+public sealed class InputQueue
+{
+    private enum EdgeKind { PointerDown, PointerUp, KeyPress }
+
+    private readonly record struct Edge(EdgeKind Kind, Vector2 Position, Key Key);
+
+    private readonly Queue<Edge> _edges = new();
+    private bool _held;
+    private Vector2 _position;
+
+    /// <summary>Where the pointer is now; steps without an edge see this position.</summary>
+    public Vector2 Position => _position;
+
+    /// <summary>Edges not handed out yet.</summary>
+    public int Pending => _edges.Count;
+
+    public void PointerMoved(Vector2 screen) => _position = screen;
+
+    public void PointerPressed(Vector2 screen)
+    {
+        _position = screen;
+        _edges.Enqueue(new Edge(EdgeKind.PointerDown, screen, default));
+    }
+
+    public void PointerReleased(Vector2 screen)
+    {
+        _position = screen;
+        _edges.Enqueue(new Edge(EdgeKind.PointerUp, screen, default));
+    }
+
+    public void KeyPressed(Key key) => _edges.Enqueue(new Edge(EdgeKind.KeyPress, _position, key));
+
+    /// <summary>The input of the next step: the oldest waiting edge, or the pointer as it is when none waits.</summary>
+    public InputFrame TakeStep()
+    {
+        if (!_edges.TryDequeue(out var edge)) return new InputFrame(new PointerFrame(false, _held, false, _position), Array.Empty<Key>());
+        switch (edge.Kind)
+        {
+            case EdgeKind.PointerDown:
+                _held = true;
+                return new InputFrame(new PointerFrame(true, true, false, edge.Position), Array.Empty<Key>());
+            case EdgeKind.PointerUp:
+                _held = false;
+                return new InputFrame(new PointerFrame(false, false, true, edge.Position), Array.Empty<Key>());
+            default:
+                return new InputFrame(new PointerFrame(false, _held, false, PositionAfterEdges()), [edge.Key]);
+        }
+    }
+
+    // A key step between pointer edges keeps the pointer where the next edge happened, not where it is now.
+    private Vector2 PositionAfterEdges()
+    {
+        foreach (var waiting in _edges)
+            if (waiting.Kind != EdgeKind.KeyPress) return waiting.Position;
+        return _position;
+    }
+}

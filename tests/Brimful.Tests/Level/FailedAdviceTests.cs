@@ -1,0 +1,32 @@
+using Brimful.Game.Level;
+using Brimful.Platform.UI;
+using Brimful.Tests.Progress;
+
+namespace Brimful.Tests.Level;
+
+public sealed class FailedAdviceTests
+{
+    [Theory]
+    [InlineData(0, 0.6f, 0f, LevelFailedAdvice.Missed)]
+    [InlineData(38, 0.6f, 0f, "Not enough water: 38 of 71.")]
+    [InlineData(70, 0.6f, 20f, "Not enough water: 70 of 71.")]
+    [InlineData(12, 0f, 0f, LevelFailedAdvice.OutOfInk)]
+    [InlineData(0, 0.005f, 0f, LevelFailedAdvice.OutOfInk)]
+    [InlineData(40, 0.6f, 95f, LevelFailedAdvice.FellOver)]
+    [InlineData(0, 0f, -180f, LevelFailedAdvice.FellOver)]
+    public void The_failed_card_says_what_went_wrong(int counted, float inkLeft, float glassDegrees, string advice)
+    {
+        using var play = LevelPlay.Start(1);
+        var glass = play.Runtime.FindObjectOfType<GlassFill>()!;
+        glass.trigCont = counted;
+        play.Controller.PenCapacity.Value = inkLeft;
+        play.Controller.Glass!.Transform.Rotation = glassDegrees;
+
+        glass.Check();
+        play.Host.Step();
+
+        Assert.True(play.Controller.LevFailed.ActiveSelf);
+        var shown = play.Controller.LevFailed.GetComponentsInChildren<UiText>().Select(text => text.Text);
+        Assert.Contains(advice, shown);
+    }
+}
