@@ -33,7 +33,8 @@ public sealed class LevelEditor : Behaviour
     private bool _dragging;
     private bool _moved;
     private int _parameter;
-    private bool _savePending;
+    /// <summary>The frame a save was asked on, until it runs on a later one; else -1.</summary>
+    private long _saveAskedOn = -1;
     private string? _message;
 
     protected override void Awake() => _view = new EditorView(Runtime);
@@ -48,9 +49,9 @@ public sealed class LevelEditor : Behaviour
 
     protected override void Update()
     {
-        if (_savePending)
+        if (_saveAskedOn >= 0 && Runtime.Clock.FrameCount > _saveAskedOn)
         {
-            _savePending = false;
+            _saveAskedOn = -1;
             SaveNow();
             return;
         }
@@ -95,7 +96,7 @@ public sealed class LevelEditor : Behaviour
             return;
         }
         Say(SavingText);
-        _savePending = true;
+        _saveAskedOn = Runtime.Clock.FrameCount;
     }
 
     public void OpenPalette() => Controls.PalettePanel.SetActive(true);

@@ -41,8 +41,11 @@ internal sealed class EditorFixture : IDisposable
     public string ActiveScene => Runtime.Scenes.ActiveSceneName;
     public LevelDocument Document => EditorSession.Document!;
 
+    /// <summary>The object of that name in the loaded scene, a showing one before a hidden one.</summary>
     public SceneObject Object(string name) =>
-        Runtime.Objects.FirstOrDefault(obj => obj.IsAlive && obj.Name == name) ?? throw new InvalidOperationException($"No object named '{name}'.");
+        Runtime.Objects.FirstOrDefault(obj => obj.IsAlive && obj.Name == name && obj.ActiveInHierarchy)
+        ?? Runtime.Objects.FirstOrDefault(obj => obj.IsAlive && obj.Name == name)
+        ?? throw new InvalidOperationException($"No object named '{name}'.");
 
     public T Component<T>(string objectName) where T : class => Object(objectName).RequireComponent<T>();
 

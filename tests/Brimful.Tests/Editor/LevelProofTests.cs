@@ -1,0 +1,122 @@
+using System.Numerics;
+using Brimful.Game.Editor;
+using Brimful.Game.Progress;
+using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.Layout;
+using Brimful.Platform.UI;
+
+namespace Brimful.Tests.Editor;
+
+/// <summary>
+/// The proof, driven as a maker would: try the level, win it with one line, come back and save. The
+/// recorded line must win again headless, and nothing may win the level without help.
+/// </summary>
+public sealed class LevelProofTests
+{
+    private const int MostFramesToResult = 60 * 20;
+
+    /// <summary>Plays the level from the editor, draws the stroke through the markers, and waits for the result panel.</summary>
+    private static string TryAndDraw(EditorFixture editor, IReadOnlyList<Vector2> markers, bool fromEditor = true)
+    {
+        if (fromEditor) editor.Click(EditorToolbar.TryName);
+        editor.Host.Step(2);
+        Assert.Equal(OwnLevelScene.Name, editor.ActiveScene);
+        editor.Host.Step(20);
+        new HintStroke(markers).DrawOn(editor.Host);
+        var result = editor.Component<UiText>(OwnLevelScene.ResultTextName);
+        Assert.True(editor.Host.StepUntil(() => result.Object.ActiveInHierarchy && result.Text.Length > 0 || !fromEditor && result.Object.ActiveInHierarchy, MostFramesToResult),
+            "The level was not won.");
+        return result.Text;
+    }
+
+    private static void SaveInEditor(EditorFixture editor)
+    {
+        editor.Click(OwnLevelScene.BackName);
+        editor.Host.Step();
+        Assert.Equal(EditorScene.Name, editor.ActiveScene);
+        editor.Click(EditorToolbar.SaveName);
+        Assert.Equal(LevelEditor.SavingText, editor.Component<UiText>("Status").Text);
+        editor.Host.Step(2);
+    }
+
+    [Fact]
+    public void A_won_level_is_saved_finished_with_the_line_as_drawn_as_its_hint_and_plays_from_my_levels_under_its_own_keys()
+    {
+        var shipped = LevelFiles.Shipped.Load(1);
+        using var editor = new EditorFixture(level: shipped with { Hint = [new Vector2(-4f, 5f), new Vector2(-3f, 5f)] });
+
+        Assert.StartsWith("Answer recorded", TryAndDraw(editor, shipped.Hint));
+        SaveInEditor(editor);
+
+        Assert.Equal("Saved 'level-1' as finished.", editor.Component<UiText>("Status").Text);
+        var saved = editor.Folder.List().Single();
+        Assert.False(saved.Draft);
+        Assert.NotNull(saved.Layout);
+        // The hint is the line as drawn, a marker a frame, not the two markers it was drawn along.
+        Assert.True(saved.Layout.Hint.Count > 10);
+        Assert.InRange(Vector2.Distance(saved.Layout.Hint[0], shipped.Hint[0]), 0f, 0.01f);
+        Assert.InRange(Vector2.Distance(saved.Layout.Hint[^1], shipped.Hint[^1]), 0f, 0.01f);
+        Assert.Equal(LevelWriter.Write(saved.Layout), File.ReadAllText(editor.Folder.FinishedPath("level-1")));
+
+        editor.Load(LevelMenuScene.Name);
+        int unlocked = GameData.GetUnlockedLevels();
+        editor.Click(MyLevelsPage.OpenButtonName);
+        Assert.Equal("level-1", editor.Component<UiText>("Name").Text);
+        editor.Click("Play");
+        TryAndDraw(editor, shipped.Hint, fromEditor: false);
+
+        Assert.NotNull(MyLevelProgress.StarsOf("level-1"));
+        Assert.Equal(unlocked, GameData.GetUnlockedLevels());
+        Assert.Equal(0, GameData.GetCoins());
+        Assert.Equal(0, editor.Store.GetInt(GameData.StarKey(OwnLevelScene.Name)));
+        editor.Click("PanelBack");
+        editor.Host.Step(2);
+        Assert.Equal(LevelMenuScene.Name, editor.ActiveScene);
+        Assert.True(editor.Object(MyLevelsPage.PageName).ActiveSelf);
+    }
+
+    [Fact]
+    public void A_level_the_water_wins_alone_is_saved_as_a_draft_with_the_reason()
+    {
+        var level = ElementPalette.NewLevel();
+        // The tap pours straight into the glass.
+        level = level with { Taps = [level.Taps[0] with { Position = level.Glass.Position + new Vector2(0f, 4f) }] };
+        using var editor = new EditorFixture(level: level);
+
+        Assert.StartsWith("Answer recorded", TryAndDraw(editor, [new Vector2(-4f, 3f), new Vector2(-2.5f, 3f)]));
+        SaveInEditor(editor);
+
+        var status = editor.Component<UiText>("Status").Text;
+        Assert.StartsWith("Saved 'level-1' as a draft.", status);
+        Assert.Contains("won without help", status);
+        var saved = editor.Folder.List().Single();
+        Assert.True(saved.Draft);
+        Assert.Contains("won without help", saved.DraftReason);
+        Assert.False(File.Exists(editor.Folder.FinishedPath("level-1")));
+    }
+
+    [Theory]
+    [InlineData(0, "Not won yet")]
+    [InlineData(2, "with one line")]
+    public void A_level_without_a_single_winning_line_is_only_a_draft(int extraLines, string reason)
+    {
+        var shipped = LevelFiles.Shipped.Load(1);
+        using var editor = new EditorFixture(level: shipped);
+        if (extraLines > 0)
+        {
+            editor.Click(EditorToolbar.TryName);
+            editor.Host.Step(22);
+            for (int i = 0; i < extraLines - 1; i++) new HintStroke([new Vector2(-4.5f, -3f + i), new Vector2(-4f, -3f + i)]).DrawOn(editor.Host);
+            Assert.Contains(reason, TryAndDraw(editor, shipped.Hint, fromEditor: false));
+            SaveInEditor(editor);
+        }
+        else
+        {
+            editor.Click(EditorToolbar.SaveName);
+            editor.Host.Step(2);
+        }
+
+        Assert.Contains(reason, editor.Component<UiText>("Status").Text);
+        Assert.True(editor.Folder.List().Single().Draft);
+    }
+}
