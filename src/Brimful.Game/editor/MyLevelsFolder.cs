@@ -144,7 +144,8 @@ public sealed class MyLevelsFolder
         var safe = new StringBuilder();
         foreach (char c in name)
             if (safe.Length < LongestName) safe.Append(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '-');
-        return safe.Length == 0 ? "imported" : safe.ToString();
+        string trimmed = safe.ToString().Trim('-');
+        return trimmed.Length == 0 ? "imported" : trimmed;
     }
 
     private string FreeName(string name)

@@ -1,0 +1,80 @@
+using Brimful.Game.Editor;
+using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.Layout;
+using Brimful.Platform.UI;
+
+namespace Brimful.Tests.Editor;
+
+public sealed class MyLevelsPageTests
+{
+    private const string BadField = """
+        { "look": { "background": "#D6F0FA", "scenery": "#5B6C8F" },
+          "glass": { "position": [0, -6], "size": [1.8, 2] },
+          "taps": [ { "position": [0, 4], "force": [9000, 0], "state": "WATER" } ],
+          "hint": [[-1, 0], [1, 0]] }
+        """;
+
+    private static void Write(string folder, string file, string text)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, file), text);
+    }
+
+    private static IEnumerable<string> RowTexts(EditorFixture editor, string label) =>
+        editor.Runtime.Objects.Where(obj => obj.IsAlive && obj.Name == label && obj.ActiveInHierarchy).Select(obj => obj.RequireComponent<UiText>().Text);
+
+    [Fact]
+    public void Files_dropped_in_by_hand_are_listed_and_a_bad_one_shows_its_error_instead_of_its_buttons()
+    {
+        using var editor = new EditorFixture(LevelMenuScene.Name);
+        Write(editor.Folder.LevelsFolder, "by-hand.json", File.ReadAllText(LevelFiles.Shipped.PathOf(2)));
+        Write(editor.Folder.LevelsFolder, "broken.json", "{ not a level");
+        Write(editor.Folder.DraftsFolder, "sketch.json", LevelWriter.Write(ElementPalette.NewLevel()));
+
+        editor.Click(MyLevelsPage.OpenButtonName);
+
+        Assert.Equal(["broken", "by-hand", "sketch"], RowTexts(editor, "Name"));
+        var states = RowTexts(editor, "State").ToList();
+        Assert.StartsWith("levels/broken.json: not valid JSON", states[0]);
+        Assert.Equal("Not won yet.", states[1]);
+        Assert.StartsWith("Draft:", states[2]);
+        // Only the rows that can be played have buttons.
+        Assert.Equal(2, editor.Runtime.Objects.Count(obj => obj.IsAlive && obj.Name == "Play" && obj.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void Import_takes_in_good_files_through_the_checks_and_leaves_a_bad_one_listed_with_its_error()
+    {
+        using var editor = new EditorFixture(LevelMenuScene.Name);
+        Write(editor.Folder.ImportFolder, "Shared level!.json", File.ReadAllText(LevelFiles.Shipped.PathOf(1)));
+        Write(editor.Folder.ImportFolder, "too-strong.json", BadField);
+
+        editor.Click(MyLevelsPage.OpenButtonName);
+        editor.Click(MyLevelsPage.ImportName);
+
+        string status = editor.Component<UiText>(MyLevelsPage.StatusName).Text.Replace("\n", " ");
+        Assert.Contains("Shared-level: imported.", status);
+        Assert.Contains("import/too-strong.json: taps[0].force: [9000, 0] is outside -5000..5000", status);
+        Assert.True(File.Exists(Path.Combine(editor.Folder.ImportFolder, "too-strong.json")));
+        Assert.False(File.Exists(Path.Combine(editor.Folder.ImportFolder, "Shared level!.json")));
+        var imported = editor.Folder.List().Single();
+        Assert.Equal("Shared-level", imported.Name);
+        Assert.False(imported.Draft);
+        Assert.Equal(["Shared-level"], RowTexts(editor, "Name"));
+    }
+
+    [Fact]
+    public void Export_writes_the_level_file_unchanged_into_the_export_folder()
+    {
+        using var editor = new EditorFixture(LevelMenuScene.Name);
+        string level = LevelWriter.Write(LevelFiles.Shipped.Load(3));
+        Write(editor.Folder.LevelsFolder, "mine.json", level);
+
+        editor.Click(MyLevelsPage.OpenButtonName);
+        editor.Click("Export");
+
+        string exported = Path.Combine(editor.Folder.ExportFolder, "mine.json");
+        Assert.Equal(level, File.ReadAllText(exported));
+        Assert.Contains("Exported to", editor.Component<UiText>(MyLevelsPage.StatusName).Text);
+    }
+}
