@@ -24,7 +24,7 @@ public sealed class DeveloperOptionsTests : IDisposable
     private string DataHome => Path.Combine(_folder, "data");
 
     [Theory]
-    [InlineData(new[] { "--scene", "Nowhere" }, "Unknown scene 'Nowhere' (the scenes are Startup, MainMenu, LevelMenu, 1 to ")]
+    [InlineData(new[] { "--scene", "Nowhere" }, "Unknown scene 'Nowhere' (the scenes are Startup, MainMenu, LevelMenu, Editor, OwnLevel, 1 to ")]
     [InlineData(new[] { "--scene", "0" }, "Unknown scene '0'")]
     [InlineData(new[] { "--scene" }, "Option '--scene' needs a value.")]
     [InlineData(new[] { "--scene", "--play-hint" }, "Option '--scene' has a bad value '--play-hint'.")]
