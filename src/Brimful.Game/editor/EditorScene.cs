@@ -17,7 +17,8 @@ public static class EditorScene
     public const string Name = "Editor";
     public const string EditorObjectName = "LevelEditor";
 
-    private const int BackdropTheme = 1;
+    /// <summary>The level number the backdrop theme is chosen by: not the first, whose lesson belongs to that level alone.</summary>
+    private const int BackdropTheme = 2;
     private const int CanvasOrder = 10;
 
     public static SceneDefinition Definition { get; } = new(Name, Build);

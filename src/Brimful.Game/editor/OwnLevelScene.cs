@@ -24,7 +24,8 @@ public static class OwnLevelScene
 
     private const float ButtonRow = 760f;
     private const float RoundButtonSize = 112f;
-    private const int BackdropTheme = 1;
+    /// <summary>The level number the backdrop theme is chosen by: not the first, whose lesson belongs to that level alone.</summary>
+    private const int BackdropTheme = 2;
 
     /// <summary>What the scene plays when it loads; set it before loading the scene.</summary>
     public static OwnLevelRequest? Request { get; set; }
