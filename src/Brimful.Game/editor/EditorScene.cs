@@ -30,6 +30,9 @@ public static class EditorScene
         runtime.Scenes.LoadScene(Name);
     }
 
+    /// <summary>Opens the editor on the level of this session's last visit, unsaved changes and history kept, or on a new level.</summary>
+    public static void Resume(GameRuntime runtime) => runtime.Scenes.LoadScene(Name);
+
     private static void Build(GameRuntime runtime)
     {
         var document = EditorSession.Document ??= new LevelDocument(ElementPalette.NewLevel());

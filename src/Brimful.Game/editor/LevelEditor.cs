@@ -154,7 +154,7 @@ public sealed class LevelEditor : Behaviour
             return;
         }
         EditorSession.LevelName = name;
-        if (answer is not null && Document.Level.Hint.SequenceEqual(level.Hint) is false) Document.Replace(level);
+        if (answer is not null && !Document.Level.Hint.SequenceEqual(level.Hint)) Document.Replace(level);
         Log.Info($"Level '{name}' saved {(verdict.Finished ? "as finished" : "as a draft")}: {verdict.Reason}");
         Say(verdict.Finished ? $"Saved '{name}' as finished." : $"Saved '{name}' as a draft. {verdict.Reason}");
     }

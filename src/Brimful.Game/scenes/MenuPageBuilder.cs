@@ -47,12 +47,18 @@ internal static class MenuPageBuilder
         var moreGames = MenuWidgets.Tile(runtime, page, MoreGamesName, new Vector2(300f, -600f), tileSize, Palette.Water,
             Sprites.GamesIcon, "More games", Palette.Ink, () => menu().ShowMoreGames());
         MenuWidgets.Button(runtime, page, CreateName, new Vector2(0f, -840f), new Vector2(420f, 116f), Palette.Mint,
-            "Create", 56f, Palette.Cloud, () => Editor.EditorScene.Open(runtime, null, null));
+            "Create", 56f, Palette.Cloud, () => CreateLevels(runtime));
 
         var entrance = page.AddComponent<TweenManager>();
         entrance.buttons = [play, collection, settings, moreGames];
         entrance.tweenTime = EntranceSeconds;
         return page;
+    }
+
+    private static void CreateLevels(GameRuntime runtime)
+    {
+        ButtonSound.Play(runtime);
+        Editor.EditorScene.Resume(runtime);
     }
 
     // The level select is reached straight from here; the click sounds first, as on every button that plays it.
