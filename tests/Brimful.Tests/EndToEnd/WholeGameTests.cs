@@ -10,6 +10,8 @@ using Brimful.Platform.Hosting;
 using Brimful.Platform.Storage;
 using Brimful.Tests.Storage;
 
+using static Brimful.Tests.EndToEnd.PlayerSteps;
+
 namespace Brimful.Tests.EndToEnd;
 
 /// <summary>The game as a player meets it: start-up, main menu, level select, level 1 won with its hint, the next level; then the save file.</summary>
@@ -78,24 +80,5 @@ public class WholeGameTests
             GameData.Store = previousStore;
             GameSingletons.Forget();
         }
-    }
-
-    private static string ActiveScene(HeadlessHost host) => host.Runtime.Scenes.ActiveSceneName;
-
-    private static void StepUntil(HeadlessHost host, Func<bool> condition, int maxFrames) =>
-        Assert.True(host.StepUntil(condition, maxFrames), $"Not reached within {maxFrames} frames in scene '{ActiveScene(host)}'.");
-
-    /// <summary>Lets the screen start, waits until the named button has finished its entrance, then clicks it where it stands.</summary>
-    private static void ClickWhenSettled(HeadlessHost host, string name)
-    {
-        host.Step();
-        SceneObject? button = null;
-        StepUntil(host, () =>
-        {
-            button = host.Runtime.Objects.FirstOrDefault(obj => obj.IsAlive && obj.Name == name && obj.ActiveInHierarchy);
-            return button is not null && !host.Runtime.Tweens.IsTweening(button) && button.Transform.LossyScale.X > 0.99f;
-        }, 5 * 60);
-        var position = button!.Transform.Position;
-        host.ClickCanvas(new Vector2(position.X, position.Y));
     }
 }
