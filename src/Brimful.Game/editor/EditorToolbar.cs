@@ -56,7 +56,7 @@ internal static class EditorToolbar
         var parameter = MenuWidgets.Text(runtime, canvas, "Parameter", "", new Vector2(170f, SecondRow), new Vector2(280f, 92f), 30f, Palette.Ink);
         MenuWidgets.Button(runtime, canvas, MoreName, new Vector2(360f, SecondRow), new Vector2(92f, 92f), Palette.Sunny, "+", 48f, Palette.Ink, () => editor.NudgeParameter(1));
         MenuWidgets.Button(runtime, canvas, NextParameterName, new Vector2(470f, SecondRow), new Vector2(110f, 92f), Palette.SoftInk, "Next", 30f, Palette.Cloud, editor.NextParameter);
-        var status = MenuWidgets.Text(runtime, canvas, "Status", "", new Vector2(0f, StatusRow), new Vector2(1040f, 56f), 30f, Palette.Ink);
+        var status = MenuWidgets.Text(runtime, canvas, "Status", "", new Vector2(0f, StatusRow), new Vector2(1040f, 60f), 27f, Palette.Ink);
 
         var palette = BuildPalette(runtime, canvas, editor);
         var snapCaption = snap.Object.FindChild("Label")!.GetComponent<UiText>()!;

@@ -23,6 +23,8 @@ public sealed class LevelEditor : Behaviour
     /// <summary>Canvas height below which the pointer is over the level rather than the toolbar band.</summary>
     private const float BandBottom = 690f;
     private const float RotateKeyDegrees = 15f;
+    /// <summary>Characters of the status line before it breaks onto a second line.</summary>
+    private const int StatusLineLength = 76;
 
     public LevelDocument Document = null!;
     public EditorControls Controls = null!;
@@ -233,7 +235,7 @@ public sealed class LevelEditor : Behaviour
         Controls.SnapCaption.Text = Document.Snap.Enabled ? "Grid on" : "Grid off";
         var parameters = ElementParameters.For(Document);
         Controls.Parameter.Text = parameters.Count == 0 ? "" : $"{parameters[_parameter % parameters.Count].Name}: {parameters[_parameter % parameters.Count].Shown()}";
-        Controls.Status.Text = Document.Refusal ?? _message ?? Describe();
+        Controls.Status.Text = TextWrap.Lines(Document.Refusal ?? _message ?? Describe(), StatusLineLength);
         _message = null;
     }
 

@@ -26,6 +26,7 @@ public static class OwnLevelScene
     private const float RoundButtonSize = 112f;
     /// <summary>The level number the backdrop theme is chosen by: not the first, whose lesson belongs to that level alone.</summary>
     private const int BackdropTheme = 2;
+    private const int ResultLineLength = 34;
 
     /// <summary>What the scene plays when it loads; set it before loading the scene.</summary>
     public static OwnLevelRequest? Request { get; set; }
@@ -79,7 +80,7 @@ public static class OwnLevelScene
 
         var recorder = controller.Object.AddComponent<StrokeRecorder>();
         var own = controller.Object.AddComponent<OwnLevelResult>();
-        own.Won += stars => result.Text = Won(request, recorder, stars);
+        own.Won += stars => result.Text = TextWrap.Lines(Won(request, recorder, stars), ResultLineLength);
         // Escape closes a shown panel or goes back; R starts the level again, as in a shipped level.
         controller.Object.AddComponent<EscapeKey>().back = Back;
         controller.Object.AddComponent<RestartKey>().buttons = controller.Object.AddComponent<ButtonManager>();

@@ -7,6 +7,7 @@ using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Storage;
+using Brimful.Platform.UI;
 
 namespace Brimful.Tests.Editor;
 
@@ -48,6 +49,9 @@ internal sealed class EditorFixture : IDisposable
         ?? throw new InvalidOperationException($"No object named '{name}'.");
 
     public T Component<T>(string objectName) where T : class => Object(objectName).RequireComponent<T>();
+
+    /// <summary>What the named label says, its lines joined as one sentence.</summary>
+    public string Text(string labelName) => Component<UiText>(labelName).Text.Replace('\n', ' ');
 
     /// <summary>Clicks the named button where it stands, as a player would.</summary>
     public void Click(string buttonName)

@@ -71,7 +71,7 @@ public sealed class EditorSceneTests
         editor.Host.PressKey(Key.Delete);
         editor.Host.Step();
         Assert.Single(editor.Document.Level.Taps);
-        Assert.Contains("at least one tap", editor.Component<UiText>("Status").Text);
+        Assert.Contains("at least one tap", editor.Text("Status"));
 
         var floor = new Vector2(-3f, -8.3f);
         editor.Drag(floor, floor, frames: 1);
@@ -130,7 +130,7 @@ public sealed class EditorSceneTests
         editor.Click(EditorToolbar.SaveName);
         editor.Host.Step(2);
 
-        Assert.Equal(MyLevelsFolder.Unavailable, editor.Component<UiText>("Status").Text);
+        Assert.Equal(MyLevelsFolder.Unavailable, editor.Text("Status"));
         Assert.Equal(EditorScene.Name, editor.ActiveScene);
     }
 }

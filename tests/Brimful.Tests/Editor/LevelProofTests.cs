@@ -26,7 +26,7 @@ public sealed class LevelProofTests
         var result = editor.Component<UiText>(OwnLevelScene.ResultTextName);
         Assert.True(editor.Host.StepUntil(() => result.Object.ActiveInHierarchy && result.Text.Length > 0 || !fromEditor && result.Object.ActiveInHierarchy, MostFramesToResult),
             "The level was not won.");
-        return result.Text;
+        return result.Text.Replace('\n', ' ');
     }
 
     private static void SaveInEditor(EditorFixture editor)
@@ -35,7 +35,7 @@ public sealed class LevelProofTests
         editor.Host.Step();
         Assert.Equal(EditorScene.Name, editor.ActiveScene);
         editor.Click(EditorToolbar.SaveName);
-        Assert.Equal(LevelEditor.SavingText, editor.Component<UiText>("Status").Text);
+        Assert.Equal(LevelEditor.SavingText, editor.Text("Status"));
         editor.Host.Step(2);
     }
 
@@ -48,7 +48,7 @@ public sealed class LevelProofTests
         Assert.StartsWith("Answer recorded", TryAndDraw(editor, shipped.Hint));
         SaveInEditor(editor);
 
-        Assert.Equal("Saved 'level-1' as finished.", editor.Component<UiText>("Status").Text);
+        Assert.Equal("Saved 'level-1' as finished.", editor.Text("Status"));
         var saved = editor.Folder.List().Single();
         Assert.False(saved.Draft);
         Assert.NotNull(saved.Layout);
@@ -86,7 +86,7 @@ public sealed class LevelProofTests
         Assert.StartsWith("Answer recorded", TryAndDraw(editor, [new Vector2(-4f, 3f), new Vector2(-2.5f, 3f)]));
         SaveInEditor(editor);
 
-        var status = editor.Component<UiText>("Status").Text;
+        var status = editor.Text("Status");
         Assert.StartsWith("Saved 'level-1' as a draft.", status);
         Assert.Contains("won without help", status);
         var saved = editor.Folder.List().Single();
@@ -116,7 +116,7 @@ public sealed class LevelProofTests
             editor.Host.Step(2);
         }
 
-        Assert.Contains(reason, editor.Component<UiText>("Status").Text);
+        Assert.Contains(reason, editor.Text("Status"));
         Assert.True(editor.Folder.List().Single().Draft);
     }
 }

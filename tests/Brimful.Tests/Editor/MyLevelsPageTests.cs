@@ -52,7 +52,7 @@ public sealed class MyLevelsPageTests
         editor.Click(MyLevelsPage.OpenButtonName);
         editor.Click(MyLevelsPage.ImportName);
 
-        string status = editor.Component<UiText>(MyLevelsPage.StatusName).Text.Replace("\n", " ");
+        string status = editor.Text(MyLevelsPage.StatusName);
         Assert.Contains("Shared-level: imported.", status);
         Assert.Contains("import/too-strong.json: taps[0].force: [9000, 0] is outside -5000..5000", status);
         Assert.True(File.Exists(Path.Combine(editor.Folder.ImportFolder, "too-strong.json")));
@@ -75,6 +75,6 @@ public sealed class MyLevelsPageTests
 
         string exported = Path.Combine(editor.Folder.ExportFolder, "mine.json");
         Assert.Equal(level, File.ReadAllText(exported));
-        Assert.Contains("Exported to", editor.Component<UiText>(MyLevelsPage.StatusName).Text);
+        Assert.Contains("Exported to", editor.Text(MyLevelsPage.StatusName));
     }
 }
