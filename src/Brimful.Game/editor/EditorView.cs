@@ -9,12 +9,14 @@ namespace Brimful.Game.Editor;
 /// <summary>
 /// Draws the level being edited as the level scene would show it, without bodies or behaviours, so
 /// nothing falls or moves: the pieces, the glass, the taps, the hint as a faint line, a ring round the
-/// selection and a dot on every moving piece. Drawn afresh after each change of the document.
+/// selection with its handles, and a dot on every moving piece. Drawn afresh after each change of the document.
 /// </summary>
 internal sealed class EditorView(GameRuntime runtime)
 {
     public const string LevelName = "EditedLevel";
     public const string SelectionName = "Selection";
+    public const string ResizeHandleName = "ResizeHandle";
+    public const string RotateHandleName = "RotateHandle";
 
     private const int SceneryOrder = 0;
     private const int HintOrder = 20;
@@ -23,6 +25,7 @@ internal sealed class EditorView(GameRuntime runtime)
     private const float SelectionWidth = 0.05f;
     private const float SelectionMargin = 0.1f;
     private const float TapRing = 0.45f;
+    private const float HandleSize = 0.26f;
     private const float MotionDot = 0.22f;
     private const int RingCorners = 28;
     private const float MarginDarkening = 0.85f;
@@ -77,6 +80,12 @@ internal sealed class EditorView(GameRuntime runtime)
             _ => PieceOutline(document.PiecesOf(selected.Kind)[selected.Index]),
         };
         EditorGrid.Polyline(runtime, root, ring, SelectionColour, SelectionWidth, SelectionOrder).Object.Name = SelectionName;
+        foreach (var (kind, at) in SelectionHandles.Of(document, selected))
+        {
+            var handle = WorldParts.Placed(runtime, kind == HandleKind.Resize ? ResizeHandleName : RotateHandleName, at, 0f, root);
+            var look = kind == HandleKind.Resize ? Sprites.RoundedBox : Sprites.Circle;
+            WorldParts.Look(runtime, handle, "Look", look, Vector2.Zero, new Vector2(HandleSize), SelectionColour, SelectionOrder + 1);
+        }
     }
 
     private static IReadOnlyList<Vector2> PieceOutline(PieceLayout piece) => piece.Shape switch

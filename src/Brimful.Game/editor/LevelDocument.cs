@@ -192,6 +192,10 @@ public sealed class LevelDocument
         Changed?.Invoke();
     }
 
+    /// <summary>The element's piece, or null for the glass and the taps.</summary>
+    public PieceLayout? PieceOf(ElementRef element) =>
+        element.Kind is ElementKind.Glass or ElementKind.Tap ? null : PiecesOf(element.Kind)[element.Index];
+
     public IReadOnlyList<PieceLayout> PiecesOf(ElementKind kind) => kind switch
     {
         ElementKind.Scenery => Level.Scenery,

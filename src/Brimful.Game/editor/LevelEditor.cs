@@ -9,7 +9,7 @@ namespace Brimful.Game.Editor;
 
 /// <summary>
 /// The editor screen's behaviour: a press on the level picks the element under it and a drag moves it
-/// (one step of the history); the buttons and keys add, copy, delete, turn, tune, undo and redo; "Try"
+/// (one step of the history), or resizes or turns it by its handles; the buttons and keys add, copy, delete, turn, tune, undo and redo; "Try"
 /// plays the level as it stands and comes back to the same edit; "Save" proves the level and keeps it,
 /// finished or as a draft with the reason.
 /// </summary>
@@ -33,6 +33,8 @@ public sealed class LevelEditor : Behaviour
     private Vector2 _pressWorld;
     private Vector2 _dragOffset;
     private bool _dragging;
+    /// <summary>The handle the current drag holds, or null when it moves the element.</summary>
+    private HandleKind? _handle;
     private bool _moved;
     private int _parameter;
     /// <summary>The frame a save was asked on, until it runs on a later one; else -1.</summary>
@@ -199,6 +201,13 @@ public sealed class LevelEditor : Behaviour
         {
             _dragging = false;
             if (Runtime.Ui.SelectedElement is not null || CanvasSpace.FromScreen(pointer.Position, Runtime.Screen).Y > BandBottom) return;
+            _handle = SelectionHandles.At(Document, world);
+            if (_handle is not null)
+            {
+                _dragging = true;
+                Document.BeginGesture();
+                return;
+            }
             var picked = Document.ElementAt(world);
             if (picked != Document.Selected) _parameter = 0;
             Document.Select(picked);
@@ -211,12 +220,18 @@ public sealed class LevelEditor : Behaviour
         }
         else if (pointer.IsHeld && _dragging && Document.Selected is { } selected)
         {
+            if (_handle is { } handle)
+            {
+                SelectionHandles.Drag(Document, selected, handle, world);
+                return;
+            }
             _moved |= Vector2.Distance(world, _pressWorld) > DragThreshold;
             if (_moved) Document.Move(selected, world + _dragOffset);
         }
         else if (pointer.WentUp && _dragging)
         {
             _dragging = false;
+            _handle = null;
             Document.EndGesture();
         }
     }

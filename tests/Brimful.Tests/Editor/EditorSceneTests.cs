@@ -81,6 +81,28 @@ public sealed class EditorSceneTests
     }
 
     [Fact]
+    public void The_handles_of_the_selection_resize_it_and_turn_it_each_in_one_step()
+    {
+        using var editor = new EditorFixture();
+        editor.Click(EditorToolbar.AddName);
+        editor.Click("Entry Box");
+        Assert.Equal(1, editor.Drawn(EditorView.ResizeHandleName));
+
+        // The corner handle stands a margin off the 2 x 0.3 box's upper right corner; the box keeps its centre.
+        editor.Drag(new Vector2(1.1f, 0.25f), new Vector2(2.1f, 0.55f));
+        Assert.Equal(4f, editor.Document.Level.Scenery[1].Size.X, 3);
+        Assert.Equal(0.9f, editor.Document.Level.Scenery[1].Size.Y, 3);
+        // The turning handle stands above the top edge; pulled round to the left, the box turns a quarter.
+        editor.Drag(new Vector2(0f, 0.45f + SelectionHandles.RotateReach), new Vector2(-1.5f, 0f));
+        Assert.Equal(90f, editor.Document.Level.Scenery[1].Rotation, 3);
+
+        editor.Click(EditorToolbar.UndoName);
+        Assert.Equal(0f, editor.Document.Level.Scenery[1].Rotation);
+        editor.Click(EditorToolbar.UndoName);
+        Assert.Equal(new Vector2(2f, 0.3f), editor.Document.Level.Scenery[1].Size);
+    }
+
+    [Fact]
     public void Trying_the_level_plays_it_as_it_stands_and_back_keeps_the_edit_and_its_history()
     {
         using var editor = new EditorFixture();
