@@ -19,7 +19,7 @@ public sealed class LevelPuzzleTests
     /// </summary>
     public static readonly int[] LevelsAwaitingRedesign =
     [
-        16, 20,
+        16,
 
         21, 22, 24, 25, 26, 27, 28, 29, 30,
 
