@@ -19,8 +19,6 @@ public sealed class LevelPuzzleTests
     /// </summary>
     public static readonly int[] LevelsAwaitingRedesign =
     [
-        16,
-
         26, 27, 28, 29, 30,
 
         31, 32, 33, 34, 35, 36, 37, 38, 39, 40,
