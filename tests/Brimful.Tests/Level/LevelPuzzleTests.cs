@@ -25,7 +25,7 @@ public sealed class LevelPuzzleTests
 
         21, 22, 23, 24, 25,
 
-        38, 39, 40,
+        39, 40,
 
         42, 46, 47, 48,
 
