@@ -25,7 +25,7 @@ public sealed class LevelPuzzleTests
 
         21, 22, 23, 24, 25,
 
-        39, 40,
+        40,
 
         42, 46, 47, 48,
 
