@@ -25,7 +25,6 @@ public sealed class LevelPuzzleTests
 
         21, 22, 23, 24, 25,
 
-        40,
 
         42, 46, 47, 48,
 
