@@ -26,7 +26,7 @@ public sealed class LevelPuzzleTests
         21, 22, 23, 24, 25,
 
 
-        47, 48,
+        48,
 
         51, 52, 53, 54, 55, 56, 57, 58, 59, 60,
 
