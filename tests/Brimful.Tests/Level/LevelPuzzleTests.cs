@@ -26,7 +26,6 @@ public sealed class LevelPuzzleTests
         21, 22, 23, 24, 25,
 
 
-        48,
 
         51, 52, 53, 54, 55, 56, 57, 58, 59, 60,
 
