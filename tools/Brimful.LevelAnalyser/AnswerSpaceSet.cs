@@ -33,7 +33,8 @@ public static class AnswerSpaceSet
 
     public static IReadOnlyList<PlaySpec> For(int level, LevelLayout layout, int count = DefaultCount)
     {
-        var random = new Random(Seed * 1000 + level);
+        // The same seed for every level: a layout measures the same whatever its number, so levels can be ordered by it.
+        var random = new Random(Seed);
         var clearance = new Clearance(layout);
         var box = Box(layout);
         var plays = new List<PlaySpec>(count);

@@ -12,6 +12,7 @@ public static class RobustnessSet
     public const float Shift = 0.3f;
     public const float TurnDegrees = 8f;
     public const int JitteredCopies = 3;
+    public const int JitterSeed = 1000;
 
     private static readonly string[] Directions = ["E", "NE", "N", "NW", "W", "SW", "S", "SE"];
 
@@ -26,8 +27,9 @@ public static class RobustnessSet
         var middle = Middle(hint);
         foreach (float turn in new[] { TurnDegrees, -TurnDegrees })
             plays.Add(new PlaySpec(level, PlayKind.Robustness, $"turn {turn:+0;-0}°", hint.Select(p => middle + Clearance.Rotate(p - middle, turn)).ToArray()));
+        // The same hands for every level, so that a level keeps its figures when it moves to another number.
         for (int copy = 0; copy < JitteredCopies; copy++)
-            plays.Add(new PlaySpec(level, PlayKind.Robustness, $"jitter {copy + 1}", HandJitter.Redraw(hint, new Random(level * 1000 + copy))));
+            plays.Add(new PlaySpec(level, PlayKind.Robustness, $"jitter {copy + 1}", HandJitter.Redraw(hint, new Random(JitterSeed + copy))));
         return plays;
     }
 
