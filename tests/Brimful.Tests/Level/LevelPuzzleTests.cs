@@ -31,7 +31,7 @@ public sealed class LevelPuzzleTests
 
         53, 57,
 
-        70,
+
 
         71, 72, 73, 74, 75, 76, 77, 78, 79, 80,
 
