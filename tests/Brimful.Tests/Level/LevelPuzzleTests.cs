@@ -29,7 +29,7 @@ public sealed class LevelPuzzleTests
 
         41, 42, 43, 44, 45, 46, 47, 48, 49, 50,
 
-        57,
+
 
 
 
