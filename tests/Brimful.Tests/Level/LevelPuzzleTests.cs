@@ -19,11 +19,7 @@ public sealed class LevelPuzzleTests
     /// </summary>
     public static readonly int[] LevelsAwaitingRedesign =
     [
-        51, 52, 53, 54, 55, 56, 57, 58, 59, 60,
-
-        61, 62, 63, 64, 65, 66, 67, 68, 69, 70,
-
-        71, 72, 73, 74, 75, 76, 77, 78, 79, 80,
+        76, 77, 78, 79, 80,
 
         81, 82, 83, 84, 85, 86, 87, 88, 89, 90,
 
