@@ -12,7 +12,6 @@ public static class RobustnessSet
     public const float Shift = 0.3f;
     public const float TurnDegrees = 8f;
     public const int JitteredCopies = 3;
-    public const int JitterSeed = 1000;
 
     private static readonly string[] Directions = ["E", "NE", "N", "NW", "W", "SW", "S", "SE"];
 
@@ -27,9 +26,8 @@ public static class RobustnessSet
         var middle = Middle(hint);
         foreach (float turn in new[] { TurnDegrees, -TurnDegrees })
             plays.Add(new PlaySpec(level, PlayKind.Robustness, $"turn {turn:+0;-0}°", hint.Select(p => middle + Clearance.Rotate(p - middle, turn)).ToArray()));
-        // The same hands for every level, so that a level keeps its figures when it moves to another number.
         for (int copy = 0; copy < JitteredCopies; copy++)
-            plays.Add(new PlaySpec(level, PlayKind.Robustness, $"jitter {copy + 1}", HandJitter.Redraw(hint, new Random(JitterSeed + copy))));
+            plays.Add(new PlaySpec(level, PlayKind.Robustness, $"jitter {copy + 1}", HandJitter.Redraw(hint, new Random(level * 1000 + copy))));
         return plays;
     }
 
