@@ -37,7 +37,7 @@ public sealed class LevelPuzzleTests
 
         84, 87, 88, 89,
 
-        91, 92, 93, 95, 98, 99, 100,
+        91, 92, 93, 95, 99, 100,
     ];
 
     [Fact]
