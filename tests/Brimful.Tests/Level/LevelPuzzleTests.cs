@@ -35,7 +35,7 @@ public sealed class LevelPuzzleTests
 
         71, 72, 73, 74, 75,
 
-        87, 89,
+        89,
 
         91, 92, 93, 95, 99, 100,
     ];
