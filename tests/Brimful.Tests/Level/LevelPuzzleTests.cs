@@ -35,8 +35,6 @@ public sealed class LevelPuzzleTests
 
         71, 72, 73, 74, 75,
 
-        89,
-
         91, 92, 93, 95, 99, 100,
     ];
 
