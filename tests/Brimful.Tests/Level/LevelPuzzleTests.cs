@@ -35,7 +35,7 @@ public sealed class LevelPuzzleTests
 
         71, 72, 73, 74, 75,
 
-        92, 93, 95, 99, 100,
+        93, 95, 99, 100,
     ];
 
     [Fact]
