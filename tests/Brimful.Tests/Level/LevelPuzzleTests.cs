@@ -35,7 +35,7 @@ public sealed class LevelPuzzleTests
 
         71, 72, 73, 74, 75,
 
-        95, 99,
+        95,
     ];
 
     [Fact]
