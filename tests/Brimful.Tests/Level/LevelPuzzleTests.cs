@@ -34,8 +34,6 @@ public sealed class LevelPuzzleTests
         61, 62, 63, 64, 65, 66, 67, 68, 69, 70,
 
         71, 72, 73, 74, 75,
-
-        95,
     ];
 
     [Fact]
