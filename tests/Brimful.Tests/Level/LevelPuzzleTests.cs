@@ -12,24 +12,10 @@ namespace Brimful.Tests.Level;
 /// </summary>
 public sealed class LevelPuzzleTests
 {
-    /// <summary>
-    /// Levels laid out before the analyser existed, which fail its checks until they are redesigned.
-    /// A redesigned level leaves this list, and from then on the checks hold it. One band a line, apart,
-    /// so that bands redesigned at the same time merge cleanly.
-    /// </summary>
-    public static readonly int[] LevelsAwaitingRedesign =
-    [
-        76, 77, 78, 79, 80,
-
-        81, 82, 83, 84, 85, 86, 87, 88, 89, 90,
-
-        91, 92, 93, 94, 95, 96, 97, 98, 99, 100,
-    ];
-
     [Fact]
-    public void Every_redesigned_level_passes_the_cheap_checks()
+    public void Every_shipped_level_passes_the_cheap_checks()
     {
-        var levels = Enumerable.Range(1, LevelScenes.ShippedLevelCount).Except(LevelsAwaitingRedesign).ToList();
+        var levels = Enumerable.Range(1, LevelScenes.ShippedLevelCount).ToList();
 
         var reports = LevelAnalysis.Run(levels, answerSpace: false, strokes: 0, workers: Environment.ProcessorCount);
 
