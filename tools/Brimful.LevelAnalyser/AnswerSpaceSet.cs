@@ -31,13 +31,13 @@ public static class AnswerSpaceSet
     private const float LeastStartClearance = 0.05f;
     private const int TriesPerStroke = 40;
 
-    public static IReadOnlyList<PlaySpec> For(int level, LevelLayout layout, int count = DefaultCount)
+    public static IReadOnlyList<PlayRequest> For(int level, LevelLayout layout, int count = DefaultCount)
     {
         // The same seed for every level: a layout measures the same whatever its number, so levels can be ordered by it.
         var random = new Random(Seed);
         var clearance = new Clearance(layout);
         var box = Box(layout);
-        var plays = new List<PlaySpec>(count);
+        var plays = new List<PlayRequest>(count);
         for (int i = 0; i < count; i++)
         {
             Vector2[] stroke = [];
@@ -52,7 +52,7 @@ public static class AnswerSpaceSet
                 stroke = Shape(random, middle);
                 if (clearance.At(stroke[0]) >= LeastStartClearance && stroke.All(PlayArea.Contains)) break;
             }
-            plays.Add(new PlaySpec(level, PlayKind.AnswerSpace, $"try {i + 1}", stroke));
+            plays.Add(new PlayRequest(level, PlayKind.AnswerSpace, $"try {i + 1}", stroke));
         }
         return plays;
     }

@@ -6,8 +6,8 @@ namespace Brimful.LevelAnalyser;
 /// <summary>The help-free plays of a level (see <see cref="HelpFreePlays"/>), as the analyser plans them.</summary>
 public static class HelpFreeSet
 {
-    public static IReadOnlyList<PlaySpec> For(int level, LevelLayout layout) =>
+    public static IReadOnlyList<PlayRequest> For(int level, LevelLayout layout) =>
         HelpFreePlays.For(layout)
-            .Select(play => new PlaySpec(level, PlayKind.HelpFree, play.Label, play.Stroke, play.DelayFrames, play.TakeLineOut))
+            .Select(play => new PlayRequest(level, PlayKind.HelpFree, play.Label, play.Stroke, play.DelayFrames, play.TakeLineOut))
             .ToList();
 }

@@ -12,7 +12,7 @@ public static class LevelAnalysis
     {
         var layouts = new Dictionary<int, LevelLayout>();
         var errors = new Dictionary<int, string>();
-        var plays = new List<PlaySpec>();
+        var plays = new List<PlayRequest>();
         foreach (int level in levels)
         {
             try
@@ -34,18 +34,18 @@ public static class LevelAnalysis
             : Gather(level, layouts[level], byLevel[level].ToList())).ToList();
     }
 
-    public static IEnumerable<PlaySpec> Plan(int level, LevelLayout layout, bool answerSpace, int strokes)
+    public static IEnumerable<PlayRequest> Plan(int level, LevelLayout layout, bool answerSpace, int strokes)
     {
         var plays = HelpFreeSet.For(level, layout)
-            .Append(new PlaySpec(level, PlayKind.Hint, "hint", layout.Hint.ToArray()))
+            .Append(new PlayRequest(level, PlayKind.Hint, "hint", layout.Hint.ToArray()))
             .Concat(RobustnessSet.For(level, layout.Hint));
         return answerSpace ? plays.Concat(AnswerSpaceSet.For(level, layout, strokes)) : plays;
     }
 
-    private static LevelReport Gather(int level, LevelLayout layout, List<(PlaySpec Play, PlayOutcome Outcome)> runs)
+    private static LevelReport Gather(int level, LevelLayout layout, List<(PlayRequest Play, PlayOutcome Outcome)> runs)
     {
         var error = runs.Select(run => run.Outcome.Error).FirstOrDefault(message => message is not null);
-        List<(PlaySpec, PlayOutcome)> Of(PlayKind kind) => runs.Where(run => run.Play.Kind == kind).ToList();
+        List<(PlayRequest, PlayOutcome)> Of(PlayKind kind) => runs.Where(run => run.Play.Kind == kind).ToList();
         return new LevelReport(
             level,
             LevelTags.Read(layout),

@@ -9,20 +9,20 @@ using Brimful.Platform.Storage;
 namespace Brimful.LevelAnalyser;
 
 /// <summary>
-/// Plays one <see cref="PlaySpec"/> headless, as a fresh start of the shipped level, and stops as soon
+/// Plays one <see cref="PlayRequest"/> headless, as a fresh start of the shipped level, and stops as soon
 /// as the outcome is decided (see <see cref="LevelRun"/>).
 /// </summary>
 public static class LevelPlayer
 {
     private const int HelpFreeMargin = LevelReport.HelpFreeMargin;
 
-    public static PlayOutcome Play(PlaySpec spec)
+    public static PlayOutcome Play(PlayRequest request)
     {
         LevelLayout layout;
         try
         {
             // Reading the file first gives a bad file's message instead of the error scene.
-            layout = LevelFiles.Shipped.Load(spec.Level);
+            layout = LevelFiles.Shipped.Load(request.Level);
         }
         catch (LevelFormatException fault)
         {
@@ -30,13 +30,13 @@ public static class LevelPlayer
         }
 
         var store = PreferenceStore.InMemory();
-        store.SetInt(GameData.SelectedLevelKey, spec.Level);
-        store.SetInt(GameData.UnlockedLevelsKey, spec.Level);
+        store.SetInt(GameData.SelectedLevelKey, request.Level);
+        store.SetInt(GameData.UnlockedLevelsKey, request.Level);
         var scenes = GameScenes.BuildOrder();
-        using var host = new HeadlessHost(BrimfulGame.CreateRuntime(store, scenes, scenes.IndexOf(LevelScenes.SceneName(spec.Level)), rethrowFaults: true));
+        using var host = new HeadlessHost(BrimfulGame.CreateRuntime(store, scenes, scenes.IndexOf(LevelScenes.SceneName(request.Level)), rethrowFaults: true));
         // A help-free play reports how near it came, so it runs until even the margin is decided.
-        int needed = spec.Kind == PlayKind.HelpFree ? HelpFreeMargin : PlayOutcome.ParticlesToWin;
-        var run = LevelRun.Play(host, layout, new HintStroke(spec.Stroke).DrawOn, spec.DelayFrames, spec.TakeLineOut, needed);
+        int needed = request.Kind == PlayKind.HelpFree ? HelpFreeMargin : PlayOutcome.ParticlesToWin;
+        var run = LevelRun.Play(host, layout, new HintStroke(request.Stroke).DrawOn, request.DelayFrames, request.TakeLineOut, needed);
         return new PlayOutcome(run.Released, run.Won, run.Stars, run.Counted, run.Water, run.Frames);
     }
 }

@@ -6,9 +6,9 @@ namespace Brimful.LevelAnalyser;
 public sealed record LevelReport(
     int Level,
     LevelTags? Tags,
-    IReadOnlyList<(PlaySpec Play, PlayOutcome Outcome)> HelpFree,
+    IReadOnlyList<(PlayRequest Play, PlayOutcome Outcome)> HelpFree,
     PlayOutcome? Hint,
-    IReadOnlyList<(PlaySpec Play, PlayOutcome Outcome)> Robustness,
+    IReadOnlyList<(PlayRequest Play, PlayOutcome Outcome)> Robustness,
     IReadOnlyList<PlayOutcome> AnswerSpace,
     string? Error = null)
 {
@@ -20,7 +20,7 @@ public sealed record LevelReport(
     public int HelpFreeWins => HelpFree.Count(run => run.Outcome.Won);
 
     /// <summary>The help-free play that came nearest to winning.</summary>
-    public (PlaySpec Play, PlayOutcome Outcome)? HelpFreeBest => HelpFree.Count == 0 ? null : HelpFree.MaxBy(run => run.Outcome.Counted);
+    public (PlayRequest Play, PlayOutcome Outcome)? HelpFreeBest => HelpFree.Count == 0 ? null : HelpFree.MaxBy(run => run.Outcome.Counted);
 
     public int RobustWins => Robustness.Count(run => run.Outcome.Won);
     public int RobustTwoStars => Robustness.Count(run => run.Outcome.Won && run.Outcome.Stars >= RobustStars);

@@ -15,19 +15,19 @@ public static class RobustnessSet
 
     private static readonly string[] Directions = ["E", "NE", "N", "NW", "W", "SW", "S", "SE"];
 
-    public static IReadOnlyList<PlaySpec> For(int level, IReadOnlyList<Vector2> hint)
+    public static IReadOnlyList<PlayRequest> For(int level, IReadOnlyList<Vector2> hint)
     {
-        var plays = new List<PlaySpec>();
+        var plays = new List<PlayRequest>();
         for (int i = 0; i < Directions.Length; i++)
         {
             var offset = Clearance.Rotate(new Vector2(Shift, 0f), 45f * i);
-            plays.Add(new PlaySpec(level, PlayKind.Robustness, $"shift {Directions[i]}", hint.Select(p => p + offset).ToArray()));
+            plays.Add(new PlayRequest(level, PlayKind.Robustness, $"shift {Directions[i]}", hint.Select(p => p + offset).ToArray()));
         }
         var middle = Middle(hint);
         foreach (float turn in new[] { TurnDegrees, -TurnDegrees })
-            plays.Add(new PlaySpec(level, PlayKind.Robustness, $"turn {turn:+0;-0}°", hint.Select(p => middle + Clearance.Rotate(p - middle, turn)).ToArray()));
+            plays.Add(new PlayRequest(level, PlayKind.Robustness, $"turn {turn:+0;-0}°", hint.Select(p => middle + Clearance.Rotate(p - middle, turn)).ToArray()));
         for (int copy = 0; copy < JitteredCopies; copy++)
-            plays.Add(new PlaySpec(level, PlayKind.Robustness, $"jitter {copy + 1}", HandJitter.Redraw(hint, new Random(level * 1000 + copy))));
+            plays.Add(new PlayRequest(level, PlayKind.Robustness, $"jitter {copy + 1}", HandJitter.Redraw(hint, new Random(level * 1000 + copy))));
         return plays;
     }
 

@@ -5,30 +5,30 @@ namespace Brimful.LevelAnalyser;
 /// <summary>
 /// Plays many levels at once, one worker process per core. The game keeps its store and its
 /// singletons in class-level fields, so two runtimes cannot share a process; each worker plays one
-/// spec at a time, handed to it as a line on its input, and answers with a line on its output.
+/// play at a time, handed to it as a line on its input, and answers with a line on its output.
 /// Every play starts a fresh seeded runtime, so the outcomes do not depend on which worker played what.
 /// </summary>
 public sealed class WorkerPool
 {
     public const string WorkerOption = "--worker";
 
-    private readonly IReadOnlyList<PlaySpec> _plays;
+    private readonly IReadOnlyList<PlayRequest> _plays;
     private readonly PlayOutcome[] _outcomes;
     private readonly Action<int>? _progress;
     private readonly List<Exception> _faults = new();
     private int _next = -1;
     private int _done;
 
-    private WorkerPool(IReadOnlyList<PlaySpec> plays, Action<int>? progress)
+    private WorkerPool(IReadOnlyList<PlayRequest> plays, Action<int>? progress)
     {
         _plays = plays;
         _outcomes = new PlayOutcome[plays.Count];
         _progress = progress;
     }
 
-    /// <summary>Plays every spec and returns the outcomes in the same order.</summary>
+    /// <summary>Plays every request and returns the outcomes in the same order.</summary>
     /// <param name="progress">Told the number of plays finished so far, from any worker's thread.</param>
-    public static PlayOutcome[] PlayAll(IReadOnlyList<PlaySpec> plays, int workers, Action<int>? progress = null)
+    public static PlayOutcome[] PlayAll(IReadOnlyList<PlayRequest> plays, int workers, Action<int>? progress = null)
     {
         var pool = new WorkerPool(plays, progress);
         var threads = Enumerable.Range(0, Math.Min(plays.Count, Math.Max(1, workers))).Select(_ => new Thread(pool.Drive)).ToList();
@@ -38,17 +38,17 @@ public sealed class WorkerPool
         return pool._outcomes;
     }
 
-    /// <summary>The worker's side: plays each spec read from the input until it closes.</summary>
+    /// <summary>The worker's side: plays each request read from the input until it closes.</summary>
     public static void Serve(TextReader input, TextWriter output)
     {
         while (input.ReadLine() is { } line)
         {
-            output.WriteLine(PlayWire.Write(LevelPlayer.Play(PlayWire.Read<PlaySpec>(line))));
+            output.WriteLine(PlayWire.Write(LevelPlayer.Play(PlayWire.Read<PlayRequest>(line))));
             output.Flush();
         }
     }
 
-    // One thread per worker process: hands it the next spec until none is left.
+    // One thread per worker process: hands it the next play until none is left.
     private void Drive()
     {
         try

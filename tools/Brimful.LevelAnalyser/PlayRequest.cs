@@ -8,6 +8,6 @@ namespace Brimful.LevelAnalyser;
 /// <param name="Stroke">The stroke's points in drawing order, world units.</param>
 /// <param name="DelayFrames">Frames to wait after the scene loads before the press.</param>
 /// <param name="TakeLineOut">The line is destroyed right after it releases the level: a release with no help.</param>
-public sealed record PlaySpec(int Level, PlayKind Kind, string Label, Vector2[] Stroke, int DelayFrames = 0, bool TakeLineOut = false);
+public sealed record PlayRequest(int Level, PlayKind Kind, string Label, Vector2[] Stroke, int DelayFrames = 0, bool TakeLineOut = false);
 
 public enum PlayKind { HelpFree, Hint, Robustness, AnswerSpace }
