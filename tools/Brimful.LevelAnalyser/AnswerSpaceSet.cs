@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimful.Game.Proof;
 using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Layout;
+using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Core;
 
 namespace Brimful.LevelAnalyser;

@@ -3,6 +3,7 @@ using Brimful.Game.Progress;
 using Brimful.Game.Proof;
 using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Layout;
+using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Storage;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.Levels;
 using Brimful.LevelAnalyser;
 
 // Measures every shipped level (or the levels named) as a puzzle: help-free plays, the hint's water,

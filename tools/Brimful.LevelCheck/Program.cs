@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.Levels;
 using Brimful.LevelCheck;
 
 // Plays every shipped level (or the levels named on the command line) with its hint drawing as the

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimful.Desktop.Drawing;
 using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.Art;
 using Brimful.Platform.Ads;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;

@@ -1,5 +1,6 @@
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Scenes;
 using Brimful.Platform.Storage;
 

@@ -32,3 +32,6 @@ public sealed class ConsentDialog
 
     public DialogButton? ButtonAt(Vector2 canvasPoint) => Buttons.FirstOrDefault(button => button.Rect.Contains(canvasPoint));
 }
+
+/// <summary>One answer button of the consent dialog.</summary>
+public sealed record DialogButton(string Label, CanvasRect Rect, ConsentChoice Choice);

@@ -16,3 +16,6 @@ public static class HouseCards
     /// <summary>Cards take turns, one per served advert.</summary>
     public static HouseCard ForServing(long serial) => All[(int)(serial % All.Count)];
 }
+
+/// <summary>One of our own adverts: a headline, a line under it and the accent colour of its card.</summary>
+public sealed record HouseCard(string Headline, string Tagline, Color Accent);

@@ -3,6 +3,7 @@ using Brimful.Game;
 using Brimful.Game.Menus;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Storage;
 using Brimful.Platform.UI;
 using Brimful.Tests.Menus;

@@ -3,6 +3,7 @@ using Brimful.Game.Editor;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Layout;
+using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.UI;
 
 namespace Brimful.Tests.Editor;

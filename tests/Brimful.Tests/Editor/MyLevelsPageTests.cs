@@ -1,6 +1,7 @@
 using Brimful.Game.Editor;
 using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Layout;
+using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.UI;
 
 namespace Brimful.Tests.Editor;

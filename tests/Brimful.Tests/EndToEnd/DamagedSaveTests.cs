@@ -1,6 +1,7 @@
 using Brimful.Game;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Storage;
 using Brimful.Tests.Storage;

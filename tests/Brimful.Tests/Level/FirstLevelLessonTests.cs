@@ -2,6 +2,7 @@ using Brimful.Game.Level;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Layout;
+using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Input;
 using Brimful.Platform.Physics;
 using Brimful.Tests.Progress;

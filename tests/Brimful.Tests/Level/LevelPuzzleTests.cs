@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Layout;
+using Brimful.Game.Scenes.Levels;
 using Brimful.LevelAnalyser;
 
 namespace Brimful.Tests.Level;

@@ -1,5 +1,6 @@
 using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Layout;
+using Brimful.Game.Scenes.Levels;
 using Brimful.LevelCheck;
 
 namespace Brimful.Tests.Level;

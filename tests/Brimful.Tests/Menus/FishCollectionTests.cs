@@ -1,5 +1,6 @@
 using Brimful.Game.Menus;
 using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.UI;
 
 namespace Brimful.Tests.Menus;

@@ -1,6 +1,7 @@
 using Brimful.Game.Ads;
 using Brimful.Game.Menus;
 using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.MenuScreens;
 
 namespace Brimful.Tests.Menus;
 

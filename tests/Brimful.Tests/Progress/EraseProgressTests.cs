@@ -1,5 +1,7 @@
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.Art;
+using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Input;
 using Brimful.Platform.Storage;
 

@@ -1,6 +1,8 @@
 using Brimful.Game.Menus;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.Levels;
+using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.UI;
 
 namespace Brimful.Tests.Progress;

@@ -5,6 +5,8 @@ using Brimful.Game.Menus;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Layout;
+using Brimful.Game.Scenes.Levels;
+using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Ads;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;

@@ -1,6 +1,8 @@
 using Brimful.Game.Level;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.Levels;
+using Brimful.Game.Scenes.MenuScreens;
 
 namespace Brimful.Tests.Progress;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Brimful.Game;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Storage;
 using Xunit.Abstractions;

@@ -1,0 +1,55 @@
+using Brimful.Game.Menus;
+using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.Layout;
+using Brimful.Game.Scenes.Levels;
+using Brimful.Platform.Core;
+using Brimful.Platform.Scenes;
+using Brimful.Platform.UI;
+
+namespace Brimful.Game.Editor;
+
+/// <summary>
+/// The level editor: the level drawn over a grid at the reference size, the camera fitted as in a
+/// level, the toolbar in the band the level keeps for its interface, and the editor behaviour. It
+/// edits the session's document, so coming back from trying the level keeps the edit.
+/// </summary>
+public static class EditorScene
+{
+    public const string Name = "Editor";
+    public const string EditorObjectName = "LevelEditor";
+
+    /// <summary>The level number the backdrop theme is chosen by: not the first, whose lesson belongs to that level alone.</summary>
+    private const int BackdropTheme = 2;
+    private const int CanvasOrder = 10;
+
+    public static SceneDefinition Definition { get; } = new(Name, Build);
+
+    /// <summary>Opens the editor on a level of the player's own, or on a new level when none is given.</summary>
+    public static void Open(GameRuntime runtime, LevelLayout? level, string? name)
+    {
+        EditorSession.Start(level ?? ElementPalette.NewLevel(), name);
+        runtime.Scenes.LoadScene(Name);
+    }
+
+    /// <summary>Opens the editor on the level of this session's last visit, unsaved changes and history kept, or on a new level.</summary>
+    public static void Resume(GameRuntime runtime) => runtime.Scenes.LoadScene(Name);
+
+    private static void Build(GameRuntime runtime)
+    {
+        var document = EditorSession.Document ??= new LevelDocument(ElementPalette.NewLevel());
+        MusicChoice.Create(runtime, MusicChoice.MenuTune);
+        ButtonSound.Create(runtime);
+        SceneSound.Create(runtime);
+        LevelCameraBuilder.Build(runtime, document.Level.Look, BackdropTheme);
+        EditorGrid.Build(runtime);
+
+        var canvas = runtime.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>().SortingOrder = CanvasOrder;
+        var editorObject = runtime.CreateObject(EditorObjectName);
+        var editor = editorObject.AddComponent<LevelEditor>();
+        editor.Document = document;
+        editor.Controls = EditorToolbar.Build(runtime, canvas, editor);
+        // Escape closes the palette when it shows, else leaves the editor.
+        editorObject.AddComponent<EscapeKey>().back = editor.Back;
+    }
+}

@@ -1,0 +1,13 @@
+using Brimful.Game.Scenes.Levels;
+using Brimful.Platform.Core;
+
+namespace Brimful.Game.Scenes;
+
+/// <summary>The loadable resources (named object factories) that scenes copy at run time.</summary>
+public static class GameResources
+{
+    public static void Register(GameRuntime runtime)
+    {
+        ParticleTemplate.Register(runtime);
+    }
+}

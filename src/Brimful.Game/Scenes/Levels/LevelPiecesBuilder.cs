@@ -1,0 +1,104 @@
+using System.Numerics;
+using Brimful.Game.Level;
+using Brimful.Game.Scenes.Art;
+using Brimful.Game.Scenes.Layout;
+using Brimful.Platform.Core;
+using Brimful.Platform.Physics;
+
+namespace Brimful.Game.Scenes.Levels;
+
+/// <summary>
+/// The solid pieces of a level: still scenery, obstacles that fall at the release, hot pieces that
+/// turn water to steam, and moving pieces driven by a motion behaviour.
+/// </summary>
+internal static class LevelPiecesBuilder
+{
+    public const string HotTag = "Hot";
+
+    private const int SceneryOrder = 0;
+    internal static readonly Color ObstacleColor = Color.FromHex(0xC98B5A);
+    internal static readonly Color HotColor = Color.FromHex(0xFF5A36);
+    private static readonly Color HotGlow = Color.FromHex(0xFFB347, 0.45f);
+    private const float HotGlowMargin = 0.16f;
+    // The glow breathes a little, so a hot piece looks alive before the water meets it.
+    private static readonly Vector3 HotGlowPulse = new(0.05f, 0.05f, 0f);
+    private static readonly Vector3 HotGlowFrequency = new(5f, 5f, 0f);
+
+    public static void BuildScenery(GameRuntime runtime, PieceLayout piece, Color sceneryColor) =>
+        Solid(runtime, "Scenery", piece, piece.Color ?? sceneryColor);
+
+    /// <summary>An obstacle carries a dynamic body; the level controller holds it still until the release.</summary>
+    public static void BuildObstacle(GameRuntime runtime, PieceLayout piece)
+    {
+        var obstacle = Solid(runtime, "Obstacle", piece, piece.Color ?? ObstacleColor);
+        obstacle.Tag = GameManager.ObstacleTag;
+        obstacle.AddComponent<Body2D>().BodyType = BodyType.Dynamic;
+    }
+
+    public static void BuildHot(GameRuntime runtime, PieceLayout piece)
+    {
+        var hot = Solid(runtime, "Hot", piece, piece.Color ?? HotColor);
+        hot.Tag = HotTag;
+        var pulse = PieceLooks.AddGlow(runtime, hot, piece, HotGlowMargin, HotGlow, SceneryOrder - 1).Object.AddComponent<TrignometricScale>();
+        pulse.ScaleLimit = HotGlowPulse;
+        pulse.ScaleFrequency = HotGlowFrequency;
+    }
+
+    /// <summary>A moving piece goes only where its behaviour puts it: a kinematic body, so what it pushes is pushed properly.</summary>
+    public static void BuildMoving(GameRuntime runtime, MovingPieceLayout moving, Color sceneryColor)
+    {
+        var mover = Solid(runtime, "Mover", moving.Piece, moving.Piece.Color ?? sceneryColor);
+        mover.AddComponent<Body2D>().BodyType = BodyType.Kinematic;
+        switch (moving.Motion)
+        {
+            case SlideMotion slide:
+                var movement = mover.AddComponent<TrignometricMovement>();
+                movement.Distance = new Vector3(slide.Amplitude, 0f);
+                movement.MovementFrequency = new Vector3(slide.Frequency, 0f);
+                movement.circular = slide.Circular;
+                break;
+            case TanSlideMotion tan:
+                var tanMovement = mover.AddComponent<TrignometricTanMovement>();
+                tanMovement.Distance = new Vector3(tan.Amplitude, 0f);
+                tanMovement.MovementFrequency = new Vector3(tan.Frequency, 0f);
+                break;
+            case SwingMotion swing:
+                var rotation = mover.AddComponent<TrignometricRotation>();
+                rotation.AngleLimit = new Vector3(0f, 0f, swing.Amplitude);
+                rotation.RotationFrequency = new Vector3(0f, 0f, swing.Frequency);
+                break;
+            case ScaleMotion scale:
+                var scaling = mover.AddComponent<TrignometricScale>();
+                scaling.ScaleLimit = new Vector3(scale.Amplitude, 0f);
+                scaling.ScaleFrequency = new Vector3(scale.Frequency, 0f);
+                break;
+            case SpinMotion spin:
+                mover.AddComponent<RotateObject>().zAngle = spin.DegreesPerFrame;
+                break;
+        }
+    }
+
+    private static SceneObject Solid(GameRuntime runtime, string name, PieceLayout piece, Color color)
+    {
+        var solid = WorldParts.Placed(runtime, name, piece.Position, piece.Rotation);
+        AddCollider(solid, piece);
+        PieceLooks.Add(runtime, solid, piece, color, SceneryOrder);
+        return solid;
+    }
+
+    private static void AddCollider(SceneObject solid, PieceLayout piece)
+    {
+        switch (piece.Shape)
+        {
+            case PieceShape.Box:
+                solid.AddComponent<BoxCollider2D>().Size = piece.Size;
+                break;
+            case PieceShape.Circle:
+                solid.AddComponent<CircleCollider2D>().Radius = piece.Size.X / 2f;
+                break;
+            case PieceShape.Polygon:
+                solid.AddComponent<PolygonCollider2D>().Points = piece.Points.ToArray();
+                break;
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Brimful.Game.Menus;
+using Brimful.Game.Progress;
+using Brimful.Game.Scenes.Art;
+using Brimful.Platform.Core;
+using Brimful.Platform.Rendering;
+using Brimful.Platform.Scenes;
+using Brimful.Platform.UI;
+
+namespace Brimful.Game.Scenes.MenuScreens;
+
+/// <summary>
+/// The main menu: a menu page with the title, the fishbowl and the play, collection, settings and
+/// more-games buttons; a settings page with the sound toggle, the rate and privacy buttons; and the fish
+/// collection. The coin balance stays in view over all three pages.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string Name = SceneNames.MainMenu;
+    public const string MenuManagerName = "MenuManager";
+    public const string PersistentName = "Persistent";
+    public const string CoinsTextName = "CoinsText";
+    public const string QuitDialogName = "QuitDialog";
+    public const string QuitYesName = "QuitYes";
+    public const string QuitNoName = "QuitNo";
+
+    private const int DialogSortingOrder = 100;
+
+    private static readonly Vector2 CanvasSize = new(CanvasSpace.ReferenceWidth, CanvasSpace.ReferenceHeight);
+
+    public static SceneDefinition Definition { get; } = new(Name, Build);
+
+    private static void Build(GameRuntime runtime)
+    {
+        AddCamera(runtime);
+        ButtonSound.Create(runtime);
+        SceneSound.Create(runtime);
+        MusicChoice.Create(runtime, MusicChoice.MenuTune);
+        runtime.CreateObject(PersistentName).AddComponent<DoNotDestroy>();
+
+        var canvas = runtime.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.Transform.Size = CanvasSize;
+        AddBackdrop(runtime, canvas);
+
+        // The manager is made last: its activation hides and shows the pages, which must exist by then.
+        // The buttons reach it through the closure once it exists.
+        MenuManager menu = null!;
+        var menuPage = MenuPageBuilder.Build(runtime, canvas, () => menu);
+        var settingsPage = SettingsPageBuilder.Build(runtime, canvas, () => menu, out var soundOn, out var soundOff);
+        var upgradePage = CollectionPageBuilder.Build(runtime, canvas, () => menu);
+        var coins = AddCoinBar(runtime, canvas);
+
+        menu = runtime.CreateObject(MenuManagerName).AddComponent<MenuManager>();
+        menu.allPages = [menuPage, settingsPage, upgradePage];
+        menu.title = menuPage.FindChild(MenuPageBuilder.TitleName);
+        menu.totalCoinsTxt = coins;
+        menu.soundOnBtn = soundOn;
+        menu.soundOffBtn = soundOff;
+
+        ToastBuilder.Build(runtime);
+        var quit = AddQuitDialog(runtime);
+        // Escape on a page goes back to the menu page; on the menu page it asks whether to quit.
+        canvas.AddComponent<EscapeKey>().back = () =>
+        {
+            if (menu.allPages[0].ActiveSelf) quit.Ask();
+            else menu.ShowMenu();
+        };
+    }
+
+    private static QuitDialog AddQuitDialog(GameRuntime runtime)
+    {
+        var canvas = runtime.CreateObject("DialogCanvas");
+        canvas.AddComponent<Canvas>().SortingOrder = DialogSortingOrder;
+        var quit = canvas.AddComponent<QuitDialog>();
+        quit.dialog = QuestionDialogBuilder.Build(runtime, canvas, QuitDialogName, "Quit the game?",
+            "Your progress is saved.", QuitYesName, QuitNoName, quit.Confirm, quit.Cancel);
+        return quit;
+    }
+
+    private static void AddCamera(GameRuntime runtime)
+    {
+        var camera = runtime.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>().BackgroundColor = Palette.Sky;
+    }
+
+    // Soft light from the top and a rolling sea floor of overlapping rounds at the bottom.
+    private static void AddBackdrop(GameRuntime runtime, SceneObject canvas)
+    {
+        MenuWidgets.Image(runtime, canvas, "Glow", Sprites.Circle, new Vector2(-430f, 760f), new Vector2(520f), Palette.Cloud.WithAlpha(0.45f));
+        MenuWidgets.Image(runtime, canvas, "Glow", Sprites.Circle, new Vector2(470f, -300f), new Vector2(420f), Palette.Cloud.WithAlpha(0.35f));
+        var far = Palette.Foam.WithAlpha(0.6f);
+        var near = Palette.Water.WithAlpha(0.22f);
+        for (int i = 0; i < 5; i++)
+        {
+            MenuWidgets.Image(runtime, canvas, "Floor", Sprites.Circle, new Vector2(-540f + i * 270f, -1010f), new Vector2(380f, 300f), far);
+            MenuWidgets.Image(runtime, canvas, "Floor", Sprites.Circle, new Vector2(-405f + i * 270f, -1060f), new Vector2(360f, 260f), near);
+        }
+    }
+
+    private static UiText AddCoinBar(GameRuntime runtime, SceneObject canvas)
+    {
+        var bar = MenuWidgets.Image(runtime, canvas, "CoinBar", Sprites.Pill, new Vector2(330f, 870f), new Vector2(330f, 100f), Palette.Cloud).Object;
+        MenuWidgets.Image(runtime, bar, "CoinIcon", Sprites.Coin, new Vector2(212f, 870f), new Vector2(78f), Color.White);
+        var text = MenuWidgets.Text(runtime, bar, CoinsTextName, "0", new Vector2(360f, 870f), new Vector2(220f, 90f), 56f, Palette.Ink);
+        return text;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Brimful.Game.Ads;
+using Brimful.Game.Menus;
+using Brimful.Game.Scenes.Art;
+using Brimful.Platform.Core;
+using Brimful.Platform.Rendering;
+using Brimful.Platform.UI;
+
+namespace Brimful.Game.Scenes.MenuScreens;
+
+/// <summary>
+/// The settings page: the sound toggle with its on and off faces (the master switch), the music and
+/// effects volumes, the rate button, the privacy choices and the way back.
+/// </summary>
+internal static class SettingsPageBuilder
+{
+    public const string PageName = "SettingsPage";
+    public const string SoundToggleName = "SoundToggle";
+    public const string SoundOnName = "SoundOn";
+    public const string SoundOffName = "SoundOff";
+    public const string RateName = "Rate";
+    public const string PrivacyName = "Privacy";
+    public const string BackName = "SettingsBack";
+    public const string MusicVolumeName = "MusicVolume";
+    public const string EffectsVolumeName = "EffectsVolume";
+    public const string VolumeGaugeName = "Gauge";
+
+    private const float EntranceSeconds = 0.5f;
+    private static readonly Vector2 TogglePosition = new(170f, 370f);
+    private static readonly Vector2 MusicRow = new(0f, 235f);
+    private static readonly Vector2 EffectsRow = new(0f, 125f);
+    private static readonly Vector2 GaugeOffset = new(170f, 0f);
+    private static readonly Vector2 GaugeSize = new(420f, 36f);
+    private const float KnobSize = 66f;
+    private static readonly Vector2 ToggleSize = new(320f, 150f);
+    private static readonly Vector2 PrivacyPosition = new(0f, -180f);
+    private static readonly Vector2 PrivacySize = new(440f, 120f);
+
+    public static SceneObject Build(GameRuntime runtime, SceneObject canvas, Func<MenuManager> menu, out SceneObject soundOn, out SceneObject soundOff)
+    {
+        var page = MenuWidgets.Element(runtime, canvas, PageName, Vector2.Zero, canvas.Transform.Size);
+        MenuWidgets.Image(runtime, page, "Card", Sprites.Panel, new Vector2(0f, 190f), new Vector2(880f, 920f), Palette.Cream);
+        MenuWidgets.Text(runtime, page, "Heading", "Settings", new Vector2(0f, 520f), new Vector2(800f, 150f), 110f, Palette.Ink);
+
+        MenuWidgets.Text(runtime, page, "SoundLabel", "Sound", new Vector2(-200f, TogglePosition.Y), new Vector2(320f, 120f), 76f, Palette.Ink);
+        // Each face is a button of its own, so the one showing lights up under the pointer.
+        var toggle = MenuWidgets.Element(runtime, page, SoundToggleName, TogglePosition, ToggleSize);
+        soundOn = Face(runtime, toggle, SoundOnName, Palette.Mint, "On", Sprites.SoundOnIcon, menu);
+        soundOff = Face(runtime, toggle, SoundOffName, Palette.SoftInk, "Off", Sprites.SoundOffIcon, menu);
+        soundOff.SetActive(false);
+
+        var rater = page.AddComponent<RateManager>();
+        rater.androidAppStoreUrl = StorePages.RatingPage;
+        rater.iOSAppStoreUrl = StorePages.RatingPage;
+        page.AddComponent<ShareManager>().shareURL = StorePages.SharePage;
+        var music = VolumeRow(runtime, page, MusicVolumeName, "Music", MusicRow, SoundVolumes.Channel.Music);
+        var effects = VolumeRow(runtime, page, EffectsVolumeName, "Effects", EffectsRow, SoundVolumes.Channel.Effects);
+
+        var rate = MenuWidgets.Button(runtime, page, RateName, new Vector2(0f, -15f), new Vector2(600f, 160f), Palette.Sunny,
+            "Rate us", 76f, Palette.Ink, rater.rateGame, Sprites.Star);
+        MenuWidgets.Text(runtime, page, "Thanks", "Thank you for playing!", new Vector2(0f, -315f), new Vector2(800f, 80f), 50f, Palette.SoftInk);
+
+        // The privacy button asks the advert choice of the first run again: the wrapper forgets it and offers the form.
+        var privacy = MenuWidgets.Button(runtime, page, PrivacyName, PrivacyPosition, PrivacySize, Palette.Water,
+            "Privacy", 56f, Palette.Cloud, AskAdvertChoiceAgain);
+
+        var back = MenuWidgets.Button(runtime, page, BackName, new Vector2(0f, -440f), new Vector2(440f, 150f), Palette.Coral,
+            "Back", 72f, Palette.Cloud, () => menu().ShowMenu(), Sprites.BackIcon);
+
+        var entrance = page.AddComponent<TweenManager>();
+        entrance.buttons = [toggle, music, effects, rate, privacy, back];
+        entrance.tweenTime = EntranceSeconds;
+        page.SetActive(false);
+        return page;
+    }
+
+    // A label and a gauge the player drags, with a knob riding on the end of its fill.
+    private static SceneObject VolumeRow(GameRuntime runtime, SceneObject page, string name, string label, Vector2 at, SoundVolumes.Channel channel)
+    {
+        var row = MenuWidgets.Element(runtime, page, name, at, new Vector2(880f, 100f));
+        MenuWidgets.Text(runtime, row, "Label", label, at + new Vector2(-200f, 0f), new Vector2(320f, 90f), 60f, Palette.Ink);
+        var gauge = MenuWidgets.Element(runtime, row, VolumeGaugeName, at + GaugeOffset, GaugeSize);
+        var slider = gauge.AddComponent<UiSlider>();
+        slider.BackgroundColor = Palette.Foam;
+        slider.FillColor = Palette.Water;
+        var knob = MenuWidgets.Image(runtime, gauge, "Knob", Sprites.Circle, at + GaugeOffset, new Vector2(KnobSize), Palette.Ink).Object;
+        var control = gauge.AddComponent<VolumeSlider>();
+        control.channel = channel;
+        control.slider = slider;
+        control.knob = knob;
+        return row;
+    }
+
+    private static void AskAdvertChoiceAgain()
+    {
+        if (AdmobManager.instance is { IsAlive: true } ads) ads.ShowPrivacyOptionsForm();
+    }
+
+    private static SceneObject Face(GameRuntime runtime, SceneObject toggle, string name, Color color, string label, Sprite icon, Func<MenuManager> menu) =>
+        MenuWidgets.Button(runtime, toggle, name, TogglePosition, ToggleSize, color, label, 68f, Palette.Cloud, () => menu().CheckSound(), icon);
+}

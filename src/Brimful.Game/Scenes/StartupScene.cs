@@ -1,0 +1,59 @@
+using System.Numerics;
+using Brimful.Game.Ads;
+using Brimful.Game.Menus;
+using Brimful.Game.Progress;
+using Brimful.Game.Scenes.Art;
+using Brimful.Platform.Core;
+using Brimful.Platform.Rendering;
+using Brimful.Platform.Scenes;
+using Brimful.Platform.UI;
+
+namespace Brimful.Game.Scenes;
+
+/// <summary>
+/// The first scene the game loads: a short splash while the advertising starts up. The ad facade and the
+/// wrapper share one object that is kept across loads; the facade moves on to build index 1 by itself.
+/// </summary>
+public static class StartupScene
+{
+    public const string Name = "Startup";
+    public const string AdsObjectName = "Ads";
+    public const string TitleText = "Brimful";
+
+    private const float TitleFontSize = 160f;
+
+    public static SceneDefinition Definition { get; } = new(Name, Build);
+
+    private static void Build(GameRuntime runtime)
+    {
+        BuildAds(runtime);
+        BuildSplash(runtime);
+        // The menu tune starts with the splash and carries on into the menu without a break.
+        MusicChoice.Create(runtime, MusicChoice.MenuTune);
+    }
+
+    private static void BuildAds(GameRuntime runtime)
+    {
+        var ads = runtime.CreateObject(AdsObjectName);
+        var facade = ads.AddComponent<AdController>();
+        ads.AddComponent<AdmobManager>().adController = facade;
+        // Kept with the facade, so a reward earned in any scene finds its dispatcher.
+        ads.AddComponent<CallBacksController>();
+    }
+
+    private static void BuildSplash(GameRuntime runtime)
+    {
+        var camera = runtime.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>().BackgroundColor = Palette.Sky;
+
+        var canvas = runtime.CreateObject("Splash");
+        canvas.AddComponent<Canvas>();
+        var title = runtime.CreateObject("Title", canvas);
+        title.Transform.Size = new Vector2(CanvasSpace.ReferenceWidth, TitleFontSize * 1.5f);
+        var text = title.AddComponent<UiText>();
+        text.Text = TitleText;
+        text.FontSize = TitleFontSize;
+        text.Color = Palette.Water;
+    }
+}

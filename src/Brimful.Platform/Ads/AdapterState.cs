@@ -1,7 +1,0 @@
-namespace Brimful.Platform.Ads;
-
-public enum AdapterState
-{
-    NotReady,
-    Ready,
-}

@@ -1,9 +1,0 @@
-namespace Brimful.Platform.Ads;
-
-internal enum PointerTargetKind
-{
-    CloseControl,
-    Card,
-    DialogButton,
-    Banner,
-}
