@@ -47,6 +47,42 @@ public sealed class AdsSdkShowTests
         Assert.Equal(["opened", "impression", "paid 1500 EUR", "closed"], journal);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_window_and_an_advert_pause_the_game_together_and_it_resumes_only_when_both_have_let_go(bool advertClosesFirst)
+    {
+        var (host, sdk) = Start();
+        var pauses = new List<bool>();
+        host.Runtime.CreateObject("listener").AddComponent<PauseListener>().Heard = pauses;
+        host.Step();
+        var ad = LoadInterstitial(host, sdk);
+        var journal = Journal(ad);
+
+        ad.Show();
+        host.Runtime.SetPaused(PauseReason.WindowAway, true);
+        host.Step(10);
+        long frozenAt = host.Runtime.Clock.FrameCount;
+        if (advertClosesFirst) sdk.CloseFullScreenAd();
+        else host.Runtime.SetPaused(PauseReason.WindowAway, false);
+        host.Step(10);
+
+        // Either owner letting go alone leaves the game paused: no frame runs, the close waits to be heard.
+        Assert.True(host.Runtime.IsPaused);
+        Assert.Equal(frozenAt, host.Runtime.Clock.FrameCount);
+        Assert.Equal([true], pauses);
+        Assert.DoesNotContain("closed", journal);
+
+        if (advertClosesFirst) host.Runtime.SetPaused(PauseReason.WindowAway, false);
+        else sdk.CloseFullScreenAd();
+        host.Step();
+
+        Assert.False(host.Runtime.IsPaused);
+        Assert.Equal(frozenAt + 1, host.Runtime.Clock.FrameCount);
+        Assert.Equal([true, false], pauses);
+        Assert.Equal("closed", journal[^1]);
+    }
+
     [Fact]
     public void The_countdown_runs_in_host_frames_while_the_game_is_paused()
     {
