@@ -34,9 +34,10 @@ public interface IHostTicked
 /// <summary>
 /// The engine: the objects of the loaded scene and those kept across loads, and the fixed 60 Hz frame.
 /// One <see cref="Tick"/> is one frame, in this order: input (the adverts take the pointer and Escape
-/// first, also while the game is paused, then the interface's pointer routing); pending starts; updates; due timed calls and routines, then posted main-thread actions; one physics
-/// step and its contact calls; tweens; end of frame (destroyed objects go, then a requested scene
-/// load); the frame's preference writes are committed. The host draws after that.
+/// first, also while the game is paused, then the interface's pointer routing); pending starts; updates;
+/// due timed calls and routines, then posted main-thread actions; one physics step and its contact calls;
+/// tweens; end of frame (destroyed objects go, then a requested scene load); the frame's preference
+/// writes are committed. The host draws after that.
 /// </summary>
 public sealed class GameRuntime : IDisposable
 {
