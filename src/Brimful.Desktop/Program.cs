@@ -5,7 +5,6 @@ using Brimful.Desktop.Logging;
 using Brimful.Game;
 using Brimful.Game.Editor;
 using Brimful.Game.Scenes;
-using Brimful.Platform.Ads;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Storage;
 
@@ -75,6 +74,6 @@ var store = options.UsesThrowawaySave ? DeveloperStart.ThrowawaySave(scenes[boot
 // The player's own levels live beside the save, and only where the save is kept.
 MyLevelsFolder.Current = !options.UsesThrowawaySave && log.Folder is string levelsBeside ? new MyLevelsFolder(levelsBeside) : null;
 using var runtime = BrimfulGame.CreateRuntime(store, scenes, bootIndex, holdCollections: true);
-if (options.AdOptions is { } adOptions) AdsSdk.Of(runtime).Options = adOptions;
+if (options.AdOptions is { } adOptions) runtime.Ads.Options = adOptions;
 log.Attach(runtime.Log);
 return new DesktopHost(runtime, options, closeSignals).Run();

@@ -33,7 +33,7 @@ internal sealed class SceneRenderer : IDisposable
         var bursts = new ParticleBurstDrawer();
         _world = new WorldRenderer(runtime, bursts);
         _interface = new InterfaceRenderer(runtime, _font, bursts);
-        _ads = new AdPresentationPainter(AdsSdk.Of(runtime).Presentation, _font.Font);
+        _ads = new AdPresentationPainter(runtime.Ads.Presentation, _font.Font);
     }
 
     /// <summary>Call between the window's begin and end of drawing.</summary>

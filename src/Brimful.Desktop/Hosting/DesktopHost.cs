@@ -1,7 +1,5 @@
-using Brimful.Desktop.Ads;
 using Brimful.Desktop.Audio;
 using Brimful.Desktop.Drawing;
-using Brimful.Platform.Ads;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Input;
@@ -115,7 +113,7 @@ public sealed class DesktopHost
             if (_options.FramesToRun is int limit) steps = (int)Math.Min(steps, limit - framesRun);
             for (int i = 0; i < steps; i++)
             {
-                var frame = AdPointerFilter.Filter(AdsSdk.Of(_runtime), input.TakeStep(), _runtime.Screen);
+                var frame = input.TakeStep();
                 _runtime.Tick(hintPlayer?.Steer(frame) ?? frame);
                 framesRun++;
             }

@@ -32,7 +32,7 @@ public sealed partial class AdmobManager : Behaviour
     /// <summary>The device's wall clock, which app-open expiry is measured on.</summary>
     public TimeProvider LocalClock { get; set; } = TimeProvider.System;
 
-    private AdsSdk Sdk => AdsSdk.Of(Runtime);
+    private AdsSdk Sdk => Runtime.Ads;
 
     private bool CanRequestAds => Sdk.ConsentInformation.CanRequestAds();
 

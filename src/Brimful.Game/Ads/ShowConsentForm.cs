@@ -18,13 +18,13 @@ public sealed class ShowConsentForm : Behaviour
     public void ShowPrivacyOptionsForm()
     {
         Log.Info("Showing privacy options form.");
-        AdsSdk.Of(Runtime).ConsentForm.LoadAndShowConsentFormIfRequired(OnPrivacyOptionsFormDismissed);
+        Runtime.Ads.ConsentForm.LoadAndShowConsentFormIfRequired(OnPrivacyOptionsFormDismissed);
     }
 
     private void OnPrivacyOptionsFormDismissed(FormError? showError)
     {
         if (showError is not null) Log.Error("Error showing privacy options form with error: " + showError.Message);
         if (_privacyButton is { IsAlive: true } button)
-            button.Interactable = AdsSdk.Of(Runtime).ConsentInformation.PrivacyOptionsRequirementStatus == PrivacyOptionsRequirementStatus.Required;
+            button.Interactable = Runtime.Ads.ConsentInformation.PrivacyOptionsRequirementStatus == PrivacyOptionsRequirementStatus.Required;
     }
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-using System.Runtime.CompilerServices;
 using Brimful.Platform.Core;
 using Brimful.Platform.Input;
 using Brimful.Platform.UI;
@@ -21,8 +19,6 @@ public sealed class AdsSdk : IHostTicked
 {
     public const string ConsentSectionName = "consent";
 
-    private static readonly ConditionalWeakTable<GameRuntime, AdsSdk> Installed = new();
-
     private readonly GameRuntime _runtime;
     private readonly SdkTimeline _timeline = new();
     private AdServer _server;
@@ -30,12 +26,12 @@ public sealed class AdsSdk : IHostTicked
     private readonly OverlayPointer _pointer;
     private AdsSdkOptions _options;
 
-    private AdsSdk(GameRuntime runtime, AdsSdkOptions options)
+    /// <summary>Made by the runtime with it, with the default options; set <see cref="Options"/> before the SDK starts.</summary>
+    internal AdsSdk(GameRuntime runtime)
     {
-        options.Validate();
         _runtime = runtime;
-        _options = options;
-        _server = new AdServer(options.Seed);
+        _options = new AdsSdkOptions();
+        _server = new AdServer(_options.Seed);
         Stage = new FullScreenStage(runtime);
         ConsentInformation = new ConsentInformation(this, runtime.Preferences.Section(ConsentSectionName));
         ConsentForm = new ConsentForm(this, ConsentInformation);
@@ -43,29 +39,9 @@ public sealed class AdsSdk : IHostTicked
         _pointer = new OverlayPointer(this);
     }
 
-    /// <summary>Puts an SDK with these options on the runtime; do it before the first frame.</summary>
-    public static AdsSdk Install(GameRuntime runtime, AdsSdkOptions options)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        ArgumentNullException.ThrowIfNull(options);
-        if (Installed.TryGetValue(runtime, out _))
-            throw new InvalidOperationException("An ads SDK is already installed on this runtime; install it before anything uses it.");
-        var sdk = new AdsSdk(runtime, options);
-        Installed.Add(runtime, sdk);
-        runtime.AddHostTicked(sdk);
-        return sdk;
-    }
-
-    /// <summary>The SDK of this runtime; one with the default options is installed on first use.</summary>
-    public static AdsSdk Of(GameRuntime runtime)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        return Installed.TryGetValue(runtime, out var sdk) ? sdk : Install(runtime, new AdsSdkOptions());
-    }
-
     /// <summary>
     /// Behaviour of the simulation; a new value applies to requests made afterwards (a new seed restarts
-    /// the fill decisions), so a test may also set it on an SDK the game already installed.
+    /// the fill decisions), so the program and tests set it before the game starts the SDK.
     /// </summary>
     public AdsSdkOptions Options
     {
@@ -152,29 +128,22 @@ public sealed class AdsSdk : IHostTicked
     }
 
     /// <summary>
-    /// The host's pointer, fed before the frame runs. True when the SDK took it (an open advert or the
-    /// consent dialog is on top, or the gesture began on a banner); the game must then see an idle pointer.
+    /// The frame's input as the game may see it, taken first thing in every frame. The pointer is the SDK's
+    /// while an open advert or the consent dialog is on top, or when the gesture began on a banner or one of
+    /// their controls: the game then sees an idle pointer. Escape closes the open full-screen advert once its
+    /// countdown has run, as its close control would, and never reaches the game while an advert or the
+    /// consent dialog is open (the consent question wants an answer, not a dismissal).
     /// </summary>
-    public bool HandlePointer(PointerFrame pointer, ScreenSize screen) =>
-        _pointer.Handle(pointer.WentDown, pointer.WentUp, CanvasSpace.FromScreen(pointer.Position, screen));
-
-    /// <summary>The same as <see cref="HandlePointer(PointerFrame, ScreenSize)"/> with a point in canvas units.</summary>
-    public bool HandleCanvasPointer(bool wentDown, bool wentUp, Vector2 canvasPoint) =>
-        _pointer.Handle(wentDown, wentUp, canvasPoint);
-
-    /// <summary>Presses and releases at a canvas point, as a player's tap.</summary>
-    public bool Tap(Vector2 canvasPoint)
+    internal InputFrame TakeInput(InputFrame input, ScreenSize screen)
     {
-        bool taken = HandleCanvasPointer(wentDown: true, wentUp: false, canvasPoint);
-        return HandleCanvasPointer(wentDown: false, wentUp: true, canvasPoint) || taken;
+        var pointer = input.Pointer;
+        if (_pointer.Handle(pointer.WentDown, pointer.WentUp, CanvasSpace.FromScreen(pointer.Position, screen)))
+            input = input with { Pointer = PointerFrame.Idle(pointer.Position) };
+        if (input.KeysPressed.Contains(Key.Escape) && TakeEscape()) input = input with { KeysPressed = [] };
+        return input;
     }
 
-    /// <summary>
-    /// Escape from the host, before the frame runs: it closes the open full-screen advert once its countdown
-    /// has run, as its close control would. True when an advert or the consent dialog is open, so the game
-    /// must not see the key (the consent question wants an answer, not a dismissal).
-    /// </summary>
-    public bool HandleEscape()
+    private bool TakeEscape()
     {
         if (!Stage.IsOpen) return ConsentForm.Dialog is not null;
         if (Stage.Card is { CountdownEnded: true }) Stage.Close();

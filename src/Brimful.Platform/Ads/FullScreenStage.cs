@@ -4,7 +4,8 @@ namespace Brimful.Platform.Ads;
 
 /// <summary>
 /// Holds the one full-screen card that may be open. While it is open the app counts as paused, as a
-/// phone app does behind a full-screen advert; closing it resumes the app.
+/// phone app does behind a full-screen advert; closing it takes that reason away again, and the app
+/// resumes unless the window is away meanwhile.
 /// </summary>
 internal sealed class FullScreenStage
 {
@@ -21,7 +22,7 @@ internal sealed class FullScreenStage
     {
         if (_open is not null) throw new InvalidOperationException("A full-screen advert is already open.");
         _open = card;
-        _runtime.SetPaused(true);
+        _runtime.SetPaused(PauseReason.FullScreenAdvert, true);
     }
 
     public void Tick(float seconds) => _open?.Advance(seconds);
@@ -33,7 +34,7 @@ internal sealed class FullScreenStage
         if (_open is not { } closing) return false;
         _open = null;
         closing.Closed();
-        _runtime.SetPaused(false);
+        _runtime.SetPaused(PauseReason.FullScreenAdvert, false);
         return true;
     }
 }

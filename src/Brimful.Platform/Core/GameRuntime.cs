@@ -1,3 +1,4 @@
+using Brimful.Platform.Ads;
 using Brimful.Platform.Audio;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Input;
@@ -32,15 +33,17 @@ public interface IHostTicked
 
 /// <summary>
 /// The engine: the objects of the loaded scene and those kept across loads, and the fixed 60 Hz frame.
-/// One <see cref="Tick"/> is one frame, in this order: input and the interface's pointer routing;
-/// pending starts; updates; due timed calls and routines, then posted main-thread actions; one physics
-/// step and its contact calls; tweens; end of frame (destroyed objects go, then a requested scene
-/// load); the frame's preference writes are committed. The host draws after that.
+/// One <see cref="Tick"/> is one frame, in this order: input (the adverts take the pointer and Escape
+/// first, also while the game is paused, then the interface's pointer routing); pending starts; updates;
+/// due timed calls and routines, then posted main-thread actions; one physics step and its contact calls;
+/// tweens; end of frame (destroyed objects go, then a requested scene load); the frame's preference
+/// writes are committed. The host draws after that.
 /// </summary>
 public sealed class GameRuntime : IDisposable
 {
     private readonly List<SceneObject> _objects = new();
     private readonly List<IHostTicked> _hostTicked = new();
+    private readonly HashSet<PauseReason> _pauseReasons = new();
     private readonly bool _rethrowFaults;
     private readonly CollectionHold? _collectionHold;
     private readonly Action<Action> _runPosted;
@@ -59,6 +62,8 @@ public sealed class GameRuntime : IDisposable
         Ui = new UiEventSystem(this);
         Audio = new AudioSystem(Clock);
         Urls = new UrlLauncher(Log);
+        Ads = new AdsSdk(this);
+        _hostTicked.Add(Ads);
     }
 
     public GameClock Clock { get; } = new();
@@ -79,11 +84,14 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Opens web pages (store pages) through the desktop; https addresses only.</summary>
     public UrlLauncher Urls { get; }
 
+    /// <summary>The (simulated) mobile ads SDK with its consent module; it sees the pointer before the game does.</summary>
+    public AdsSdk Ads { get; }
+
     /// <summary>True once the game asked to end (the player chose to quit); the host closes after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>True while the app is paused (minimised, or behind a full-screen advert); frames stop then.</summary>
-    public bool IsPaused { get; private set; }
+    /// <summary>True while any <see cref="PauseReason"/> holds (window away, full-screen advert); frames stop then.</summary>
+    public bool IsPaused => _pauseReasons.Count > 0;
 
     internal Lifecycle Lifecycle { get; }
     internal IReadOnlyList<SceneObject> AllObjects => _objects;
@@ -183,9 +191,14 @@ public sealed class GameRuntime : IDisposable
     /// <summary>The active camera tagged as the main one.</summary>
     public Camera? MainCamera => FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>();
 
-    /// <summary>Runs one frame. Objects on the host's side (the advert simulation) tick even while paused.</summary>
+    /// <summary>
+    /// Runs one frame from the host's raw input. The adverts are on top of the game, so they take their share
+    /// of the input first, even while paused; objects on the host's side (the advert simulation) tick even
+    /// while paused.
+    /// </summary>
     public void Tick(InputFrame input)
     {
+        input = Ads.TakeInput(input, Screen);
         for (int i = 0; i < _hostTicked.Count; i++) _hostTicked[i].HostTick(GameClock.FrameSeconds);
         if (IsPaused) return;
 
@@ -216,11 +229,16 @@ public sealed class GameRuntime : IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Pause (true) or resume (false) the app; every live behaviour hears of it.</summary>
-    public void SetPaused(bool paused)
+    /// <summary>
+    /// Sets or clears one reason to pause. The app pauses when the first reason comes and resumes when the
+    /// last one goes; every live behaviour hears of those two moments only.
+    /// </summary>
+    public void SetPaused(PauseReason reason, bool paused)
     {
-        if (IsPaused == paused) return;
-        IsPaused = paused;
+        bool wasPaused = IsPaused;
+        if (paused) _pauseReasons.Add(reason);
+        else _pauseReasons.Remove(reason);
+        if (IsPaused == wasPaused) return;
         Lifecycle.ForEachLive(component => component.OnApplicationPause(paused));
         // What the pause handlers wrote must not wait for a frame that may never come.
         Preferences.Commit();

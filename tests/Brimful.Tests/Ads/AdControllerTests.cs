@@ -1,4 +1,5 @@
 using Brimful.Game.Ads;
+using Brimful.Platform.Core;
 using static Brimful.Tests.Ads.AdmobManagerFixture;
 
 namespace Brimful.Tests.Ads;
@@ -113,10 +114,10 @@ public sealed class AdControllerTests
         game.Step();
         int mark = game.Mark();
 
-        game.Runtime.SetPaused(true);
+        game.Runtime.SetPaused(PauseReason.WindowAway, true);
         Assert.Equal(["INFO On Application Pause True"], game.LinesSince(mark));
 
-        game.Runtime.SetPaused(false);
+        game.Runtime.SetPaused(PauseReason.WindowAway, false);
         Assert.Equal(
             [
                 "INFO On Application Pause True",

@@ -113,7 +113,7 @@ public sealed class AdmobManagerBannerTests
         game.Step(LatencyFrames + 2);
         int mark = game.Mark();
 
-        Assert.True(game.Sdk.Tap(game.Sdk.Presentation.Banners[0].Rect.Center));
+        Assert.True(AdsSdkFixture.Tap(game.Host, game.Sdk.Presentation.Banners[0].Rect.Center));
         game.Step(2);
         game.Sdk.CloseFullScreenAd();
         game.Step(2);

@@ -61,7 +61,8 @@ internal sealed class AdmobManagerFixture
             .Add(StartupScene.Definition)
             .Add(new SceneDefinition(NextSceneName, _ => { }));
         var runtime = new GameRuntime(new RuntimeOptions(scenes, store) { RethrowFaults = true });
-        var sdk = AdsSdk.Install(runtime, options ?? Options);
+        var sdk = runtime.Ads;
+        sdk.Options = options ?? Options;
         runtime.Boot();
         return new AdmobManagerFixture(new HeadlessHost(runtime), sdk, store);
     }
@@ -123,8 +124,8 @@ internal sealed class AdmobManagerFixture
     /// <summary>The app goes to the background and comes back, as a phone reports it.</summary>
     public void PauseAndResume()
     {
-        Runtime.SetPaused(true);
-        Runtime.SetPaused(false);
+        Runtime.SetPaused(PauseReason.WindowAway, true);
+        Runtime.SetPaused(PauseReason.WindowAway, false);
     }
 
     /// <summary>A dispatcher that only counts the hand-offs of earned rewards.</summary>

@@ -87,10 +87,10 @@ public sealed class AdsSdkBannerTests
         view.LoadAd(request);
         host.Step(LatencyFrames);
 
-        Assert.True(sdk.Tap(sdk.Presentation.Banners[0].Rect.Center));
+        Assert.True(Tap(host, sdk.Presentation.Banners[0].Rect.Center));
         Assert.True(sdk.Presentation.FullScreen!.IsLanding);
         Assert.True(host.Runtime.IsPaused);
-        sdk.Tap(FullScreenCard.CloseControl.Center);
+        Tap(host, FullScreenCard.CloseControl.Center);
         host.Step();
 
         Assert.Equal(["clicked", "opened", "closed"], journal);

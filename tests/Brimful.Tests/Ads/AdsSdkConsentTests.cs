@@ -1,5 +1,6 @@
 using Brimful.Platform.Ads;
 using Brimful.Platform.Storage;
+using Brimful.Platform.UI;
 using Brimful.Tests.Storage;
 using static Brimful.Tests.Ads.AdsSdkFixture;
 
@@ -52,15 +53,19 @@ public sealed class AdsSdkConsentTests
         host.Step(600);
         Assert.Empty(dismissals);
         // Escape neither dismisses the question nor reaches the game behind it.
-        Assert.True(sdk.HandleEscape());
+        Assert.True(PressEscape(host));
         Assert.NotNull(sdk.Presentation.ConsentDialog);
 
         var decline = dialog.Buttons.Single(button => button.Choice == ConsentChoice.DoNotConsent);
-        Assert.True(sdk.Tap(decline.Rect.Center));
-        Assert.Null(sdk.Presentation.ConsentDialog);
-        Assert.False(sdk.HandleEscape());
-        Assert.Empty(dismissals);
+        var game = GameInputProbe.On(host.Runtime);
+        host.Pointer.Press(CanvasSpace.ToScreen(decline.Rect.Center, host.Runtime.Screen));
         host.Step();
+        Assert.Empty(dismissals);
+        host.Pointer.Release();
+        host.Step();
+        Assert.Equal(0, game.PointerEdges);
+        Assert.Null(sdk.Presentation.ConsentDialog);
+        Assert.False(PressEscape(host));
 
         Assert.Equal([null], dismissals);
         Assert.Equal(ConsentStatus.Obtained, sdk.ConsentInformation.ConsentStatus);
@@ -150,18 +155,21 @@ public sealed class AdsSdkConsentTests
     {
         var (host, sdk) = Start();
         var emptySpot = new System.Numerics.Vector2(0f, 800f);
-        Assert.False(sdk.Tap(emptySpot));
+        Assert.False(Tap(host, emptySpot));
         Update(host, sdk, DebugGeography.Eea);
         sdk.ConsentForm.LoadAndShowConsentFormIfRequired(_ => { });
         host.Step(LatencyFrames);
 
-        Assert.True(sdk.Tap(emptySpot));
+        Assert.True(Tap(host, emptySpot));
         Assert.NotNull(sdk.Presentation.ConsentDialog);
 
         // A press on a button that is released elsewhere chooses nothing.
         var consent = sdk.Presentation.ConsentDialog!.Buttons[0];
-        sdk.HandleCanvasPointer(wentDown: true, wentUp: false, consent.Rect.Center);
-        sdk.HandleCanvasPointer(wentDown: false, wentUp: true, emptySpot);
+        host.Pointer.Press(CanvasSpace.ToScreen(consent.Rect.Center, host.Runtime.Screen));
+        host.Step();
+        host.Pointer.MoveTo(CanvasSpace.ToScreen(emptySpot, host.Runtime.Screen));
+        host.Pointer.Release();
+        host.Step();
         Assert.NotNull(sdk.Presentation.ConsentDialog);
     }
 }

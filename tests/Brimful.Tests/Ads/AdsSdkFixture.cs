@@ -1,6 +1,8 @@
+using System.Numerics;
 using Brimful.Platform.Ads;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
+using Brimful.Platform.Input;
 using Brimful.Platform.Scenes;
 using Brimful.Platform.Storage;
 
@@ -43,7 +45,8 @@ internal static class AdsSdkFixture
         var scenes = new SceneList().Add(new SceneDefinition("Empty", _ => { }));
         var runtime = new GameRuntime(new RuntimeOptions(scenes, store ?? PreferenceStore.InMemory()) { RethrowFaults = true });
         runtime.Boot();
-        var sdk = AdsSdk.Install(runtime, options ?? Options);
+        var sdk = runtime.Ads;
+        sdk.Options = options ?? Options;
         sdk.RaiseAdEventsOnMainThread = eventsOnMainThread;
         return (new HeadlessHost(runtime), sdk);
     }
@@ -63,5 +66,27 @@ internal static class AdsSdkFixture
         sdk.LoadRewardedAd(UnitId, new AdRequest(), (ad, _) => loaded = ad);
         host.Step(LatencyFrames);
         return loaded ?? throw new InvalidOperationException("The rewarded advert did not load.");
+    }
+
+    /// <summary>
+    /// Presses and releases at a canvas point through the host's pointer, as a player's tap; true when the
+    /// adverts took it and the game saw neither the press nor the release.
+    /// </summary>
+    public static bool Tap(HeadlessHost host, Vector2 canvasPoint)
+    {
+        var probe = GameInputProbe.On(host.Runtime);
+        int before = probe.PointerEdges;
+        host.ClickCanvas(canvasPoint);
+        return probe.PointerEdges == before;
+    }
+
+    /// <summary>Presses Escape through the host for one frame; true when the adverts took it and the game did not see it.</summary>
+    public static bool PressEscape(HeadlessHost host)
+    {
+        var probe = GameInputProbe.On(host.Runtime);
+        int before = probe.Escapes;
+        host.PressKey(Key.Escape);
+        host.Step();
+        return probe.Escapes == before;
     }
 }

@@ -1,3 +1,4 @@
+using Brimful.Platform.Core;
 using static Brimful.Tests.Ads.AdsSdkFixture;
 
 namespace Brimful.Tests.Ads;
@@ -32,12 +33,12 @@ public sealed class AdsSdkMainThreadTests
         var (host, sdk) = Start();
         var ran = new List<string>();
 
-        host.Runtime.SetPaused(true);
+        host.Runtime.SetPaused(PauseReason.WindowAway, true);
         sdk.PostToMainThread(() => ran.Add("posted while paused"));
         host.Step(10);
         Assert.Empty(ran);
 
-        host.Runtime.SetPaused(false);
+        host.Runtime.SetPaused(PauseReason.WindowAway, false);
         host.Step();
         Assert.Equal(["posted while paused"], ran);
     }

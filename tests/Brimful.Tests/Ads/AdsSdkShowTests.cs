@@ -1,6 +1,5 @@
 using Brimful.Platform.Ads;
 using Brimful.Platform.Core;
-using Brimful.Platform.Input;
 using static Brimful.Tests.Ads.AdsSdkFixture;
 
 namespace Brimful.Tests.Ads;
@@ -48,6 +47,42 @@ public sealed class AdsSdkShowTests
         Assert.Equal(["opened", "impression", "paid 1500 EUR", "closed"], journal);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_window_and_an_advert_pause_the_game_together_and_it_resumes_only_when_both_have_let_go(bool advertClosesFirst)
+    {
+        var (host, sdk) = Start();
+        var pauses = new List<bool>();
+        host.Runtime.CreateObject("listener").AddComponent<PauseListener>().Heard = pauses;
+        host.Step();
+        var ad = LoadInterstitial(host, sdk);
+        var journal = Journal(ad);
+
+        ad.Show();
+        host.Runtime.SetPaused(PauseReason.WindowAway, true);
+        host.Step(10);
+        long frozenAt = host.Runtime.Clock.FrameCount;
+        if (advertClosesFirst) sdk.CloseFullScreenAd();
+        else host.Runtime.SetPaused(PauseReason.WindowAway, false);
+        host.Step(10);
+
+        // Either owner letting go alone leaves the game paused: no frame runs, the close waits to be heard.
+        Assert.True(host.Runtime.IsPaused);
+        Assert.Equal(frozenAt, host.Runtime.Clock.FrameCount);
+        Assert.Equal([true], pauses);
+        Assert.DoesNotContain("closed", journal);
+
+        if (advertClosesFirst) host.Runtime.SetPaused(PauseReason.WindowAway, false);
+        else sdk.CloseFullScreenAd();
+        host.Step();
+
+        Assert.False(host.Runtime.IsPaused);
+        Assert.Equal(frozenAt + 1, host.Runtime.Clock.FrameCount);
+        Assert.Equal([true, false], pauses);
+        Assert.Equal("closed", journal[^1]);
+    }
+
     [Fact]
     public void The_countdown_runs_in_host_frames_while_the_game_is_paused()
     {
@@ -79,7 +114,7 @@ public sealed class AdsSdkShowTests
         host.Step();
         Assert.True(sdk.Presentation.FullScreen!.RewardEarned);
         host.Step(120);
-        sdk.Tap(FullScreenCard.CloseControl.Center);
+        Tap(host, FullScreenCard.CloseControl.Center);
         host.Step(3);
 
         Assert.Equal([new Reward("coins", 10)], rewards);
@@ -95,8 +130,8 @@ public sealed class AdsSdkShowTests
         var rewards = new List<Reward>();
 
         ad.Show(rewards.Add);
-        host.Step(RewardedFrames - 2);
-        sdk.Tap(FullScreenCard.CloseControl.Center);
+        host.Step(RewardedFrames - 3);
+        Tap(host, FullScreenCard.CloseControl.Center);
         host.Step(RewardedFrames);
 
         Assert.Empty(rewards);
@@ -109,33 +144,40 @@ public sealed class AdsSdkShowTests
     {
         var (host, sdk) = Start();
         var ad = LoadInterstitial(host, sdk);
-        var screen = new ScreenSize(540, 960);
+        var screen = new ScreenSize(1280, 720);
+        host.Runtime.Screen = screen;
         var closeControl = Brimful.Platform.UI.CanvasSpace.ToScreen(FullScreenCard.CloseControl.Center, screen);
+        var game = GameInputProbe.On(host.Runtime);
 
         ad.Show();
-        Assert.True(sdk.HandlePointer(new PointerFrame(true, true, false, closeControl), screen));
-        Assert.True(sdk.HandlePointer(new PointerFrame(false, true, false, closeControl), screen));
+        host.Pointer.Press(closeControl);
+        host.Step();
+        host.Step();
         Assert.True(sdk.IsFullScreenOpen);
-        Assert.True(sdk.HandlePointer(new PointerFrame(false, false, true, closeControl), screen));
+        host.Pointer.Release();
+        host.Step();
+        Assert.Equal(0, game.PointerEdges);
 
         Assert.False(sdk.IsFullScreenOpen);
         Assert.False(host.Runtime.IsPaused);
-        Assert.False(sdk.HandlePointer(new PointerFrame(true, true, false, closeControl), screen));
+        host.Pointer.Press(closeControl);
+        host.Step();
+        Assert.Equal(1, game.PointerEdges);
     }
 
     [Fact]
     public void Escape_closes_an_advert_only_once_its_countdown_has_run_and_never_reaches_the_game_meanwhile()
     {
         var (host, sdk) = Start();
-        Assert.False(sdk.HandleEscape());
+        Assert.False(PressEscape(host));
         var ad = LoadInterstitial(host, sdk);
         var journal = Journal(ad);
 
         ad.Show();
-        Assert.True(sdk.HandleEscape());
+        Assert.True(PressEscape(host));
         Assert.True(sdk.IsFullScreenOpen);
         host.Step((int)(Options.InterstitialSeconds * 60) + 2);
-        Assert.True(sdk.HandleEscape());
+        Assert.True(PressEscape(host));
         host.Step();
 
         Assert.False(sdk.IsFullScreenOpen);
@@ -151,7 +193,7 @@ public sealed class AdsSdkShowTests
         var journal = Journal(ad);
 
         ad.Show();
-        Assert.True(sdk.Tap(new System.Numerics.Vector2(0f, -200f)));
+        Assert.True(Tap(host, new System.Numerics.Vector2(0f, -200f)));
         sdk.CloseFullScreenAd();
         host.Step();
 

@@ -41,7 +41,7 @@ public class FailingAdvertsTests
         {
             var store = PreferenceStore.InMemory();
             using var host = new HeadlessHost(BrimfulGame.CreateRuntime(store, rethrowFaults: true));
-            var sdk = AdsSdk.Of(host.Runtime);
+            var sdk = host.Runtime.Ads;
             sdk.Options = options;
             bool advertShown = false;
             host.Runtime.AddHostTicked(new Watch(() => advertShown |= sdk.IsFullScreenOpen));

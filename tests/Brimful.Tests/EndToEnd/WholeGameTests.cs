@@ -37,7 +37,7 @@ public class WholeGameTests
         {
             using (var host = new HeadlessHost(BrimfulGame.CreateRuntime(PreferenceStore.Open(savePath), rethrowFaults: true)))
             {
-                var sdk = AdsSdk.Of(host.Runtime);
+                var sdk = host.Runtime.Ads;
                 sdk.Options = QuickAds;
                 Assert.Equal(StartupScene.Definition.Name, ActiveScene(host));
 

@@ -144,9 +144,9 @@ public class LifecycleTests
         _journal.Clear();
         long frame = host.Runtime.Clock.FrameCount;
 
-        host.Runtime.SetPaused(true);
+        host.Runtime.SetPaused(PauseReason.WindowAway, true);
         host.Step(5);
-        host.Runtime.SetPaused(false);
+        host.Runtime.SetPaused(PauseReason.WindowAway, false);
         host.Step();
 
         Assert.Equal(new[] { "ads.Pause(True)", "ads.Pause(False)", "ads.Update" }, _journal);

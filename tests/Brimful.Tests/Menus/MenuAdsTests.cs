@@ -2,6 +2,8 @@ using Brimful.Game.Ads;
 using Brimful.Game.Menus;
 using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.MenuScreens;
+using Brimful.Platform.Ads;
+using Brimful.Tests.Ads;
 
 namespace Brimful.Tests.Menus;
 
@@ -10,10 +12,16 @@ public class MenuAdsTests
 {
     private const string NotReady = "Interstitial ad is not ready yet.";
 
-    /// <summary>The start-up scene runs until its facade has moved on to the main menu.</summary>
-    private static MenuFixture FromStartup()
+    /// <summary>
+    /// The start-up scene runs until its facade has moved on to the main menu. The consent question covers
+    /// the game until it is answered, so the player answers it on the way.
+    /// </summary>
+    private static MenuFixture FromStartup(AdsSdkOptions? ads = null)
     {
         var game = new MenuFixture(withStartup: true);
+        if (ads is not null) game.Sdk!.Options = ads;
+        Assert.True(game.Host.StepUntil(() => game.Sdk!.Presentation.ConsentDialog is not null, 5 * 60));
+        game.Sdk!.ConsentForm.Choose(ConsentChoice.Consent);
         Assert.True(game.Host.StepUntil(() => game.ActiveScene == MainMenuScene.Name, 5 * 60));
         game.Host.Step();
         return game;
@@ -24,7 +32,8 @@ public class MenuAdsTests
     [Fact]
     public void EveryOpeningOfTheSettingsPageAsksForAnInterstitial()
     {
-        using var game = FromStartup();
+        // No interstitial ever loads, so none covers the page and every request is logged as not ready.
+        using var game = FromStartup(AdmobManagerFixture.Options.WithLoadFault(AdFormat.Interstitial));
         int before = Count(game, NotReady);
 
         game.Click("Settings");

@@ -40,7 +40,11 @@ internal sealed class MenuFixture : IDisposable
             .Add(new SceneDefinition("2", BuildGiftLevel));
         var runtime = new GameRuntime(new RuntimeOptions(scenes, Store) { RethrowFaults = true });
         runtime.Urls.Opener = Opener;
-        if (withStartup) Sdk = AdsSdk.Install(runtime, Ads.AdmobManagerFixture.Options);
+        if (withStartup)
+        {
+            Sdk = runtime.Ads;
+            Sdk.Options = Ads.AdmobManagerFixture.Options;
+        }
         runtime.Boot(bootIndex);
         Host = new HeadlessHost(runtime);
     }

@@ -72,7 +72,8 @@ internal sealed class LevelPlay : IDisposable
         var runtime = new GameRuntime(new RuntimeOptions(scenes, store) { RethrowFaults = true });
         GameResources.Register(runtime);
         GameLayers.Configure(runtime.Physics);
-        var sdk = withAds ? AdsSdk.Install(runtime, QuickAds) : null;
+        if (withAds) runtime.Ads.Options = QuickAds;
+        var sdk = withAds ? runtime.Ads : null;
         var play = new LevelPlay(new HeadlessHost(runtime), store, sdk);
         runtime.Urls.Opener = play.Opener;
         GameData.SetSelectedLevel(level);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimful.Platform.Core;
 using Brimful.Platform.Tweens;
 using static Brimful.Tests.Tweens.TweenStage;
 
@@ -81,12 +82,12 @@ public class TweenLifetimeTests
         host.Runtime.Tweens.RotateFrom(coin, 0f).SetEase(Ease.Linear);
         host.Step(Frames(0.5f));
 
-        host.Runtime.SetPaused(true);
+        host.Runtime.SetPaused(PauseReason.WindowAway, true);
         host.Step(Frames(2f));
         Assert.Equal(RestRotation / 2f, coin.Transform.Rotation, 1e-3f);
         Assert.True(host.Runtime.Tweens.IsTweening(coin));
 
-        host.Runtime.SetPaused(false);
+        host.Runtime.SetPaused(PauseReason.WindowAway, false);
         host.Step(Frames(0.5f));
         Assert.Equal(RestRotation, coin.Transform.Rotation);
         Assert.False(host.Runtime.Tweens.IsTweening(coin));
