@@ -88,22 +88,22 @@ public static class MainMenuScene
     // Soft light from the top and a rolling sea floor of overlapping rounds at the bottom.
     private static void AddBackdrop(GameRuntime runtime, SceneObject canvas)
     {
-        MenuWidgets.Image(runtime, canvas, "Glow", Sprites.Circle, new Vector2(-430f, 760f), new Vector2(520f), Palette.Cloud.WithAlpha(0.45f));
-        MenuWidgets.Image(runtime, canvas, "Glow", Sprites.Circle, new Vector2(470f, -300f), new Vector2(420f), Palette.Cloud.WithAlpha(0.35f));
+        InterfaceParts.Image(runtime, canvas, "Glow", new Vector2(-430f, 760f), new Vector2(520f), Sprites.Circle, Palette.Cloud.WithAlpha(0.45f));
+        InterfaceParts.Image(runtime, canvas, "Glow", new Vector2(470f, -300f), new Vector2(420f), Sprites.Circle, Palette.Cloud.WithAlpha(0.35f));
         var far = Palette.Foam.WithAlpha(0.6f);
         var near = Palette.Water.WithAlpha(0.22f);
         for (int i = 0; i < 5; i++)
         {
-            MenuWidgets.Image(runtime, canvas, "Floor", Sprites.Circle, new Vector2(-540f + i * 270f, -1010f), new Vector2(380f, 300f), far);
-            MenuWidgets.Image(runtime, canvas, "Floor", Sprites.Circle, new Vector2(-405f + i * 270f, -1060f), new Vector2(360f, 260f), near);
+            InterfaceParts.Image(runtime, canvas, "Floor", new Vector2(-540f + i * 270f, -1010f), new Vector2(380f, 300f), Sprites.Circle, far);
+            InterfaceParts.Image(runtime, canvas, "Floor", new Vector2(-405f + i * 270f, -1060f), new Vector2(360f, 260f), Sprites.Circle, near);
         }
     }
 
     private static UiText AddCoinBar(GameRuntime runtime, SceneObject canvas)
     {
-        var bar = MenuWidgets.Image(runtime, canvas, "CoinBar", Sprites.Pill, new Vector2(330f, 870f), new Vector2(330f, 100f), Palette.Cloud).Object;
-        MenuWidgets.Image(runtime, bar, "CoinIcon", Sprites.Coin, new Vector2(212f, 870f), new Vector2(78f), Color.White);
-        var text = MenuWidgets.Text(runtime, bar, CoinsTextName, "0", new Vector2(360f, 870f), new Vector2(220f, 90f), 56f, Palette.Ink);
+        var bar = InterfaceParts.Image(runtime, canvas, "CoinBar", new Vector2(330f, 870f), new Vector2(330f, 100f), Sprites.Pill, Palette.Cloud).Object;
+        InterfaceParts.Image(runtime, bar, "CoinIcon", new Vector2(212f, 870f), new Vector2(78f), Sprites.Coin, Color.White);
+        var text = InterfaceParts.Text(runtime, bar, CoinsTextName, new Vector2(360f, 870f), new Vector2(220f, 90f), "0", 56f, Palette.Ink);
         return text;
     }
 }
