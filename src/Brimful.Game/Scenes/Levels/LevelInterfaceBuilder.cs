@@ -32,7 +32,8 @@ internal static class LevelInterfaceBuilder
     private static readonly Vector2 CompleteCard = new(0f, 100f);
 
     // Where the gauge's star icons sit: the ink levels below which they go out.
-    private static readonly float[] StarMarks = [0.25f, 0.50f, 0.75f];
+    private static readonly float[] StarMarks =
+        [GameManager.Star1Threshold / 100f, GameManager.Star2Threshold / 100f, GameManager.Star3Threshold / 100f];
 
     private static readonly Color Ink = Palette.Ink;
     private static readonly Color Gold = Palette.Sunny;
