@@ -7,14 +7,28 @@ using Brimful.Platform.UI;
 namespace Brimful.Game.Scenes;
 
 /// <summary>
-/// A yes/no question over a dimmed screen, hidden until asked. No is the default and the safe answer:
-/// it is the bright button, Enter and N answer it, and Escape closes the question as No.
+/// A yes/no question over a dimmed screen, on a canvas of its own above the screen, hidden until asked.
+/// No is the default and the safe answer: it is the bright button, Enter and N answer it, and Escape
+/// closes the question as No.
 /// </summary>
 internal static class QuestionDialogBuilder
 {
     public const string KeysText = "Y: yes     N, Enter or Esc: no";
 
-    public static SceneObject Build(GameRuntime runtime, SceneObject canvas, string name, string question, string detail,
+    private const int SortingOrder = 100;
+
+    /// <summary>Builds the question and its canvas; the returned <typeparamref name="T"/> on the canvas answers it.</summary>
+    public static T Build<T>(GameRuntime runtime, string name, string question, string detail, string yesName, string noName)
+        where T : QuestionDialog, new()
+    {
+        var canvas = runtime.CreateObject("DialogCanvas");
+        canvas.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        var answers = canvas.AddComponent<T>();
+        answers.dialog = BuildPanel(runtime, canvas, name, question, detail, yesName, noName, answers.Confirm, answers.Cancel);
+        return answers;
+    }
+
+    private static SceneObject BuildPanel(GameRuntime runtime, SceneObject canvas, string name, string question, string detail,
         string yesName, string noName, Action onYes, Action onNo)
     {
         var dialog = InterfaceParts.Element(runtime, canvas, name, Vector2.Zero, new Vector2(CanvasSpace.ReferenceWidth, CanvasSpace.ReferenceHeight));

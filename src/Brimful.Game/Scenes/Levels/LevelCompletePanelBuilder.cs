@@ -42,7 +42,6 @@ internal static class LevelCompletePanelBuilder
     // The player's fish watches the result from its bowl beside the continue button.
     private static readonly Vector2 FishJarCentre = new(-350f, -745f);
     private static readonly Vector2 FishJarSize = new(170f, 170f);
-    private static readonly Vector2 CoinBarCentre = new(330f, 870f);
 
     public static void Build(GameRuntime runtime, SceneObject canvas, GameManager controller)
     {
@@ -109,10 +108,8 @@ internal static class LevelCompletePanelBuilder
     // The balance at the top right, where the menus keep it, counting up as the level's coins arrive.
     private static void AddCoinBalance(GameRuntime runtime, SceneObject panel)
     {
-        var bar = InterfaceParts.Image(runtime, panel, "CoinBar", CoinBarCentre, new Vector2(330f, 100f), Sprites.Pill, Palette.Cloud).Object;
-        InterfaceParts.Image(runtime, bar, "CoinIcon", CoinBarCentre - new Vector2(118f, 0f), new Vector2(78f), Sprites.Coin, Color.White);
-        var text = InterfaceParts.Text(runtime, bar, CoinBalanceName, CoinBarCentre + new Vector2(30f, 0f), new Vector2(220f, 90f), "0", 56f, Palette.Ink);
-        bar.AddComponent<CoinCounter>().text = text;
+        var text = CoinBarBuilder.Build(runtime, panel, CoinBalanceName);
+        text.Object.Parent!.AddComponent<CoinCounter>().text = text;
     }
 
     private static void AddCoinBurst(GameRuntime runtime, SceneObject panel, LevelComplete complete)

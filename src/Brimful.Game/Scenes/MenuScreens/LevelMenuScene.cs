@@ -39,7 +39,6 @@ public static class LevelMenuScene
     private const float PageRow = -760f;
     private const float MoreGamesRow = -885f;
     private const float TileStarSpacing = 60f;
-    private const int DialogSortingOrder = 100;
 
     private static readonly Vector2 TileSize = new(214f, 230f);
     private static readonly Vector2 TileLabelOffset = new(0f, 28f);
@@ -73,7 +72,8 @@ public static class LevelMenuScene
         InterfaceParts.Button(runtime, canvas, MoreGamesButtonName, new Vector2(0f, MoreGamesRow), new Vector2(500f, 116f), Palette.Grape,
             "More games", 52f, Palette.Cloud, counter.ShowMoreGames, Sprites.GamesIcon);
         Editor.MyLevelsPage.AddTo(runtime, canvas, new Vector2(-395f, MoreGamesRow));
-        AddEraseDialog(runtime);
+        QuestionDialogBuilder.Build<EraseProgressDialog>(runtime, EraseDialogName, "Erase all progress?",
+            "Levels, stars, coins and fish\nwill all be lost.", EraseYesName, EraseNoName);
         ToastBuilder.Build(runtime);
         levels.AddComponent<EscapeKey>().back = counter.BackBtn;
     }
@@ -128,15 +128,5 @@ public static class LevelMenuScene
         pages.previousButton.AddListener(pages.PreviousPage);
         pages.nextButton = InterfaceParts.IconButton(runtime, canvas, NextPageName, new Vector2(300f, PageRow), 120f, Palette.Water, Sprites.ChevronRight);
         pages.nextButton.AddListener(pages.NextPage);
-    }
-
-    private static void AddEraseDialog(GameRuntime runtime)
-    {
-        var canvas = runtime.CreateObject("DialogCanvas");
-        canvas.AddComponent<Canvas>().SortingOrder = DialogSortingOrder;
-        var eraser = canvas.AddComponent<EraseProgressDialog>();
-
-        eraser.dialog = QuestionDialogBuilder.Build(runtime, canvas, EraseDialogName, "Erase all progress?",
-            "Levels, stars, coins and fish\nwill all be lost.", EraseYesName, EraseNoName, eraser.Confirm, eraser.Cancel);
     }
 }

@@ -24,8 +24,6 @@ public static class MainMenuScene
     public const string QuitYesName = "QuitYes";
     public const string QuitNoName = "QuitNo";
 
-    private const int DialogSortingOrder = 100;
-
     private static readonly Vector2 CanvasSize = new(CanvasSpace.ReferenceWidth, CanvasSpace.ReferenceHeight);
 
     public static SceneDefinition Definition { get; } = new(Name, Build);
@@ -49,7 +47,7 @@ public static class MainMenuScene
         var menuPage = MenuPageBuilder.Build(runtime, canvas, () => menu);
         var settingsPage = SettingsPageBuilder.Build(runtime, canvas, () => menu, out var soundOn, out var soundOff);
         var upgradePage = CollectionPageBuilder.Build(runtime, canvas, () => menu);
-        var coins = AddCoinBar(runtime, canvas);
+        var coins = CoinBarBuilder.Build(runtime, canvas, CoinsTextName);
 
         menu = runtime.CreateObject(MenuManagerName).AddComponent<MenuManager>();
         menu.allPages = [menuPage, settingsPage, upgradePage];
@@ -59,23 +57,14 @@ public static class MainMenuScene
         menu.soundOffBtn = soundOff;
 
         ToastBuilder.Build(runtime);
-        var quit = AddQuitDialog(runtime);
+        var quit = QuestionDialogBuilder.Build<QuitDialog>(runtime, QuitDialogName, "Quit the game?", "Your progress is saved.",
+            QuitYesName, QuitNoName);
         // Escape on a page goes back to the menu page; on the menu page it asks whether to quit.
         canvas.AddComponent<EscapeKey>().back = () =>
         {
             if (menu.allPages[0].ActiveSelf) quit.Ask();
             else menu.ShowMenu();
         };
-    }
-
-    private static QuitDialog AddQuitDialog(GameRuntime runtime)
-    {
-        var canvas = runtime.CreateObject("DialogCanvas");
-        canvas.AddComponent<Canvas>().SortingOrder = DialogSortingOrder;
-        var quit = canvas.AddComponent<QuitDialog>();
-        quit.dialog = QuestionDialogBuilder.Build(runtime, canvas, QuitDialogName, "Quit the game?",
-            "Your progress is saved.", QuitYesName, QuitNoName, quit.Confirm, quit.Cancel);
-        return quit;
     }
 
     private static void AddCamera(GameRuntime runtime)
@@ -97,13 +86,5 @@ public static class MainMenuScene
             InterfaceParts.Image(runtime, canvas, "Floor", new Vector2(-540f + i * 270f, -1010f), new Vector2(380f, 300f), Sprites.Circle, far);
             InterfaceParts.Image(runtime, canvas, "Floor", new Vector2(-405f + i * 270f, -1060f), new Vector2(360f, 260f), Sprites.Circle, near);
         }
-    }
-
-    private static UiText AddCoinBar(GameRuntime runtime, SceneObject canvas)
-    {
-        var bar = InterfaceParts.Image(runtime, canvas, "CoinBar", new Vector2(330f, 870f), new Vector2(330f, 100f), Sprites.Pill, Palette.Cloud).Object;
-        InterfaceParts.Image(runtime, bar, "CoinIcon", new Vector2(212f, 870f), new Vector2(78f), Sprites.Coin, Color.White);
-        var text = InterfaceParts.Text(runtime, bar, CoinsTextName, new Vector2(360f, 870f), new Vector2(220f, 90f), "0", 56f, Palette.Ink);
-        return text;
     }
 }
