@@ -22,7 +22,6 @@ public static class LevelsBenchmark
 {
     private const int FramesAfterWin = 2 * 60 + 2;
     private const int MaxFramesAfterRelease = 60 * 15;
-    private const int ParticlesToWin = 71;
     // The runtime hands its samples to listeners on a thread of its own, a moment after they happen.
     private const int SampleDeliveryMs = 500;
     private static readonly int[] WarmUpLevels = [1, 29, 88];
@@ -113,7 +112,7 @@ public static class LevelsBenchmark
         for (int frame = 0; frame < MaxFramesAfterRelease && !won && !controller.LevFailed.ActiveSelf; frame++)
         {
             Timed(host, frames);
-            won = glass.trigCont >= ParticlesToWin;
+            won = glass.trigCont >= GlassFill.ParticlesToWin;
         }
         for (int frame = 0; won && frame < FramesAfterWin; frame++) Timed(host, frames);
 

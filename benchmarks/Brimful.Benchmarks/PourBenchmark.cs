@@ -30,7 +30,6 @@ public static class PourBenchmark
     private const float LineDropHeight = 1.5f;
     private const float DrawingBoxHeight = 0.1f;
     private const float LineHeight = 0.05f;
-    private const float LineMassFactor = 500f;
     private const float GlassMass = 150f;
     private const double MedianGoalMs = 4;
     private const double P99GoalMs = 8;
@@ -174,7 +173,7 @@ public static class PourBenchmark
         body.UseAutoMass = true;
         float automatic = body.Mass;
         body.UseAutoMass = false;
-        body.Mass = automatic * LineMassFactor;
+        body.Mass = automatic * GameManager.LineMassFactor;
         foreach (var box in line.GetComponentsInChildren<BoxCollider2D>()) box.Size = new Vector2(box.Size.X, LineHeight);
         body.IsBullet = true;
         line.AddComponent<FastStrokeCollision>().reach = length;

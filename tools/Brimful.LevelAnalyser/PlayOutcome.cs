@@ -1,3 +1,5 @@
+using Brimful.Game.Level;
+
 namespace Brimful.LevelAnalyser;
 
 /// <summary>How one play went.</summary>
@@ -8,7 +10,7 @@ namespace Brimful.LevelAnalyser;
 /// <param name="Error">Why the level could not be played (a bad file), else null.</param>
 public sealed record PlayOutcome(bool Released, bool Won, int Stars, int Counted, int Water, long Frames, string? Error = null)
 {
-    public const int ParticlesToWin = 71;
+    public const int ParticlesToWin = GlassFill.ParticlesToWin;
 
     /// <summary>A win that lava helped to: the glass counts every particle.</summary>
     public bool WonWithLava => Won && Water < ParticlesToWin;

@@ -21,8 +21,6 @@ public static class LevelChecker
     /// <summary>After the win, the frames until the result panel opens (and the count is read).</summary>
     private const int FramesAfterWin = 2 * 60 + 2;
 
-    private const int ParticlesToWin = 71;
-
     public static LevelCheckResult Check(int level)
     {
         LevelLayout layout;
@@ -53,7 +51,7 @@ public static class LevelChecker
         long? winFrame = null;
         for (int frame = 0; frame < MaxFramesAfterRelease && winFrame is null; frame++)
         {
-            if (glass.trigCont >= ParticlesToWin) winFrame = host.Runtime.Clock.FrameCount;
+            if (glass.trigCont >= GlassFill.ParticlesToWin) winFrame = host.Runtime.Clock.FrameCount;
             else if (controller.LevFailed.ActiveSelf) break;
             else host.Step();
         }

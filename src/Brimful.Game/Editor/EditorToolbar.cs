@@ -41,7 +41,7 @@ internal static class EditorToolbar
 
     public static EditorControls Build(GameRuntime runtime, SceneObject canvas, LevelEditor editor)
     {
-        Image(runtime, canvas, "Band", new Vector2(0f, 840f), new Vector2(CanvasSpace.ReferenceWidth, 250f), Palette.Cloud.WithAlpha(0.72f));
+        InterfaceParts.Image(runtime, canvas, "Band", new Vector2(0f, 840f), new Vector2(CanvasSpace.ReferenceWidth, 250f), Sprites.Square, Palette.Cloud.WithAlpha(0.72f));
         Tool(runtime, canvas, BackName, 0, TopRow, "Back", Palette.Water, editor.Back);
         var undo = Tool(runtime, canvas, UndoName, 1, TopRow, "Undo", Palette.Water, editor.Undo);
         var redo = Tool(runtime, canvas, RedoName, 2, TopRow, "Redo", Palette.Water, editor.Redo);
@@ -53,11 +53,11 @@ internal static class EditorToolbar
         Tool(runtime, canvas, AddName, 0, SecondRow, "Add", Palette.Mint, editor.OpenPalette);
         Tool(runtime, canvas, CopyName, 1, SecondRow, "Copy", Palette.Water, editor.DuplicateSelected);
         Tool(runtime, canvas, DeleteName, 2, SecondRow, "Delete", Palette.Coral, editor.DeleteSelected);
-        MenuWidgets.Button(runtime, canvas, LessName, new Vector2(-20f, SecondRow), new Vector2(92f, 92f), Palette.Sunny, "-", 48f, Palette.Ink, () => editor.NudgeParameter(-1));
-        var parameter = MenuWidgets.Text(runtime, canvas, "Parameter", "", new Vector2(170f, SecondRow), new Vector2(280f, 92f), 30f, Palette.Ink);
-        MenuWidgets.Button(runtime, canvas, MoreName, new Vector2(360f, SecondRow), new Vector2(92f, 92f), Palette.Sunny, "+", 48f, Palette.Ink, () => editor.NudgeParameter(1));
-        MenuWidgets.Button(runtime, canvas, NextParameterName, new Vector2(470f, SecondRow), new Vector2(110f, 92f), Palette.SoftInk, "Next", 30f, Palette.Cloud, editor.NextParameter);
-        var status = MenuWidgets.Text(runtime, canvas, "Status", "", new Vector2(0f, StatusRow), new Vector2(1040f, 60f), 27f, Palette.Ink);
+        InterfaceParts.Button(runtime, canvas, LessName, new Vector2(-20f, SecondRow), new Vector2(92f, 92f), Palette.Sunny, "-", 48f, Palette.Ink, () => editor.NudgeParameter(-1));
+        var parameter = InterfaceParts.Text(runtime, canvas, "Parameter", new Vector2(170f, SecondRow), new Vector2(280f, 92f), "", 30f, Palette.Ink);
+        InterfaceParts.Button(runtime, canvas, MoreName, new Vector2(360f, SecondRow), new Vector2(92f, 92f), Palette.Sunny, "+", 48f, Palette.Ink, () => editor.NudgeParameter(1));
+        InterfaceParts.Button(runtime, canvas, NextParameterName, new Vector2(470f, SecondRow), new Vector2(110f, 92f), Palette.SoftInk, "Next", 30f, Palette.Cloud, editor.NextParameter);
+        var status = InterfaceParts.Text(runtime, canvas, "Status", new Vector2(0f, StatusRow), new Vector2(1040f, 60f), "", 27f, Palette.Ink);
 
         var palette = BuildPalette(runtime, canvas, editor);
         var snapCaption = snap.Object.FindChild("Label")!.GetComponent<UiText>()!;
@@ -66,19 +66,19 @@ internal static class EditorToolbar
 
     private static SceneObject BuildPalette(GameRuntime runtime, SceneObject canvas, LevelEditor editor)
     {
-        var panel = InterfaceParts.Veil(runtime, PaletteName, canvas, Palette.Ink.WithAlpha(0.55f)).Object;
+        var panel = InterfaceParts.Veil(runtime, canvas, PaletteName, Palette.Ink.WithAlpha(0.55f)).Object;
         var entries = ElementPalette.Entries;
         int rows = (entries.Count + 2) / 3;
         float top = (rows - 1) * 65f + 60f;
-        Image(runtime, panel, "Card", new Vector2(0f, 0f), new Vector2(1000f, rows * 130f + 300f), Palette.Cloud).Sprite = Sprites.Panel;
-        MenuWidgets.Text(runtime, panel, "Title", "Add to the level", new Vector2(0f, top + 110f), new Vector2(900f, 90f), 56f, Palette.Ink);
+        InterfaceParts.Image(runtime, panel, "Card", Vector2.Zero, new Vector2(1000f, rows * 130f + 300f), Sprites.Panel, Palette.Cloud);
+        InterfaceParts.Text(runtime, panel, "Title", new Vector2(0f, top + 110f), new Vector2(900f, 90f), "Add to the level", 56f, Palette.Ink);
         for (int i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
             var at = new Vector2((i % 3 - 1) * 310f, top - i / 3 * 130f);
-            MenuWidgets.Button(runtime, panel, "Entry " + entry.Label, at, EntrySize, ColourOf(entry.Kind), entry.Label, EntryFont, Palette.Cloud, () => editor.Place(entry));
+            InterfaceParts.Button(runtime, panel, "Entry " + entry.Label, at, EntrySize, ColourOf(entry.Kind), entry.Label, EntryFont, Palette.Cloud, () => editor.Place(entry));
         }
-        MenuWidgets.Button(runtime, panel, PaletteCloseName, new Vector2(0f, top - rows * 130f - 10f), new Vector2(360f, 110f), Palette.SoftInk, "Close", EntryFont, Palette.Cloud, editor.ClosePalette);
+        InterfaceParts.Button(runtime, panel, PaletteCloseName, new Vector2(0f, top - rows * 130f - 10f), new Vector2(360f, 110f), Palette.SoftInk, "Close", EntryFont, Palette.Cloud, editor.ClosePalette);
         panel.AddComponent<EscapeCloses>().close = editor.ClosePalette;
         panel.SetActive(false);
         return panel;
@@ -95,9 +95,6 @@ internal static class EditorToolbar
     };
 
     private static UiButton Tool(GameRuntime runtime, SceneObject canvas, string name, int column, float row, string caption, Platform.Core.Color colour, Action press) =>
-        MenuWidgets.Button(runtime, canvas, name, new Vector2((column - 3) * Column, row), ToolSize, colour, caption, ToolFont, Palette.Cloud, press)
+        InterfaceParts.Button(runtime, canvas, name, new Vector2((column - 3) * Column, row), ToolSize, colour, caption, ToolFont, Palette.Cloud, press)
             .GetComponent<UiButton>()!;
-
-    private static UiImage Image(GameRuntime runtime, SceneObject parent, string name, Vector2 at, Vector2 size, Platform.Core.Color colour) =>
-        MenuWidgets.Image(runtime, parent, name, Sprites.Square, at, size, colour);
 }

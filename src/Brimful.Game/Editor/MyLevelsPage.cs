@@ -39,41 +39,41 @@ public static class MyLevelsPage
         var canvas = runtime.CreateObject("MyLevelsCanvas");
         canvas.AddComponent<Canvas>().SortingOrder = PageOrder;
         var list = canvas.AddComponent<MyLevelsList>();
-        var page = MenuWidgets.Element(runtime, canvas, PageName, Vector2.Zero, new Vector2(CanvasSpace.ReferenceWidth, CanvasSpace.ReferenceHeight));
-        MenuWidgets.Image(runtime, page, "Backdrop", Sprites.Square, Vector2.Zero, page.Transform.Size * 2f, Palette.Sky).BlocksPointer = true;
-        MenuWidgets.IconButton(runtime, page, CloseName, new Vector2(-430f, 830f), 130f, Palette.Coral, Sprites.BackIcon).AddListener(list.Close);
-        MenuWidgets.Text(runtime, page, "Title", "My levels", new Vector2(40f, 830f), new Vector2(600f, 140f), 90f, Palette.Ink);
+        var page = InterfaceParts.Element(runtime, canvas, PageName, Vector2.Zero, new Vector2(CanvasSpace.ReferenceWidth, CanvasSpace.ReferenceHeight));
+        InterfaceParts.Image(runtime, page, "Backdrop", Vector2.Zero, page.Transform.Size * 2f, Sprites.Square, Palette.Sky).BlocksPointer = true;
+        InterfaceParts.IconButton(runtime, page, CloseName, new Vector2(-430f, 830f), 130f, Palette.Coral, Sprites.BackIcon).AddListener(list.Close);
+        InterfaceParts.Text(runtime, page, "Title", new Vector2(40f, 830f), new Vector2(600f, 140f), "My levels", 90f, Palette.Ink);
 
         var rows = new MyLevelRow[RowsPerPage];
         for (int i = 0; i < RowsPerPage; i++) rows[i] = Row(runtime, page, i, list);
         list.rows = rows;
-        list.pageLabel = MenuWidgets.Text(runtime, page, "PageLabel", "", new Vector2(0f, -620f), new Vector2(400f, 80f), 48f, Palette.Ink);
-        MenuWidgets.IconButton(runtime, page, PreviousName, new Vector2(-300f, -620f), 110f, Palette.Water, Sprites.ChevronLeft).AddListener(list.PreviousPage);
-        MenuWidgets.IconButton(runtime, page, NextName, new Vector2(300f, -620f), 110f, Palette.Water, Sprites.ChevronRight).AddListener(list.NextPage);
-        MenuWidgets.Button(runtime, page, CreateName, new Vector2(-220f, -760f), new Vector2(380f, 116f), Palette.Mint, "Create", 52f, Palette.Cloud, list.Create);
-        MenuWidgets.Button(runtime, page, ImportName, new Vector2(220f, -760f), new Vector2(380f, 116f), Palette.Grape, "Import", 52f, Palette.Cloud, list.Import);
-        list.status = MenuWidgets.Text(runtime, page, StatusName, "", new Vector2(0f, -880f), new Vector2(1040f, 90f), 28f, Palette.Ink);
+        list.pageLabel = InterfaceParts.Text(runtime, page, "PageLabel", new Vector2(0f, -620f), new Vector2(400f, 80f), "", 48f, Palette.Ink);
+        InterfaceParts.IconButton(runtime, page, PreviousName, new Vector2(-300f, -620f), 110f, Palette.Water, Sprites.ChevronLeft).AddListener(list.PreviousPage);
+        InterfaceParts.IconButton(runtime, page, NextName, new Vector2(300f, -620f), 110f, Palette.Water, Sprites.ChevronRight).AddListener(list.NextPage);
+        InterfaceParts.Button(runtime, page, CreateName, new Vector2(-220f, -760f), new Vector2(380f, 116f), Palette.Mint, "Create", 52f, Palette.Cloud, list.Create);
+        InterfaceParts.Button(runtime, page, ImportName, new Vector2(220f, -760f), new Vector2(380f, 116f), Palette.Grape, "Import", 52f, Palette.Cloud, list.Import);
+        list.status = InterfaceParts.Text(runtime, page, StatusName, new Vector2(0f, -880f), new Vector2(1040f, 90f), "", 28f, Palette.Ink);
         list.page = page;
         page.AddComponent<EscapeCloses>().close = list.Close;
         page.SetActive(false);
 
-        MenuWidgets.Button(runtime, levelSelectCanvas, OpenButtonName, buttonAt, new Vector2(250f, 116f), Palette.Mint, "My levels", 40f, Palette.Cloud, list.Open);
+        InterfaceParts.Button(runtime, levelSelectCanvas, OpenButtonName, buttonAt, new Vector2(250f, 116f), Palette.Mint, "My levels", 40f, Palette.Cloud, list.Open);
     }
 
     private static MyLevelRow Row(GameRuntime runtime, SceneObject page, int index, MyLevelsList list)
     {
         var centre = new Vector2(0f, FirstRowY - index * RowSpacing);
-        var row = MenuWidgets.Image(runtime, page, $"Row{index + 1}", Sprites.RoundedBox, centre, RowSize, Palette.Cloud).Object;
-        var name = MenuWidgets.Text(runtime, row, "Name", "", centre + new Vector2(-190f, 40f), new Vector2(560f, 70f), 44f, Palette.Ink);
+        var row = InterfaceParts.Image(runtime, page, $"Row{index + 1}", centre, RowSize, Sprites.RoundedBox, Palette.Cloud).Object;
+        var name = InterfaceParts.Text(runtime, row, "Name", centre + new Vector2(-190f, 40f), new Vector2(560f, 70f), "", 44f, Palette.Ink);
         name.Alignment = TextAlignment.Left;
-        var state = MenuWidgets.Text(runtime, row, "State", "", centre + new Vector2(-190f, -30f), new Vector2(560f, 90f), 26f, Palette.SoftInk);
+        var state = InterfaceParts.Text(runtime, row, "State", centre + new Vector2(-190f, -30f), new Vector2(560f, 90f), "", 26f, Palette.SoftInk);
         state.Alignment = TextAlignment.Left;
         var stars = new SceneObject[3];
         for (int i = 0; i < stars.Length; i++)
-            stars[i] = MenuWidgets.Image(runtime, row, $"Star{i + 1}", Sprites.Star, centre + new Vector2(-440f + i * 56f, -30f), new Vector2(50f), Palette.Sunny).Object;
-        var play = MenuWidgets.Button(runtime, row, "Play", centre + new Vector2(165f, 0f), RowButtonSize, Palette.Mint, "Play", 32f, Palette.Cloud, () => list.Play(index));
-        var edit = MenuWidgets.Button(runtime, row, "Edit", centre + new Vector2(300f, 0f), RowButtonSize, Palette.Water, "Edit", 32f, Palette.Cloud, () => list.Edit(index));
-        var export = MenuWidgets.Button(runtime, row, "Export", centre + new Vector2(435f, 0f), RowButtonSize, Palette.Grape, "Export", 30f, Palette.Cloud, () => list.Export(index));
+            stars[i] = InterfaceParts.Image(runtime, row, $"Star{i + 1}", centre + new Vector2(-440f + i * 56f, -30f), new Vector2(50f), Sprites.Star, Palette.Sunny).Object;
+        var play = InterfaceParts.Button(runtime, row, "Play", centre + new Vector2(165f, 0f), RowButtonSize, Palette.Mint, "Play", 32f, Palette.Cloud, () => list.Play(index));
+        var edit = InterfaceParts.Button(runtime, row, "Edit", centre + new Vector2(300f, 0f), RowButtonSize, Palette.Water, "Edit", 32f, Palette.Cloud, () => list.Edit(index));
+        var export = InterfaceParts.Button(runtime, row, "Export", centre + new Vector2(435f, 0f), RowButtonSize, Palette.Grape, "Export", 30f, Palette.Cloud, () => list.Export(index));
         return new MyLevelRow(row, name, state, play, edit, export, stars);
     }
 }

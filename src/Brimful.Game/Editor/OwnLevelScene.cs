@@ -102,18 +102,19 @@ public static class OwnLevelScene
     {
         var card = panel.FindChild("Card") ?? panel;
         foreach (string name in new[] { "ScoreCaption", "LevelScore", "RewardCaption", "LevelReward" }) card.FindChild(name)?.SetActive(false);
-        return InterfaceParts.Text(runtime, ResultTextName, card, new Vector2(0f, -40f), new Vector2(780f, 140f), "", 44f, Palette.Ink);
+        var centre = card.Transform.Position;
+        return InterfaceParts.Text(runtime, card, ResultTextName, new Vector2(centre.X, centre.Y - 40f), new Vector2(780f, 140f), "", 44f, Palette.Ink);
     }
 
     private static void PanelButtons(GameRuntime runtime, SceneObject panel, float y, string backCaption, Action back, Action restart)
     {
-        MenuWidgets.Button(runtime, panel, "PanelBack", new Vector2(-200f, y), new Vector2(360f, 130f), Palette.Water, backCaption, 50f, Palette.Cloud, back, Sprites.HomeIcon);
-        MenuWidgets.Button(runtime, panel, "PanelRetry", new Vector2(200f, y), new Vector2(360f, 130f), Palette.Mint, "Retry", 50f, Palette.Cloud, restart, Sprites.ReloadIcon);
+        InterfaceParts.Button(runtime, panel, "PanelBack", new Vector2(-200f, y), new Vector2(360f, 130f), Palette.Water, backCaption, 50f, Palette.Cloud, back, Sprites.HomeIcon);
+        InterfaceParts.Button(runtime, panel, "PanelRetry", new Vector2(200f, y), new Vector2(360f, 130f), Palette.Mint, "Retry", 50f, Palette.Cloud, restart, Sprites.ReloadIcon);
     }
 
     private static void RoundButton(GameRuntime runtime, SceneObject canvas, string name, Vector2 position, Platform.Rendering.Sprite icon, Action press)
     {
-        var button = MenuWidgets.IconButton(runtime, canvas, name, position, RoundButtonSize, Palette.Water, icon);
+        var button = InterfaceParts.IconButton(runtime, canvas, name, position, RoundButtonSize, Palette.Water, icon);
         button.AddListener(() =>
         {
             ButtonSound.Play(runtime);

@@ -199,7 +199,7 @@ public sealed partial class GameManager
         body.UseAutoMass = true;
         float automaticMass = body.Mass;
         body.UseAutoMass = false;
-        body.Mass = automaticMass * MassFactor;
+        body.Mass = automaticMass * LineMassFactor;
         currentLine.AddComponent<LineLandingSound>();
         return body;
     }

@@ -30,10 +30,13 @@ public sealed partial class GameManager : Behaviour
     private const float PencilThreshold = 0.01f;
     /// <summary>A squared travel below this means the pointer rests.</summary>
     private const float RestTolerance = 1e-10f;
-    /// <summary>Whole percent of ink below which Star3, Star2 and Star1 are hidden.</summary>
-    private const int Star3Threshold = 75;
-    private const int Star2Threshold = 50;
-    private const int Star1Threshold = 25;
+    /// <summary>
+    /// Whole percent of ink below which Star3, Star2 and Star1 are hidden: the marks on the gauge where the
+    /// star icons stand, and the ink a result must beat for each star.
+    /// </summary>
+    public const int Star3Threshold = 75;
+    public const int Star2Threshold = 50;
+    public const int Star1Threshold = 25;
     private const float LineWidth = 0.05f;
     /// <summary>Box height of a segment while its stroke is drawn; also the spacing of the crossing test's edge rays.</summary>
     private const float DrawingBoxHeight = 0.1f;
@@ -42,7 +45,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>A segment this short or shorter is given no direction.</summary>
     private const float DegenerateSegment = 1e-5f;
     /// <summary>A finished line weighs this many times its automatic mass, so the water cannot push it around.</summary>
-    private const float MassFactor = 500f;
+    public const float LineMassFactor = 500f;
     /// <summary>A stroke must end more than this far (world units) from where its press began to release the water.</summary>
     private const float LeastStrokeReach = 0.1f;
     /// <summary>The gauge must be below this (2 % of the ink used) to release the water.</summary>

@@ -25,10 +25,6 @@ public sealed class GlassFill : Behaviour
     private const float EntryDamping = 0.25f;
     /// <summary>Seconds from the win to the result panel.</summary>
     private const float ResultDelay = 2f;
-    /// <summary>Whole percent of ink left for three, two and one star.</summary>
-    private const int ThreeStarInk = 76;
-    private const int TwoStarInk = 51;
-    private const int OneStarInk = 26;
     private const string StarLogSuffix = "star";
     /// <summary>Children of the glass: its look until the win, and its look from the win on.</summary>
     private const int LookBeforeWin = 1;
@@ -128,13 +124,17 @@ public sealed class GlassFill : Behaviour
         foreach (var child in camera.Transform.Children.ToArray()) child.Owner.GetComponent<ParticleEffect>()?.Play();
     }
 
-    /// <summary>Stars for the ink left, as the gauge shows it: whole percent, rounded down.</summary>
+    /// <summary>
+    /// Stars for the ink left, as the gauge shows it: whole percent, rounded down. A star is won only with
+    /// more ink than its mark on the gauge: at exactly 75 % the gauge still shows three stars and the
+    /// result is two.
+    /// </summary>
     private static int StarsFor(float gauge)
     {
         int percent = (int)MathF.Floor(gauge * 100f);
-        if (percent >= ThreeStarInk) return 3;
-        if (percent >= TwoStarInk) return 2;
-        if (percent >= OneStarInk) return 1;
+        if (percent > GameManager.Star3Threshold) return 3;
+        if (percent > GameManager.Star2Threshold) return 2;
+        if (percent > GameManager.Star1Threshold) return 1;
         return 0;
     }
 

@@ -17,11 +17,10 @@ public sealed class LevelFailedAdvice : Behaviour
     private const float FallenOverDegrees = 60f;
     /// <summary>The gauge reading at which the pencil stops: no ink left to draw with.</summary>
     private const float EmptyGauge = 0.01f;
-    private const int ParticlesToWin = 71;
 
     public UiText advice = null!;
 
-    public static string NotEnough(int counted) => $"Not enough water: {counted} of {ParticlesToWin}.";
+    public static string NotEnough(int counted) => $"Not enough water: {counted} of {GlassFill.ParticlesToWin}.";
 
     /// <summary>The reason that fits best; the glass falling over explains the rest, so it comes first.</summary>
     public static string ReasonFor(int counted, float inkLeft, float glassUpY)

@@ -49,11 +49,6 @@ public static class StartupScene
 
         var canvas = runtime.CreateObject("Splash");
         canvas.AddComponent<Canvas>();
-        var title = runtime.CreateObject("Title", canvas);
-        title.Transform.Size = new Vector2(CanvasSpace.ReferenceWidth, TitleFontSize * 1.5f);
-        var text = title.AddComponent<UiText>();
-        text.Text = TitleText;
-        text.FontSize = TitleFontSize;
-        text.Color = Palette.Water;
+        InterfaceParts.Text(runtime, canvas, "Title", Vector2.Zero, new Vector2(CanvasSpace.ReferenceWidth, TitleFontSize * 1.5f), TitleText, TitleFontSize, Palette.Water);
     }
 }

@@ -19,8 +19,8 @@ internal static class ToastBuilder
     {
         var canvas = runtime.CreateObject("ToastCanvas");
         canvas.AddComponent<Canvas>().SortingOrder = SortingOrder;
-        var image = MenuWidgets.Image(runtime, canvas, PillName, Sprites.Pill, Centre, Size, Palette.Ink.WithAlpha(0.88f));
-        var label = MenuWidgets.Text(runtime, image.Object, "Message", "", Centre, Size - new Vector2(60f, 0f), 40f, Palette.Cloud);
+        var image = InterfaceParts.Image(runtime, canvas, PillName, Centre, Size, Sprites.Pill, Palette.Ink.WithAlpha(0.88f));
+        var label = InterfaceParts.Text(runtime, image.Object, "Message", Centre, Size - new Vector2(60f, 0f), "", 40f, Palette.Cloud);
         var toast = canvas.AddComponent<Toast>();
         toast.pill = image.Object;
         toast.pillImage = image;

@@ -8,8 +8,6 @@ namespace Brimful.Tests.Level;
 
 public class GlassFillTests
 {
-    private const int ParticlesToWin = 71;
-
     // Inside the glass's counting area (1.1 x 0.9 around the glass's centre), spread so drops do not stack.
     private static Vector2 DropPoint(int i) => DrawingScene.GlassPosition + new Vector2(-0.4f + 0.1f * (i % 9), 0.2f);
 
@@ -115,12 +113,12 @@ public class GlassFillTests
         var winSound = scene.Runtime.MainCamera!.Object.RequireComponent<AudioSource>();
         var looks = scene.Glass.Transform;
 
-        Pour(scene, ParticlesToWin - 1);
+        Pour(scene, GlassFill.ParticlesToWin - 1);
         Assert.False(scene.Runtime.Log.Contains("3star"));
         Assert.True(looks.GetChild(1).Owner.ActiveSelf);
         Pour(scene, 1);
 
-        Assert.Equal(ParticlesToWin, glass.trigCont);
+        Assert.Equal(GlassFill.ParticlesToWin, glass.trigCont);
         Assert.Equal(3, glass.Star);
         Assert.True(scene.Runtime.Log.Contains("3star"));
         Assert.False(looks.GetChild(1).Owner.ActiveSelf);
@@ -166,7 +164,7 @@ public class GlassFillTests
         var gm = scene.Manager;
         var glass = GlassOf(scene);
         gm.PenCapacity.Value = gauge;
-        glass.trigCont = ParticlesToWin - 1;
+        glass.trigCont = GlassFill.ParticlesToWin - 1;
 
         Pour(scene, 1);
         scene.Host.StepSeconds(2.1f);
@@ -190,7 +188,7 @@ public class GlassFillTests
         GameData.SetUnlockedLevels(1);
         var gm = scene.Manager;
         gm.expectedReward = 77;
-        GlassOf(scene).trigCont = ParticlesToWin - 1;
+        GlassOf(scene).trigCont = GlassFill.ParticlesToWin - 1;
 
         Pour(scene, 1);
         scene.Host.StepSeconds(2.1f);
@@ -215,7 +213,7 @@ public class GlassFillTests
         scene.Host.StepSeconds(5.1f);
         Assert.True(gm.LevFailed.ActiveSelf);
 
-        glass.trigCont = ParticlesToWin - 1;
+        glass.trigCont = GlassFill.ParticlesToWin - 1;
         Pour(scene, 1);
         scene.Host.StepSeconds(2.1f);
 

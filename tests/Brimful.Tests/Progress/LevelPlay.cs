@@ -124,7 +124,7 @@ internal sealed class LevelPlay : IDisposable
         Controller.PenCapacity.Value = ink;
         var area = Runtime.FindObjectOfType<GlassFill>() ?? throw new InvalidOperationException("No glass.");
         var centre = area.Transform.Position;
-        for (int i = 0; i < 71; i++)
+        for (int i = 0; i < GlassFill.ParticlesToWin; i++)
         {
             var particle = Runtime.Instantiate(DynamicParticle.ResourceName);
             particle.Transform.Position = centre + new Vector3((i % 9 - 4) * 0.1f, (i / 9 - 4) * 0.1f, 0f);

@@ -57,7 +57,7 @@ internal static class LevelButtonsBuilder
 
     private static UiButton RoundButton(GameRuntime runtime, SceneObject parent, string name, Vector2 position, float size, Color color, Sprite icon, Action<ButtonManager> press)
     {
-        var button = MenuWidgets.IconButton(runtime, parent, name, position, size, color, icon);
+        var button = InterfaceParts.IconButton(runtime, parent, name, position, size, color, icon);
         var manager = button.Object.AddComponent<ButtonManager>();
         button.AddListener(() => press(manager));
         return button;
@@ -68,7 +68,7 @@ internal static class LevelButtonsBuilder
         string label, Sprite icon, Action<ButtonManager> press)
     {
         ButtonManager? manager = null;
-        var button = MenuWidgets.Button(runtime, parent, name, position, size, color, label, PanelFontSize, Palette.Cloud, () => press(manager!), icon);
+        var button = InterfaceParts.Button(runtime, parent, name, position, size, color, label, PanelFontSize, Palette.Cloud, () => press(manager!), icon);
         manager = button.AddComponent<ButtonManager>();
         return button;
     }
@@ -78,7 +78,7 @@ internal static class LevelButtonsBuilder
     {
         var centre = button.Transform.Position;
         var corner = new Vector2(centre.X, centre.Y) + new Vector2(RoundButtonSize * 0.36f, -RoundButtonSize * 0.36f);
-        var badge = MenuWidgets.Image(runtime, button.Object, "VideoBadge", Sprites.Circle, corner, new Vector2(BadgeSize), Palette.Coral).Object;
-        MenuWidgets.Image(runtime, badge, "Icon", Sprites.VideoIcon, corner, new Vector2(BadgeSize * 0.62f), Palette.Cloud);
+        var badge = InterfaceParts.Image(runtime, button.Object, "VideoBadge", corner, new Vector2(BadgeSize), Sprites.Circle, Palette.Coral).Object;
+        InterfaceParts.Image(runtime, badge, "Icon", corner, new Vector2(BadgeSize * 0.62f), Sprites.VideoIcon, Palette.Cloud);
     }
 }

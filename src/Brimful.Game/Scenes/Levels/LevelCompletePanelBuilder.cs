@@ -42,7 +42,6 @@ internal static class LevelCompletePanelBuilder
     // The player's fish watches the result from its bowl beside the continue button.
     private static readonly Vector2 FishJarCentre = new(-350f, -745f);
     private static readonly Vector2 FishJarSize = new(170f, 170f);
-    private static readonly Vector2 CoinBarCentre = new(330f, 870f);
 
     public static void Build(GameRuntime runtime, SceneObject canvas, GameManager controller)
     {
@@ -59,14 +58,14 @@ internal static class LevelCompletePanelBuilder
         nextLook.panel = complete;
         nextLook.ready = Palette.Mint;
         nextLook.waiting = WaitingFace;
-        var claims = MenuWidgets.Element(runtime, panel, ClaimPageName, new Vector2(0f, -585f), new Vector2(620f, 140f));
-        MenuWidgets.Button(runtime, claims, DoubleRewardName, new Vector2(-150f, -585f), new Vector2(290f, 130f), Palette.Sunny,
+        var claims = InterfaceParts.Element(runtime, panel, ClaimPageName, new Vector2(0f, -585f), new Vector2(620f, 140f));
+        InterfaceParts.Button(runtime, claims, DoubleRewardName, new Vector2(-150f, -585f), new Vector2(290f, 130f), Palette.Sunny,
             "x2", 60f, Palette.Cloud, controller.Claim2X, Sprites.VideoIcon);
-        MenuWidgets.Button(runtime, claims, CoinsVideoName, new Vector2(150f, -585f), new Vector2(290f, 130f), Palette.Grape,
+        InterfaceParts.Button(runtime, claims, CoinsVideoName, new Vector2(150f, -585f), new Vector2(290f, 130f), Palette.Grape,
             "+500", 52f, Palette.Cloud, complete.WatchVideoToGetCoins, Sprites.VideoIcon);
         claims.SetActive(false);
         complete.claimPage = claims;
-        MenuWidgets.Button(runtime, panel, ContinueName, new Vector2(0f, -735f), new Vector2(380f, 100f), Palette.Cloud,
+        InterfaceParts.Button(runtime, panel, ContinueName, new Vector2(0f, -735f), new Vector2(380f, 100f), Palette.Cloud,
             "Continue", 46f, Palette.SoftInk, complete.ContinueToGame);
 
         FishJarBuilder.Build(runtime, panel, FishJarCentre, FishJarSize);
@@ -81,24 +80,24 @@ internal static class LevelCompletePanelBuilder
     private static void AddGiftBar(GameRuntime runtime, SceneObject panel, LevelComplete complete)
     {
         var bar = new Vector2(-30f, BarRow);
-        MenuWidgets.Text(runtime, panel, "GiftCaption", "Next gift", new Vector2(-30f, BarRow + 62f), new Vector2(600f, 56f), 38f, Palette.SoftInk);
-        MenuWidgets.Image(runtime, panel, "GiftTrack", Sprites.Pill, bar, new Vector2(BarWidth, BarHeight), Track);
+        InterfaceParts.Text(runtime, panel, "GiftCaption", new Vector2(-30f, BarRow + 62f), new Vector2(600f, 56f), "Next gift", 38f, Palette.SoftInk);
+        InterfaceParts.Image(runtime, panel, "GiftTrack", bar, new Vector2(BarWidth, BarHeight), Sprites.Pill, Track);
         // The fill shows the stored progress at once; the shine over it runs only while a win is counted.
-        complete.progressFill = MenuWidgets.Image(runtime, panel, "GiftFill", Sprites.Pill, bar, new Vector2(BarWidth, BarHeight), Palette.Mint);
-        complete.progressBar = MenuWidgets.Image(runtime, panel, "GiftShine", Sprites.Pill, bar + new Vector2(0f, 9f), new Vector2(BarWidth - 24f, 12f), Palette.Cloud.WithAlpha(0.45f));
+        complete.progressFill = InterfaceParts.Image(runtime, panel, "GiftFill", bar, new Vector2(BarWidth, BarHeight), Sprites.Pill, Palette.Mint);
+        complete.progressBar = InterfaceParts.Image(runtime, panel, "GiftShine", bar + new Vector2(0f, 9f), new Vector2(BarWidth - 24f, 12f), Sprites.Pill, Palette.Cloud.WithAlpha(0.45f));
         complete.progressBar.FillAmount = 0f;
         complete.progressFill.FillAmount = 0f;
-        complete.progressTxt = MenuWidgets.Text(runtime, panel, ProgressTextName, "0 %", bar, new Vector2(200f, BarHeight), 34f, Palette.Ink);
+        complete.progressTxt = InterfaceParts.Text(runtime, panel, ProgressTextName, bar, new Vector2(200f, BarHeight), "0 %", 34f, Palette.Ink);
 
         var markers = new SceneObject[MarkerCount];
         for (int i = 0; i < MarkerCount; i++)
         {
             bool gift = i == LevelComplete.GiftMarker;
             var at = bar + new Vector2(-BarWidth / 2f + BarWidth * (i + 1) / MarkerCount + (gift ? 30f : 0f), gift ? 8f : -BarHeight);
-            if (!gift) MenuWidgets.Image(runtime, panel, "MarkerSlot", Sprites.Star, at, new Vector2(StepMarkerSize), Track);
+            if (!gift) InterfaceParts.Image(runtime, panel, "MarkerSlot", at, new Vector2(StepMarkerSize), Sprites.Star, Track);
             markers[i] = gift
-                ? MenuWidgets.Image(runtime, panel, MarkerName + i, Sprites.GiftIcon, at, new Vector2(GiftMarkerSize), Color.White).Object
-                : MenuWidgets.Image(runtime, panel, MarkerName + i, Sprites.Star, at, new Vector2(StepMarkerSize), Palette.Sunny).Object;
+                ? InterfaceParts.Image(runtime, panel, MarkerName + i, at, new Vector2(GiftMarkerSize), Sprites.GiftIcon, Color.White).Object
+                : InterfaceParts.Image(runtime, panel, MarkerName + i, at, new Vector2(StepMarkerSize), Sprites.Star, Palette.Sunny).Object;
         }
         var shake = markers[LevelComplete.GiftMarker].AddComponent<TrignometricRotation>();
         shake.AngleLimit = GiftShakeDegrees;
@@ -109,17 +108,15 @@ internal static class LevelCompletePanelBuilder
     // The balance at the top right, where the menus keep it, counting up as the level's coins arrive.
     private static void AddCoinBalance(GameRuntime runtime, SceneObject panel)
     {
-        var bar = MenuWidgets.Image(runtime, panel, "CoinBar", Sprites.Pill, CoinBarCentre, new Vector2(330f, 100f), Palette.Cloud).Object;
-        MenuWidgets.Image(runtime, bar, "CoinIcon", Sprites.Coin, CoinBarCentre - new Vector2(118f, 0f), new Vector2(78f), Color.White);
-        var text = MenuWidgets.Text(runtime, bar, CoinBalanceName, "0", CoinBarCentre + new Vector2(30f, 0f), new Vector2(220f, 90f), 56f, Palette.Ink);
-        bar.AddComponent<CoinCounter>().text = text;
+        var text = CoinBarBuilder.Build(runtime, panel, CoinBalanceName);
+        text.Object.Parent!.AddComponent<CoinCounter>().text = text;
     }
 
     private static void AddCoinBurst(GameRuntime runtime, SceneObject panel, LevelComplete complete)
     {
-        complete.pos = MenuWidgets.Element(runtime, panel, "CoinBurstOrigin", BurstOrigin, Vector2.Zero);
+        complete.pos = InterfaceParts.Element(runtime, panel, "CoinBurstOrigin", BurstOrigin, Vector2.Zero);
         complete.imgs = Enumerable.Range(0, BurstCoins)
-            .Select(i => MenuWidgets.Image(runtime, panel, "BurstCoin", Sprites.Coin, RewardCoins + new Vector2(i * 4f, i * 5f), new Vector2(64f), Color.White).Object)
+            .Select(i => InterfaceParts.Image(runtime, panel, "BurstCoin", RewardCoins + new Vector2(i * 4f, i * 5f), new Vector2(64f), Sprites.Coin, Color.White).Object)
             .ToArray();
     }
 }

@@ -15,6 +15,7 @@ internal static class LevelErrorSceneBuilder
 {
     public const string Title = "This level cannot be played";
     public const string BackCaption = "Back";
+    private const float BackFontSize = 63f;
     private static readonly string[] BackTargets = ["LevelMenu", "MainMenu"];
 
     private static readonly Color Background = Palette.Sky;
@@ -29,10 +30,10 @@ internal static class LevelErrorSceneBuilder
 
         var canvas = runtime.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
-        Text(runtime, "Title", canvas, new Vector2(0f, 420f), new Vector2(1000f, 120f), Title, 64f, Ink);
-        Text(runtime, "Message", canvas, new Vector2(0f, 80f), new Vector2(980f, 460f), OneFieldPerLine(message), 40f, Ink);
-        var back = Button(runtime, "BackButton", canvas, new Vector2(0f, -320f), new Vector2(420f, 140f), Face, BackCaption, Color.White);
-        back.AddListener(() => runtime.Scenes.LoadScene(BackTarget(runtime)));
+        Text(runtime, canvas, "Title", new Vector2(0f, 420f), new Vector2(1000f, 120f), Title, 64f, Ink);
+        Text(runtime, canvas, "Message", new Vector2(0f, 80f), new Vector2(980f, 460f), OneFieldPerLine(message), 40f, Ink);
+        Button(runtime, canvas, "BackButton", new Vector2(0f, -320f), new Vector2(420f, 140f), Face, BackCaption, BackFontSize, Color.White,
+            () => runtime.Scenes.LoadScene(BackTarget(runtime)));
     }
 
     private static int BackTarget(GameRuntime runtime)

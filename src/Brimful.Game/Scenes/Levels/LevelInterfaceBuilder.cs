@@ -28,9 +28,12 @@ internal static class LevelInterfaceBuilder
     private const float GaugeFrame = 8f;
     private const float GaugeRim = 4f;
     private const float ResultStarSize = 170f;
+    private static readonly Vector2 FailedCard = new(0f, -20f);
+    private static readonly Vector2 CompleteCard = new(0f, 100f);
 
     // Where the gauge's star icons sit: the ink levels below which they go out.
-    private static readonly float[] StarMarks = [0.25f, 0.50f, 0.75f];
+    private static readonly float[] StarMarks =
+        [GameManager.Star1Threshold / 100f, GameManager.Star2Threshold / 100f, GameManager.Star3Threshold / 100f];
 
     private static readonly Color Ink = Palette.Ink;
     private static readonly Color Gold = Palette.Sunny;
@@ -45,12 +48,12 @@ internal static class LevelInterfaceBuilder
         var canvasObject = runtime.CreateObject("Canvas");
         canvasObject.AddComponent<Canvas>().SortingOrder = 10;
 
-        Text(runtime, "LevelLabel", canvasObject, new Vector2(-400f, TopRow), new Vector2(260f, 80f), $"Level {level}", 60f, Ink);
+        Text(runtime, canvasObject, "LevelLabel", new Vector2(-400f, TopRow), new Vector2(260f, 80f), $"Level {level}", 60f, Ink);
 
         var gaugeCentre = new Vector2(GaugeLeft + GaugeWidth / 2f, TopRow);
-        Image(runtime, "GaugeRim", canvasObject, gaugeCentre, new Vector2(GaugeWidth, GaugeHeight) + new Vector2(2f * (GaugeFrame + GaugeRim)), Sprites.Pill, Ink.WithAlpha(0.18f));
-        Image(runtime, "GaugeFrame", canvasObject, gaugeCentre, new Vector2(GaugeWidth, GaugeHeight) + new Vector2(2f * GaugeFrame), Sprites.Pill, Card);
-        var gauge = Element(runtime, "PenCapacity", canvasObject, gaugeCentre, new Vector2(GaugeWidth, GaugeHeight));
+        Image(runtime, canvasObject, "GaugeRim", gaugeCentre, new Vector2(GaugeWidth, GaugeHeight) + new Vector2(2f * (GaugeFrame + GaugeRim)), Sprites.Pill, Ink.WithAlpha(0.18f));
+        Image(runtime, canvasObject, "GaugeFrame", gaugeCentre, new Vector2(GaugeWidth, GaugeHeight) + new Vector2(2f * GaugeFrame), Sprites.Pill, Card);
+        var gauge = Element(runtime, canvasObject, "PenCapacity", gaugeCentre, new Vector2(GaugeWidth, GaugeHeight));
         var slider = gauge.AddComponent<UiSlider>();
         slider.Value = ink;
         slider.FillColor = Palette.Water;
@@ -59,11 +62,11 @@ internal static class LevelInterfaceBuilder
             .Select((mark, i) =>
             {
                 var at = new Vector2(GaugeLeft + GaugeWidth * mark, TopRow);
-                Image(runtime, $"StarSocket{i + 1}", canvasObject, at, new Vector2(GaugeStarSize), Sprites.Star, Dim);
-                return Image(runtime, $"Star{i + 1}", canvasObject, at, new Vector2(GaugeStarSize), Sprites.GoldStar, Color.White);
+                Image(runtime, canvasObject, $"StarSocket{i + 1}", at, new Vector2(GaugeStarSize), Sprites.Star, Dim);
+                return Image(runtime, canvasObject, $"Star{i + 1}", at, new Vector2(GaugeStarSize), Sprites.GoldStar, Color.White);
             })
             .ToArray();
-        var percent = Text(runtime, "PenPercent", canvasObject, new Vector2(GaugeLeft + GaugeWidth + 90f, TopRow), new Vector2(160f, 70f),
+        var percent = Text(runtime, canvasObject, "PenPercent", new Vector2(GaugeLeft + GaugeWidth + 90f, TopRow), new Vector2(160f, 70f),
             $"{(int)MathF.Floor(ink * 100f)} %", 48f, Ink);
 
         var failed = BuildFailedPanel(runtime, canvasObject);
@@ -73,11 +76,11 @@ internal static class LevelInterfaceBuilder
 
     private static SceneObject BuildFailedPanel(GameRuntime runtime, SceneObject canvas)
     {
-        var panel = Veil(runtime, "LevFailed", canvas, VeilColor).Object;
+        var panel = Veil(runtime, canvas, "LevFailed", VeilColor).Object;
         // Tall enough to hold the panel's buttons (retry, and skip and home under it), its close button on the corner.
-        var card = Image(runtime, "Card", panel, new Vector2(0f, -20f), new Vector2(860f, 780f), Sprites.Panel, Card).Object;
-        Text(runtime, "Title", card, new Vector2(0f, 270f), new Vector2(760f, 110f), "Level failed", 84f, Bad);
-        var advice = Text(runtime, "Advice", card, new Vector2(0f, 150f), new Vector2(760f, 80f), LevelFailedAdvice.Missed, 46f, Ink);
+        var card = Image(runtime, panel, "Card", FailedCard, new Vector2(860f, 780f), Sprites.Panel, Card).Object;
+        Text(runtime, card, "Title", FailedCard + new Vector2(0f, 270f), new Vector2(760f, 110f), "Level failed", 84f, Bad);
+        var advice = Text(runtime, card, "Advice", FailedCard + new Vector2(0f, 150f), new Vector2(760f, 80f), LevelFailedAdvice.Missed, 46f, Ink);
         panel.AddComponent<LevelFailedAdvice>().advice = advice;
         var sigh = panel.AddComponent<AudioSource>();
         sigh.Clip = FailClip;
@@ -89,28 +92,28 @@ internal static class LevelInterfaceBuilder
 
     private static (SceneObject Panel, SceneObject[] Stars, UiText Score, UiText Reward) BuildCompletePanel(GameRuntime runtime, SceneObject canvas)
     {
-        var panel = Veil(runtime, "LevComp", canvas, VeilColor).Object;
+        var panel = Veil(runtime, canvas, "LevComp", VeilColor).Object;
         // First child: the decoration a three-star result lights up.
-        var rays = Image(runtime, "ThreeStarRays", panel, new Vector2(0f, 330f), new Vector2(900f), Sprites.Rays, Gold.WithAlpha(0.6f)).Object;
+        var rays = Image(runtime, panel, "ThreeStarRays", new Vector2(0f, 330f), new Vector2(900f), Sprites.Rays, Gold.WithAlpha(0.6f)).Object;
         rays.SetActive(false);
-        var card = Image(runtime, "Card", panel, new Vector2(0f, 100f), new Vector2(860f, 820f), Sprites.Panel, Card).Object;
-        Text(runtime, "Title", card, new Vector2(0f, 310f), new Vector2(800f, 110f), "Level complete!", 84f, Good);
+        var card = Image(runtime, panel, "Card", CompleteCard, new Vector2(860f, 820f), Sprites.Panel, Card).Object;
+        Text(runtime, card, "Title", CompleteCard + new Vector2(0f, 310f), new Vector2(800f, 110f), "Level complete!", 84f, Good);
 
         var stars = new SceneObject[3];
         for (int i = 0; i < stars.Length; i++)
         {
-            var slot = new Vector2((i - 1) * 230f, 130f + (i == 1 ? 40f : 0f));
-            Image(runtime, $"StarSlot{i + 1}", card, slot, new Vector2(ResultStarSize), Sprites.Star, Dim);
-            stars[i] = Image(runtime, $"ResultStar{i + 1}", card, slot, new Vector2(ResultStarSize), Sprites.GoldStar, Color.White).Object;
+            var slot = CompleteCard + new Vector2((i - 1) * 230f, 130f + (i == 1 ? 40f : 0f));
+            Image(runtime, card, $"StarSlot{i + 1}", slot, new Vector2(ResultStarSize), Sprites.Star, Dim);
+            stars[i] = Image(runtime, card, $"ResultStar{i + 1}", slot, new Vector2(ResultStarSize), Sprites.GoldStar, Color.White).Object;
             stars[i].AddComponent<AudioSource>().Clip = ResultStarEntrance.Clip;
             stars[i].AddComponent<ResultStarEntrance>().index = i;
             stars[i].SetActive(false);
         }
 
-        Text(runtime, "ScoreCaption", card, new Vector2(-170f, -60f), new Vector2(320f, 70f), "Score", 48f, Ink);
-        var score = Text(runtime, "LevelScore", card, new Vector2(170f, -60f), new Vector2(320f, 70f), "0", 56f, Ink);
-        Text(runtime, "RewardCaption", card, new Vector2(-170f, -160f), new Vector2(320f, 70f), "Coins", 48f, Ink);
-        var reward = Text(runtime, "LevelReward", card, new Vector2(170f, -160f), new Vector2(320f, 70f), "0", 56f, Gold);
+        Text(runtime, card, "ScoreCaption", CompleteCard + new Vector2(-170f, -60f), new Vector2(320f, 70f), "Score", 48f, Ink);
+        var score = Text(runtime, card, "LevelScore", CompleteCard + new Vector2(170f, -60f), new Vector2(320f, 70f), "0", 56f, Ink);
+        Text(runtime, card, "RewardCaption", CompleteCard + new Vector2(-170f, -160f), new Vector2(320f, 70f), "Coins", 48f, Ink);
+        var reward = Text(runtime, card, "LevelReward", CompleteCard + new Vector2(170f, -160f), new Vector2(320f, 70f), "0", 56f, Gold);
         panel.SetActive(false);
         return (panel, stars, score, reward);
     }

@@ -39,8 +39,8 @@ internal static class LevelLessonBuilder
 
         var canvas = runtime.CreateObject(CaptionName);
         canvas.AddComponent<Canvas>().SortingOrder = CaptionSortingOrder;
-        var pill = MenuWidgets.Image(runtime, canvas, "Pill", Sprites.Pill, CaptionCentre, CaptionSize, Palette.Cloud.WithAlpha(0.92f)).Object;
-        MenuWidgets.Text(runtime, pill, "Caption", FirstLevelLesson.Caption, CaptionCentre, CaptionSize - new Vector2(70f, 0f), 40f, Palette.Ink);
+        var pill = InterfaceParts.Image(runtime, canvas, "Pill", CaptionCentre, CaptionSize, Sprites.Pill, Palette.Cloud.WithAlpha(0.92f)).Object;
+        InterfaceParts.Text(runtime, pill, "Caption", CaptionCentre, CaptionSize - new Vector2(70f, 0f), FirstLevelLesson.Caption, 40f, Palette.Ink);
 
         var behaviour = lesson.AddComponent<FirstLevelLesson>();
         behaviour.stroke = stroke;

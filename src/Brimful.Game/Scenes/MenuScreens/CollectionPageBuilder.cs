@@ -20,9 +20,9 @@ internal static class CollectionPageBuilder
 
     public static SceneObject Build(GameRuntime runtime, SceneObject canvas, Func<MenuManager> menu)
     {
-        var page = MenuWidgets.Element(runtime, canvas, PageName, Vector2.Zero, canvas.Transform.Size);
-        MenuWidgets.Text(runtime, page, "Heading", "Fish Collection", new Vector2(0f, 765f), new Vector2(1000f, 140f), 100f, Palette.Ink);
-        MenuWidgets.Text(runtime, page, "Hint", "Buy fish with coins, tap one you own to swim with it", new Vector2(0f, 670f), new Vector2(1040f, 60f), 38f, Palette.SoftInk);
+        var page = InterfaceParts.Element(runtime, canvas, PageName, Vector2.Zero, canvas.Transform.Size);
+        InterfaceParts.Text(runtime, page, "Heading", new Vector2(0f, 765f), new Vector2(1000f, 140f), "Fish Collection", 100f, Palette.Ink);
+        InterfaceParts.Text(runtime, page, "Hint", new Vector2(0f, 670f), new Vector2(1040f, 60f), "Buy fish with coins, tap one you own to swim with it", 38f, Palette.SoftInk);
 
         // Before the menu's first start there is no stored choice yet; fish 1 is the one it will store.
         int selected = GameData.Store.HasKey(GameData.SelectedFishKey) ? GameData.GetSelectedFish() : 1;
@@ -34,7 +34,7 @@ internal static class CollectionPageBuilder
             FishCardBuilder.Build(runtime, page, fish, new Vector2(x, y), fish.Number == selected);
         }
 
-        var back = MenuWidgets.Button(runtime, page, BackName, new Vector2(0f, -840f), new Vector2(420f, 130f), Palette.Coral,
+        var back = InterfaceParts.Button(runtime, page, BackName, new Vector2(0f, -840f), new Vector2(420f, 130f), Palette.Coral,
             "Back", 68f, Palette.Cloud, () => menu().ShowMenu(), Sprites.BackIcon);
         var entrance = page.AddComponent<TweenManager>();
         entrance.buttons = [back];

@@ -31,13 +31,13 @@ internal static class FishCardBuilder
         if (fish.IsGift && !GameData.IsFishOwned(fish.Number)) return BuildLocked(runtime, parent, fish, centre);
 
         if (selected)
-            MenuWidgets.Image(runtime, parent, "SelectedRim", Sprites.RoundedBox, centre, CardSize + new Vector2(SelectionMargin), Palette.Mint);
-        var card = MenuWidgets.Image(runtime, parent, CardName(fish.Number), Sprites.Panel, centre, CardSize, Palette.Cloud).Object;
-        MenuWidgets.Image(runtime, card, "Fish", Sprites.Fish(fish.Number), centre + new Vector2(0f, FishRise), FishSize, Color.White);
-        MenuWidgets.Text(runtime, card, "Name", fish.Name, centre - new Vector2(0f, NameDrop), new Vector2(CardSize.X, 50f), 38f, Palette.Ink);
+            InterfaceParts.Image(runtime, parent, "SelectedRim", centre, CardSize + new Vector2(SelectionMargin), Sprites.RoundedBox, Palette.Mint);
+        var card = InterfaceParts.Image(runtime, parent, CardName(fish.Number), centre, CardSize, Sprites.Panel, Palette.Cloud).Object;
+        InterfaceParts.Image(runtime, card, "Fish", centre + new Vector2(0f, FishRise), FishSize, Sprites.Fish(fish.Number), Color.White);
+        InterfaceParts.Text(runtime, card, "Name", centre - new Vector2(0f, NameDrop), new Vector2(CardSize.X, 50f), fish.Name, 38f, Palette.Ink);
         var pricePos = centre - new Vector2(0f, PriceDrop);
-        var tag = MenuWidgets.Image(runtime, card, "PriceTag", Sprites.Pill, pricePos, PriceSize, Palette.Water);
-        var label = MenuWidgets.Text(runtime, card, "Cost", "", pricePos, PriceSize, 40f, Palette.Cloud);
+        var tag = InterfaceParts.Image(runtime, card, "PriceTag", pricePos, PriceSize, Sprites.Pill, Palette.Water);
+        var label = InterfaceParts.Text(runtime, card, "Cost", pricePos, PriceSize, "", 40f, Palette.Cloud);
 
         var seller = card.AddComponent<LoadCurrentFish>();
         seller.costTxt = label;
@@ -56,12 +56,12 @@ internal static class FishCardBuilder
 
     private static SceneObject BuildLocked(GameRuntime runtime, SceneObject parent, FishEntry fish, Vector2 centre)
     {
-        var card = MenuWidgets.Image(runtime, parent, CardName(fish.Number), Sprites.Panel, centre, CardSize, Palette.Cream).Object;
-        MenuWidgets.Image(runtime, card, "Shadow", Sprites.FishSilhouette, centre + new Vector2(0f, FishRise), FishSize, Palette.SoftInk.WithAlpha(0.35f));
-        MenuWidgets.Text(runtime, card, "Name", fish.Name, centre - new Vector2(0f, NameDrop), new Vector2(CardSize.X, 50f), 38f, Palette.SoftInk);
+        var card = InterfaceParts.Image(runtime, parent, CardName(fish.Number), centre, CardSize, Sprites.Panel, Palette.Cream).Object;
+        InterfaceParts.Image(runtime, card, "Shadow", centre + new Vector2(0f, FishRise), FishSize, Sprites.FishSilhouette, Palette.SoftInk.WithAlpha(0.35f));
+        InterfaceParts.Text(runtime, card, "Name", centre - new Vector2(0f, NameDrop), new Vector2(CardSize.X, 50f), fish.Name, 38f, Palette.SoftInk);
         var tagPos = centre - new Vector2(0f, PriceDrop);
-        MenuWidgets.Image(runtime, card, "GiftTag", Sprites.Pill, tagPos, PriceSize, Palette.Grape);
-        MenuWidgets.AddFace(runtime, card, tagPos - new Vector2(0f, PriceSize.Y * 0.04f), PriceSize, GiftTag, 36f, Palette.Cloud, Sprites.GiftIcon);
+        InterfaceParts.Image(runtime, card, "GiftTag", tagPos, PriceSize, Sprites.Pill, Palette.Grape);
+        InterfaceParts.AddFace(runtime, card, tagPos - new Vector2(0f, PriceSize.Y * 0.04f), PriceSize, GiftTag, 36f, Palette.Cloud, Sprites.GiftIcon);
         return card;
     }
 }

@@ -26,22 +26,22 @@ public static class FishJarBuilder
     /// <summary>Builds the jar centred at <paramref name="centre"/> (canvas units) with the bowl <paramref name="size"/> wide and tall; returns its root.</summary>
     public static SceneObject Build(GameRuntime runtime, SceneObject parent, Vector2 centre, Vector2 size)
     {
-        var root = MenuWidgets.Element(runtime, parent, "FishJar", centre, size);
+        var root = InterfaceParts.Element(runtime, parent, "FishJar", centre, size);
 
-        var jars = MenuWidgets.Element(runtime, root, JarsName, centre, size);
-        var jar = MenuWidgets.Image(runtime, jars, "Jar0", Sprites.Jar, centre, size, Color.White).Object;
+        var jars = InterfaceParts.Element(runtime, root, JarsName, centre, size);
+        var jar = InterfaceParts.Image(runtime, jars, "Jar0", centre, size, Sprites.Jar, Color.White).Object;
         jars.AddComponent<CurrentJarHandler>().jars = [jar];
 
         // Bubbles rise behind the fish.
         AddBubble(runtime, root, centre + new Vector2(0.22f, -0.05f) * size, size.X * 0.05f, 1.3f);
         AddBubble(runtime, root, centre + new Vector2(0.27f, 0.08f) * size, size.X * 0.035f, 1.9f);
 
-        var display = MenuWidgets.Element(runtime, root, FishDisplayName, centre, size);
+        var display = InterfaceParts.Element(runtime, root, FishDisplayName, centre, size);
         var fishes = new SceneObject[FishRoster.Count];
         var fishCentre = centre + FishOffset * size;
         for (int i = 0; i < fishes.Length; i++)
         {
-            var fish = MenuWidgets.Image(runtime, display, $"Fish{i + 1}", Sprites.Fish(i + 1), fishCentre, FishShare * size, Color.White).Object;
+            var fish = InterfaceParts.Image(runtime, display, $"Fish{i + 1}", fishCentre, FishShare * size, Sprites.Fish(i + 1), Color.White).Object;
             Swim(fish, size);
             fish.SetActive(false);
             fishes[i] = fish;
@@ -63,7 +63,7 @@ public static class FishJarBuilder
 
     private static void AddBubble(GameRuntime runtime, SceneObject parent, Vector2 position, float diameter, float pace)
     {
-        var bubble = MenuWidgets.Image(runtime, parent, "Bubble", Sprites.Bubble, position, new Vector2(diameter), Color.White).Object;
+        var bubble = InterfaceParts.Image(runtime, parent, "Bubble", position, new Vector2(diameter), Sprites.Bubble, Color.White).Object;
         var drift = bubble.AddComponent<TrignometricMovement>();
         drift.Distance = BubbleRise * diameter * 10f;
         drift.MovementFrequency = new Vector3(pace * 2f, pace, 0f);

@@ -30,30 +30,30 @@ public static class GiftPageBuilder
     /// <summary>Builds the page under <paramref name="canvas"/>, inactive; returns the page object, which carries the <see cref="OneTimeGift"/>.</summary>
     public static SceneObject Build(GameRuntime runtime, SceneObject canvas)
     {
-        var page = MenuWidgets.Element(runtime, canvas, PageName, Vector2.Zero, new Vector2(CanvasSpace.ReferenceWidth, CanvasSpace.ReferenceHeight));
-        MenuWidgets.Image(runtime, page, "Dim", Sprites.Square, Vector2.Zero, InterfaceParts.WindowCover, Palette.Ink.WithAlpha(0.6f)).BlocksPointer = true;
-        MenuWidgets.Image(runtime, page, "Card", Sprites.Panel, new Vector2(0f, 20f), new Vector2(900f, 1240f), Palette.Cream);
-        MenuWidgets.Image(runtime, page, "Badge", Sprites.GiftIcon, new Vector2(0f, 640f), new Vector2(200f), Color.White);
-        MenuWidgets.Text(runtime, page, "Heading", "Free Gift!", new Vector2(0f, 480f), new Vector2(820f, 150f), 112f, Palette.Coral);
-        MenuWidgets.Image(runtime, page, "Halo", Sprites.Circle, FishCentre, new Vector2(460f), Palette.Sunny.WithAlpha(0.35f));
+        var page = InterfaceParts.Element(runtime, canvas, PageName, Vector2.Zero, new Vector2(CanvasSpace.ReferenceWidth, CanvasSpace.ReferenceHeight));
+        InterfaceParts.Veil(runtime, page, "Dim", Palette.Ink.WithAlpha(0.6f));
+        InterfaceParts.Image(runtime, page, "Card", new Vector2(0f, 20f), new Vector2(900f, 1240f), Sprites.Panel, Palette.Cream);
+        InterfaceParts.Image(runtime, page, "Badge", new Vector2(0f, 640f), new Vector2(200f), Sprites.GiftIcon, Color.White);
+        InterfaceParts.Text(runtime, page, "Heading", new Vector2(0f, 480f), new Vector2(820f, 150f), "Free Gift!", 112f, Palette.Coral);
+        InterfaceParts.Image(runtime, page, "Halo", FishCentre, new Vector2(460f), Sprites.Circle, Palette.Sunny.WithAlpha(0.35f));
 
         var slots = new SceneObject[OneTimeGift.GiftSlots];
         for (int slot = 0; slot < slots.Length; slot++)
         {
             var fish = FishRoster.All[FishOfSlot(slot) - 1];
-            var picture = MenuWidgets.Element(runtime, page, SlotName(slot), FishCentre, FishSize);
-            MenuWidgets.Image(runtime, picture, "Fish", Sprites.Fish(fish.Number), FishCentre, FishSize, Color.White);
-            MenuWidgets.Text(runtime, picture, "Name", fish.Name, FishCentre - new Vector2(0f, 235f), new Vector2(700f, 90f), 72f, Palette.Ink);
+            var picture = InterfaceParts.Element(runtime, page, SlotName(slot), FishCentre, FishSize);
+            InterfaceParts.Image(runtime, picture, "Fish", FishCentre, FishSize, Sprites.Fish(fish.Number), Color.White);
+            InterfaceParts.Text(runtime, picture, "Name", FishCentre - new Vector2(0f, 235f), new Vector2(700f, 90f), fish.Name, 72f, Palette.Ink);
             picture.SetActive(false);
             slots[slot] = picture;
         }
-        MenuWidgets.Text(runtime, page, "Offer", "Watch a video to take this fish home", new Vector2(0f, -170f), new Vector2(840f, 70f), 46f, Palette.SoftInk);
+        InterfaceParts.Text(runtime, page, "Offer", new Vector2(0f, -170f), new Vector2(840f, 70f), "Watch a video to take this fish home", 46f, Palette.SoftInk);
 
         var gift = page.AddComponent<OneTimeGift>();
         gift.giftFishes = slots;
-        MenuWidgets.Button(runtime, page, ClaimName, new Vector2(0f, -310f), new Vector2(620f, 170f), Palette.Mint,
+        InterfaceParts.Button(runtime, page, ClaimName, new Vector2(0f, -310f), new Vector2(620f, 170f), Palette.Mint,
             "Claim", 84f, Palette.Cloud, gift.ClaimGift, Sprites.VideoIcon);
-        MenuWidgets.Button(runtime, page, DeclineName, new Vector2(0f, -470f), new Vector2(400f, 110f), Palette.Cloud,
+        InterfaceParts.Button(runtime, page, DeclineName, new Vector2(0f, -470f), new Vector2(400f, 110f), Palette.Cloud,
             "No thanks", 52f, Palette.SoftInk, () => Decline(runtime, page));
 
         page.AddComponent<EscapeCloses>().close = () => Decline(runtime, page);

@@ -39,7 +39,6 @@ public static class LevelMenuScene
     private const float PageRow = -760f;
     private const float MoreGamesRow = -885f;
     private const float TileStarSpacing = 60f;
-    private const int DialogSortingOrder = 100;
 
     private static readonly Vector2 TileSize = new(214f, 230f);
     private static readonly Vector2 TileLabelOffset = new(0f, 28f);
@@ -61,7 +60,7 @@ public static class LevelMenuScene
         canvas.AddComponent<Canvas>();
         AddBackdrop(runtime, canvas);
 
-        var levels = MenuWidgets.Element(runtime, canvas, LevelsName, Vector2.Zero, Vector2.Zero);
+        var levels = InterfaceParts.Element(runtime, canvas, LevelsName, Vector2.Zero, Vector2.Zero);
         var counter = levels.AddComponent<LevelCounter>();
         counter.levelPlayedSprite = Sprites.LevelPlayed;
         counter.currentLevelSprite = Sprites.LevelCurrent;
@@ -70,31 +69,32 @@ public static class LevelMenuScene
 
         counter.totalCoinsTxt = AddHeader(runtime, canvas, counter);
         AddPager(runtime, canvas, levels);
-        MenuWidgets.Button(runtime, canvas, MoreGamesButtonName, new Vector2(0f, MoreGamesRow), new Vector2(500f, 116f), Palette.Grape,
+        InterfaceParts.Button(runtime, canvas, MoreGamesButtonName, new Vector2(0f, MoreGamesRow), new Vector2(500f, 116f), Palette.Grape,
             "More games", 52f, Palette.Cloud, counter.ShowMoreGames, Sprites.GamesIcon);
         Editor.MyLevelsPage.AddTo(runtime, canvas, new Vector2(-395f, MoreGamesRow));
-        AddEraseDialog(runtime);
+        QuestionDialogBuilder.Build<EraseProgressDialog>(runtime, EraseDialogName, "Erase all progress?",
+            "Levels, stars, coins and fish\nwill all be lost.", EraseYesName, EraseNoName);
         ToastBuilder.Build(runtime);
         levels.AddComponent<EscapeKey>().back = counter.BackBtn;
     }
 
     private static void AddBackdrop(GameRuntime runtime, SceneObject canvas)
     {
-        MenuWidgets.Image(runtime, canvas, "Glow", Sprites.Circle, new Vector2(-460f, 640f), new Vector2(380f), Palette.Cloud.WithAlpha(0.35f));
-        MenuWidgets.Image(runtime, canvas, "Glow", Sprites.Circle, new Vector2(520f, -80f), new Vector2(320f), Palette.Cloud.WithAlpha(0.3f));
-        MenuWidgets.Image(runtime, canvas, "Glow", Sprites.Circle, new Vector2(-470f, -560f), new Vector2(260f), Palette.Cloud.WithAlpha(0.3f));
-        MenuWidgets.Image(runtime, canvas, "Shore", Sprites.Circle, new Vector2(0f, -1010f), new Vector2(1700f, 560f), Palette.Foam.WithAlpha(0.6f));
+        InterfaceParts.Image(runtime, canvas, "Glow", new Vector2(-460f, 640f), new Vector2(380f), Sprites.Circle, Palette.Cloud.WithAlpha(0.35f));
+        InterfaceParts.Image(runtime, canvas, "Glow", new Vector2(520f, -80f), new Vector2(320f), Sprites.Circle, Palette.Cloud.WithAlpha(0.3f));
+        InterfaceParts.Image(runtime, canvas, "Glow", new Vector2(-470f, -560f), new Vector2(260f), Sprites.Circle, Palette.Cloud.WithAlpha(0.3f));
+        InterfaceParts.Image(runtime, canvas, "Shore", new Vector2(0f, -1010f), new Vector2(1700f, 560f), Sprites.Circle, Palette.Foam.WithAlpha(0.6f));
     }
 
     private static UiText AddHeader(GameRuntime runtime, SceneObject canvas, LevelCounter counter)
     {
-        MenuWidgets.IconButton(runtime, canvas, BackButtonName, new Vector2(-430f, TopRow), 130f, Palette.Coral, Sprites.BackIcon).AddListener(counter.BackBtn);
-        MenuWidgets.Text(runtime, canvas, "Title", "Levels", new Vector2(-60f, TopRow), new Vector2(460f, 140f), 100f, Palette.Ink);
+        InterfaceParts.IconButton(runtime, canvas, BackButtonName, new Vector2(-430f, TopRow), 130f, Palette.Coral, Sprites.BackIcon).AddListener(counter.BackBtn);
+        InterfaceParts.Text(runtime, canvas, "Title", new Vector2(-60f, TopRow), new Vector2(460f, 140f), "Levels", 100f, Palette.Ink);
 
         var purse = new Vector2(350f, TopRow);
-        MenuWidgets.Image(runtime, canvas, "Purse", Sprites.Pill, purse, new Vector2(300f, 106f), Palette.Cloud);
-        MenuWidgets.Image(runtime, canvas, "CoinIcon", Sprites.Coin, purse + new Vector2(-100f, 0f), new Vector2(80f), Color.White);
-        return MenuWidgets.Text(runtime, canvas, CoinsName, "0", purse + new Vector2(40f, 0f), new Vector2(200f, 90f), 56f, Palette.Ink);
+        InterfaceParts.Image(runtime, canvas, "Purse", purse, new Vector2(300f, 106f), Sprites.Pill, Palette.Cloud);
+        InterfaceParts.Image(runtime, canvas, "CoinIcon", purse + new Vector2(-100f, 0f), new Vector2(80f), Sprites.Coin, Color.White);
+        return InterfaceParts.Text(runtime, canvas, CoinsName, purse + new Vector2(40f, 0f), new Vector2(200f, 90f), "0", 56f, Palette.Ink);
     }
 
     private static void AddLevelButton(GameRuntime runtime, SceneObject levels, int level)
@@ -104,15 +104,15 @@ public static class LevelMenuScene
             (onPage % Columns - (Columns - 1) / 2f) * ColumnSpacing,
             GridTop - onPage / Columns * RowSpacing);
         string name = level.ToString(CultureInfo.InvariantCulture);
-        var tile = MenuWidgets.Image(runtime, levels, name, Sprites.LevelLocked, position, TileSize, Color.White).Object;
+        var tile = InterfaceParts.Image(runtime, levels, name, position, TileSize, Sprites.LevelLocked, Color.White).Object;
 
         // Child 0 is the number, child 1 the star holder: the level select finds them by place.
-        MenuWidgets.Text(runtime, tile, NumberLabelName, name, position + TileLabelOffset, new Vector2(TileSize.X, 110f), LockedLevels.LabelFontSize, Color.White);
-        var holder = MenuWidgets.Element(runtime, tile, StarHolderName, position + TileStarsOffset, new Vector2(TileSize.X - 20f, TileStarSize.Y));
+        InterfaceParts.Text(runtime, tile, NumberLabelName, position + TileLabelOffset, new Vector2(TileSize.X, 110f), name, LockedLevels.LabelFontSize, Color.White);
+        var holder = InterfaceParts.Element(runtime, tile, StarHolderName, position + TileStarsOffset, new Vector2(TileSize.X - 20f, TileStarSize.Y));
         for (int i = 0; i < 3; i++)
         {
             var slot = position + TileStarsOffset + new Vector2((i - 1) * TileStarSpacing, i == 1 ? 8f : 0f);
-            MenuWidgets.Image(runtime, holder, $"Star{i + 1}", Sprites.Star, slot, TileStarSize, Palette.Sunny);
+            InterfaceParts.Image(runtime, holder, $"Star{i + 1}", slot, TileStarSize, Sprites.Star, Palette.Sunny);
         }
 
         var select = tile.AddComponent<LockedLevels>();
@@ -123,20 +123,10 @@ public static class LevelMenuScene
     {
         var pages = canvas.AddComponent<LevelPages>();
         pages.levels = levels.Transform;
-        pages.pageLabel = MenuWidgets.Text(runtime, canvas, PageLabelName, "", new Vector2(0f, PageRow), new Vector2(400f, 90f), 56f, Palette.Ink);
-        pages.previousButton = MenuWidgets.IconButton(runtime, canvas, PreviousPageName, new Vector2(-300f, PageRow), 120f, Palette.Water, Sprites.ChevronLeft);
+        pages.pageLabel = InterfaceParts.Text(runtime, canvas, PageLabelName, new Vector2(0f, PageRow), new Vector2(400f, 90f), "", 56f, Palette.Ink);
+        pages.previousButton = InterfaceParts.IconButton(runtime, canvas, PreviousPageName, new Vector2(-300f, PageRow), 120f, Palette.Water, Sprites.ChevronLeft);
         pages.previousButton.AddListener(pages.PreviousPage);
-        pages.nextButton = MenuWidgets.IconButton(runtime, canvas, NextPageName, new Vector2(300f, PageRow), 120f, Palette.Water, Sprites.ChevronRight);
+        pages.nextButton = InterfaceParts.IconButton(runtime, canvas, NextPageName, new Vector2(300f, PageRow), 120f, Palette.Water, Sprites.ChevronRight);
         pages.nextButton.AddListener(pages.NextPage);
-    }
-
-    private static void AddEraseDialog(GameRuntime runtime)
-    {
-        var canvas = runtime.CreateObject("DialogCanvas");
-        canvas.AddComponent<Canvas>().SortingOrder = DialogSortingOrder;
-        var eraser = canvas.AddComponent<EraseProgressDialog>();
-
-        eraser.dialog = QuestionDialogBuilder.Build(runtime, canvas, EraseDialogName, "Erase all progress?",
-            "Levels, stars, coins and fish\nwill all be lost.", EraseYesName, EraseNoName, eraser.Confirm, eraser.Cancel);
     }
 }

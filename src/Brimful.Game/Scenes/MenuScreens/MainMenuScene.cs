@@ -24,8 +24,6 @@ public static class MainMenuScene
     public const string QuitYesName = "QuitYes";
     public const string QuitNoName = "QuitNo";
 
-    private const int DialogSortingOrder = 100;
-
     private static readonly Vector2 CanvasSize = new(CanvasSpace.ReferenceWidth, CanvasSpace.ReferenceHeight);
 
     public static SceneDefinition Definition { get; } = new(Name, Build);
@@ -49,7 +47,7 @@ public static class MainMenuScene
         var menuPage = MenuPageBuilder.Build(runtime, canvas, () => menu);
         var settingsPage = SettingsPageBuilder.Build(runtime, canvas, () => menu, out var soundOn, out var soundOff);
         var upgradePage = CollectionPageBuilder.Build(runtime, canvas, () => menu);
-        var coins = AddCoinBar(runtime, canvas);
+        var coins = CoinBarBuilder.Build(runtime, canvas, CoinsTextName);
 
         menu = runtime.CreateObject(MenuManagerName).AddComponent<MenuManager>();
         menu.allPages = [menuPage, settingsPage, upgradePage];
@@ -59,23 +57,14 @@ public static class MainMenuScene
         menu.soundOffBtn = soundOff;
 
         ToastBuilder.Build(runtime);
-        var quit = AddQuitDialog(runtime);
+        var quit = QuestionDialogBuilder.Build<QuitDialog>(runtime, QuitDialogName, "Quit the game?", "Your progress is saved.",
+            QuitYesName, QuitNoName);
         // Escape on a page goes back to the menu page; on the menu page it asks whether to quit.
         canvas.AddComponent<EscapeKey>().back = () =>
         {
             if (menu.allPages[0].ActiveSelf) quit.Ask();
             else menu.ShowMenu();
         };
-    }
-
-    private static QuitDialog AddQuitDialog(GameRuntime runtime)
-    {
-        var canvas = runtime.CreateObject("DialogCanvas");
-        canvas.AddComponent<Canvas>().SortingOrder = DialogSortingOrder;
-        var quit = canvas.AddComponent<QuitDialog>();
-        quit.dialog = QuestionDialogBuilder.Build(runtime, canvas, QuitDialogName, "Quit the game?",
-            "Your progress is saved.", QuitYesName, QuitNoName, quit.Confirm, quit.Cancel);
-        return quit;
     }
 
     private static void AddCamera(GameRuntime runtime)
@@ -88,22 +77,14 @@ public static class MainMenuScene
     // Soft light from the top and a rolling sea floor of overlapping rounds at the bottom.
     private static void AddBackdrop(GameRuntime runtime, SceneObject canvas)
     {
-        MenuWidgets.Image(runtime, canvas, "Glow", Sprites.Circle, new Vector2(-430f, 760f), new Vector2(520f), Palette.Cloud.WithAlpha(0.45f));
-        MenuWidgets.Image(runtime, canvas, "Glow", Sprites.Circle, new Vector2(470f, -300f), new Vector2(420f), Palette.Cloud.WithAlpha(0.35f));
+        InterfaceParts.Image(runtime, canvas, "Glow", new Vector2(-430f, 760f), new Vector2(520f), Sprites.Circle, Palette.Cloud.WithAlpha(0.45f));
+        InterfaceParts.Image(runtime, canvas, "Glow", new Vector2(470f, -300f), new Vector2(420f), Sprites.Circle, Palette.Cloud.WithAlpha(0.35f));
         var far = Palette.Foam.WithAlpha(0.6f);
         var near = Palette.Water.WithAlpha(0.22f);
         for (int i = 0; i < 5; i++)
         {
-            MenuWidgets.Image(runtime, canvas, "Floor", Sprites.Circle, new Vector2(-540f + i * 270f, -1010f), new Vector2(380f, 300f), far);
-            MenuWidgets.Image(runtime, canvas, "Floor", Sprites.Circle, new Vector2(-405f + i * 270f, -1060f), new Vector2(360f, 260f), near);
+            InterfaceParts.Image(runtime, canvas, "Floor", new Vector2(-540f + i * 270f, -1010f), new Vector2(380f, 300f), Sprites.Circle, far);
+            InterfaceParts.Image(runtime, canvas, "Floor", new Vector2(-405f + i * 270f, -1060f), new Vector2(360f, 260f), Sprites.Circle, near);
         }
-    }
-
-    private static UiText AddCoinBar(GameRuntime runtime, SceneObject canvas)
-    {
-        var bar = MenuWidgets.Image(runtime, canvas, "CoinBar", Sprites.Pill, new Vector2(330f, 870f), new Vector2(330f, 100f), Palette.Cloud).Object;
-        MenuWidgets.Image(runtime, bar, "CoinIcon", Sprites.Coin, new Vector2(212f, 870f), new Vector2(78f), Color.White);
-        var text = MenuWidgets.Text(runtime, bar, CoinsTextName, "0", new Vector2(360f, 870f), new Vector2(220f, 90f), 56f, Palette.Ink);
-        return text;
     }
 }

@@ -24,16 +24,16 @@ internal static class MenuPageBuilder
 
     public static SceneObject Build(GameRuntime runtime, SceneObject canvas, Func<MenuManager> menu)
     {
-        var page = MenuWidgets.Element(runtime, canvas, PageName, Vector2.Zero, canvas.Transform.Size);
+        var page = InterfaceParts.Element(runtime, canvas, PageName, Vector2.Zero, canvas.Transform.Size);
 
-        var title = MenuWidgets.Element(runtime, page, TitleName, new Vector2(0f, 650f), new Vector2(860f, 240f));
-        MenuWidgets.Text(runtime, title, "TitleShadow", "Brimful", new Vector2(6f, 642f), new Vector2(860f, 240f), 200f, Palette.Water.WithAlpha(0.35f));
-        MenuWidgets.Text(runtime, title, "TitleText", "Brimful", new Vector2(0f, 650f), new Vector2(860f, 240f), 200f, Palette.Water);
-        MenuWidgets.Text(runtime, page, "Tagline", "Draw a line, fill the glass", new Vector2(0f, 500f), new Vector2(900f, 70f), 52f, Palette.SoftInk);
+        var title = InterfaceParts.Element(runtime, page, TitleName, new Vector2(0f, 650f), new Vector2(860f, 240f));
+        InterfaceParts.Text(runtime, title, "TitleShadow", new Vector2(6f, 642f), new Vector2(860f, 240f), "Brimful", 200f, Palette.Water.WithAlpha(0.35f));
+        InterfaceParts.Text(runtime, title, "TitleText", new Vector2(0f, 650f), new Vector2(860f, 240f), "Brimful", 200f, Palette.Water);
+        InterfaceParts.Text(runtime, page, "Tagline", new Vector2(0f, 500f), new Vector2(900f, 70f), "Draw a line, fill the glass", 52f, Palette.SoftInk);
 
         FishJarBuilder.Build(runtime, page, new Vector2(0f, 110f), new Vector2(560f, 600f));
 
-        var play = MenuWidgets.Button(runtime, page, PlayName, new Vector2(0f, -330f), new Vector2(580f, 180f), Palette.Sunny,
+        var play = InterfaceParts.Button(runtime, page, PlayName, new Vector2(0f, -330f), new Vector2(580f, 180f), Palette.Sunny,
             "Play", 92f, Palette.Ink, () => PlayLevels(runtime), Sprites.PlayIcon);
         var pulse = play.FindChild("Icon")!.AddComponent<TweenPunchScale>();
         pulse.tweenTime = PulseSeconds;
@@ -41,13 +41,13 @@ internal static class MenuPageBuilder
         pulse.strartAfter = PulseAfter;
 
         var tileSize = new Vector2(220f, 200f);
-        var collection = MenuWidgets.Tile(runtime, page, CollectionName, new Vector2(-300f, -600f), tileSize, Palette.Coral,
+        var collection = InterfaceParts.Tile(runtime, page, CollectionName, new Vector2(-300f, -600f), tileSize, Palette.Coral,
             Sprites.FishSilhouette, "Fish", Palette.Ink, () => menu().ShowUpgrade());
-        var settings = MenuWidgets.Tile(runtime, page, SettingsName, new Vector2(0f, -600f), tileSize, Palette.Grape,
+        var settings = InterfaceParts.Tile(runtime, page, SettingsName, new Vector2(0f, -600f), tileSize, Palette.Grape,
             Sprites.GearIcon, "Settings", Palette.Ink, () => menu().ShowSettings());
-        var moreGames = MenuWidgets.Tile(runtime, page, MoreGamesName, new Vector2(300f, -600f), tileSize, Palette.Water,
+        var moreGames = InterfaceParts.Tile(runtime, page, MoreGamesName, new Vector2(300f, -600f), tileSize, Palette.Water,
             Sprites.GamesIcon, "More games", Palette.Ink, () => menu().ShowMoreGames());
-        MenuWidgets.Button(runtime, page, CreateName, new Vector2(0f, -840f), new Vector2(420f, 116f), Palette.Mint,
+        InterfaceParts.Button(runtime, page, CreateName, new Vector2(0f, -840f), new Vector2(420f, 116f), Palette.Mint,
             "Create", 56f, Palette.Cloud, () => CreateLevels(runtime));
 
         var entrance = page.AddComponent<TweenManager>();

@@ -38,13 +38,13 @@ internal static class SettingsPageBuilder
 
     public static SceneObject Build(GameRuntime runtime, SceneObject canvas, Func<MenuManager> menu, out SceneObject soundOn, out SceneObject soundOff)
     {
-        var page = MenuWidgets.Element(runtime, canvas, PageName, Vector2.Zero, canvas.Transform.Size);
-        MenuWidgets.Image(runtime, page, "Card", Sprites.Panel, new Vector2(0f, 190f), new Vector2(880f, 920f), Palette.Cream);
-        MenuWidgets.Text(runtime, page, "Heading", "Settings", new Vector2(0f, 520f), new Vector2(800f, 150f), 110f, Palette.Ink);
+        var page = InterfaceParts.Element(runtime, canvas, PageName, Vector2.Zero, canvas.Transform.Size);
+        InterfaceParts.Image(runtime, page, "Card", new Vector2(0f, 190f), new Vector2(880f, 920f), Sprites.Panel, Palette.Cream);
+        InterfaceParts.Text(runtime, page, "Heading", new Vector2(0f, 520f), new Vector2(800f, 150f), "Settings", 110f, Palette.Ink);
 
-        MenuWidgets.Text(runtime, page, "SoundLabel", "Sound", new Vector2(-200f, TogglePosition.Y), new Vector2(320f, 120f), 76f, Palette.Ink);
+        InterfaceParts.Text(runtime, page, "SoundLabel", new Vector2(-200f, TogglePosition.Y), new Vector2(320f, 120f), "Sound", 76f, Palette.Ink);
         // Each face is a button of its own, so the one showing lights up under the pointer.
-        var toggle = MenuWidgets.Element(runtime, page, SoundToggleName, TogglePosition, ToggleSize);
+        var toggle = InterfaceParts.Element(runtime, page, SoundToggleName, TogglePosition, ToggleSize);
         soundOn = Face(runtime, toggle, SoundOnName, Palette.Mint, "On", Sprites.SoundOnIcon, menu);
         soundOff = Face(runtime, toggle, SoundOffName, Palette.SoftInk, "Off", Sprites.SoundOffIcon, menu);
         soundOff.SetActive(false);
@@ -56,15 +56,15 @@ internal static class SettingsPageBuilder
         var music = VolumeRow(runtime, page, MusicVolumeName, "Music", MusicRow, SoundVolumes.Channel.Music);
         var effects = VolumeRow(runtime, page, EffectsVolumeName, "Effects", EffectsRow, SoundVolumes.Channel.Effects);
 
-        var rate = MenuWidgets.Button(runtime, page, RateName, new Vector2(0f, -15f), new Vector2(600f, 160f), Palette.Sunny,
+        var rate = InterfaceParts.Button(runtime, page, RateName, new Vector2(0f, -15f), new Vector2(600f, 160f), Palette.Sunny,
             "Rate us", 76f, Palette.Ink, rater.rateGame, Sprites.Star);
-        MenuWidgets.Text(runtime, page, "Thanks", "Thank you for playing!", new Vector2(0f, -315f), new Vector2(800f, 80f), 50f, Palette.SoftInk);
+        InterfaceParts.Text(runtime, page, "Thanks", new Vector2(0f, -315f), new Vector2(800f, 80f), "Thank you for playing!", 50f, Palette.SoftInk);
 
         // The privacy button asks the advert choice of the first run again: the wrapper forgets it and offers the form.
-        var privacy = MenuWidgets.Button(runtime, page, PrivacyName, PrivacyPosition, PrivacySize, Palette.Water,
+        var privacy = InterfaceParts.Button(runtime, page, PrivacyName, PrivacyPosition, PrivacySize, Palette.Water,
             "Privacy", 56f, Palette.Cloud, AskAdvertChoiceAgain);
 
-        var back = MenuWidgets.Button(runtime, page, BackName, new Vector2(0f, -440f), new Vector2(440f, 150f), Palette.Coral,
+        var back = InterfaceParts.Button(runtime, page, BackName, new Vector2(0f, -440f), new Vector2(440f, 150f), Palette.Coral,
             "Back", 72f, Palette.Cloud, () => menu().ShowMenu(), Sprites.BackIcon);
 
         var entrance = page.AddComponent<TweenManager>();
@@ -77,13 +77,13 @@ internal static class SettingsPageBuilder
     // A label and a gauge the player drags, with a knob riding on the end of its fill.
     private static SceneObject VolumeRow(GameRuntime runtime, SceneObject page, string name, string label, Vector2 at, SoundVolumes.Channel channel)
     {
-        var row = MenuWidgets.Element(runtime, page, name, at, new Vector2(880f, 100f));
-        MenuWidgets.Text(runtime, row, "Label", label, at + new Vector2(-200f, 0f), new Vector2(320f, 90f), 60f, Palette.Ink);
-        var gauge = MenuWidgets.Element(runtime, row, VolumeGaugeName, at + GaugeOffset, GaugeSize);
+        var row = InterfaceParts.Element(runtime, page, name, at, new Vector2(880f, 100f));
+        InterfaceParts.Text(runtime, row, "Label", at + new Vector2(-200f, 0f), new Vector2(320f, 90f), label, 60f, Palette.Ink);
+        var gauge = InterfaceParts.Element(runtime, row, VolumeGaugeName, at + GaugeOffset, GaugeSize);
         var slider = gauge.AddComponent<UiSlider>();
         slider.BackgroundColor = Palette.Foam;
         slider.FillColor = Palette.Water;
-        var knob = MenuWidgets.Image(runtime, gauge, "Knob", Sprites.Circle, at + GaugeOffset, new Vector2(KnobSize), Palette.Ink).Object;
+        var knob = InterfaceParts.Image(runtime, gauge, "Knob", at + GaugeOffset, new Vector2(KnobSize), Sprites.Circle, Palette.Ink).Object;
         var control = gauge.AddComponent<VolumeSlider>();
         control.channel = channel;
         control.slider = slider;
@@ -97,5 +97,5 @@ internal static class SettingsPageBuilder
     }
 
     private static SceneObject Face(GameRuntime runtime, SceneObject toggle, string name, Color color, string label, Sprite icon, Func<MenuManager> menu) =>
-        MenuWidgets.Button(runtime, toggle, name, TogglePosition, ToggleSize, color, label, 68f, Palette.Cloud, () => menu().CheckSound(), icon);
+        InterfaceParts.Button(runtime, toggle, name, TogglePosition, ToggleSize, color, label, 68f, Palette.Cloud, () => menu().CheckSound(), icon);
 }
