@@ -31,11 +31,8 @@ public interface IHostTicked
 }
 
 /// <summary>
-/// The engine: the objects of the loaded scene and those kept across loads, and the fixed 60 Hz frame.
-/// One <see cref="Tick"/> is one frame, in this order: input and the interface's pointer routing;
-/// pending starts; updates; due timed calls and routines, then posted main-thread actions; one physics
-/// step and its contact calls; tweens; end of frame (destroyed objects go, then a requested scene
-/// load); the frame's preference writes are committed. The host draws after that.
+/// The engine: the objects of the loaded scene and those kept across loads, and the fixed 60 Hz frame
+/// (one <see cref="Tick"/>, whose order is written there). The host draws after the frame.
 /// </summary>
 public sealed class GameRuntime : IDisposable
 {
@@ -183,7 +180,24 @@ public sealed class GameRuntime : IDisposable
     /// <summary>The active camera tagged as the main one.</summary>
     public Camera? MainCamera => FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>();
 
-    /// <summary>Runs one frame. Objects on the host's side (the advert simulation) tick even while paused.</summary>
+    /// <summary>
+    /// Runs one frame. Objects on the host's side (the advert simulation) tick first, even while paused;
+    /// then, unless paused, in this order:
+    /// <list type="number">
+    /// <item>input: the frame's input is taken, and the interface routes the pointer (a release over the pressed button clicks it);</item>
+    /// <item>start: pending starts, of what woke and enabled since the last frame (wake and enable run as an
+    /// object appears or activates; a scene's all together, once it is built);</item>
+    /// <item>update: every active, enabled behaviour's per-frame call, in a stable order;</item>
+    /// <item>timed call, step routine: those due, in due-time order;</item>
+    /// <item>posted action: main-thread actions posted before this pass, in posting order;</item>
+    /// <item>physics step: one fixed step;</item>
+    /// <item>trigger, contact: the calls of the trigger entries and contacts that began in the step, in the order they began;</item>
+    /// <item>tween: tweens advance;</item>
+    /// <item>destroy: objects and components destroyed during the frame go;</item>
+    /// <item>scene load: a requested scene load takes effect (the old scene goes, the new one wakes and enables);</item>
+    /// <item>store commit: the frame's preference writes are committed together.</item>
+    /// </list>
+    /// </summary>
     public void Tick(InputFrame input)
     {
         for (int i = 0; i < _hostTicked.Count; i++) _hostTicked[i].HostTick(GameClock.FrameSeconds);
