@@ -12,6 +12,9 @@ public sealed record PlayOutcome(bool Released, bool Won, int Stars, int Counted
 {
     public const int ParticlesToWin = GlassFill.ParticlesToWin;
 
+    /// <summary>Where the bodies stood at the end of the play (<see cref="BodyPlacements"/>); empty when not played.</summary>
+    public string Bodies { get; init; } = "";
+
     /// <summary>A win that lava helped to: the glass counts every particle.</summary>
     public bool WonWithLava => Won && Water < ParticlesToWin;
 }

@@ -6,8 +6,9 @@ using Brimful.LevelAnalyser;
 
 // Measures every shipped level (or the levels named) as a puzzle: help-free plays, the hint's water,
 // the hint drawn by an imprecise hand and, unless --cheap, the share of plausible strokes that win.
-// Exits with 1 when any level falls short.
-const string Usage = "usage: Brimful.LevelAnalyser [--cheap] [--strokes N] [--workers N] [--json PATH] [level number ...]";
+// Exits with 1 when any level falls short. --write-determinism-table also keeps the hint plays as the
+// table the tests compare every run with.
+const string Usage = "usage: Brimful.LevelAnalyser [--cheap] [--strokes N] [--workers N] [--json PATH] [--write-determinism-table PATH] [level number ...]";
 
 if (args is [WorkerPool.WorkerOption])
 {
@@ -19,6 +20,7 @@ bool answerSpace = true;
 int strokes = AnswerSpaceSet.DefaultCount;
 int workers = Environment.ProcessorCount;
 string? jsonPath = null;
+string? tablePath = null;
 var levels = new List<int>();
 for (int i = 0; i < args.Length; i++)
 {
@@ -28,6 +30,7 @@ for (int i = 0; i < args.Length; i++)
         case "--strokes" when i + 1 < args.Length && Positive(args[i + 1]) is { } count: strokes = count; i++; break;
         case "--workers" when i + 1 < args.Length && Positive(args[i + 1]) is { } count: workers = count; i++; break;
         case "--json" when i + 1 < args.Length: jsonPath = args[++i]; break;
+        case DeterminismTable.WriteOption when i + 1 < args.Length: tablePath = args[++i]; break;
         default:
             if (Positive(args[i]) is { } level && level <= LevelScenes.ShippedLevelCount) { levels.Add(level); break; }
             Console.Error.WriteLine($"'{args[i]}' is neither an option nor a shipped level (1 to {LevelScenes.ShippedLevelCount}).");
@@ -49,6 +52,12 @@ Console.Error.WriteLine(FormattableString.Invariant($"\r{levels.Count} levels me
 
 ReportTable.Print(reports, Console.Out);
 if (jsonPath is not null) File.WriteAllText(jsonPath, JsonSummary.Write(reports));
+if (tablePath is not null)
+{
+    var rows = reports.Where(report => report.Hint is not null).Select(report => DeterminismRow.Of(report.Level, report.Hint!)).ToList();
+    DeterminismTable.Write(tablePath, rows);
+    Console.Error.WriteLine($"{rows.Count} levels written to {tablePath}");
+}
 return reports.Any(report => report.Defects().Count > 0) ? 1 : 0;
 
 static int? Positive(string text) =>

@@ -32,12 +32,8 @@ public interface IHostTicked
 }
 
 /// <summary>
-/// The engine: the objects of the loaded scene and those kept across loads, and the fixed 60 Hz frame.
-/// One <see cref="Tick"/> is one frame, in this order: input (the adverts take the pointer and Escape
-/// first, also while the game is paused, then the interface's pointer routing); pending starts; updates;
-/// due timed calls and routines, then posted main-thread actions; one physics step and its contact calls;
-/// tweens; end of frame (destroyed objects go, then a requested scene load); the frame's preference
-/// writes are committed. The host draws after that.
+/// The engine: the objects of the loaded scene and those kept across loads, and the fixed 60 Hz frame
+/// (one <see cref="Tick"/>, whose order is written there). The host draws after the frame.
 /// </summary>
 public sealed class GameRuntime : IDisposable
 {
@@ -193,8 +189,22 @@ public sealed class GameRuntime : IDisposable
 
     /// <summary>
     /// Runs one frame from the host's raw input. The adverts are on top of the game, so they take their share
-    /// of the input first, even while paused; objects on the host's side (the advert simulation) tick even
-    /// while paused.
+    /// of the input first, then objects on the host's side (the advert simulation) tick, both even while
+    /// paused; then, unless paused, in this order:
+    /// <list type="number">
+    /// <item>input: the frame's input is taken, and the interface routes the pointer (a release over the pressed button clicks it);</item>
+    /// <item>start: pending starts, of what woke and enabled since the last frame (wake and enable run as an
+    /// object appears or activates; a scene's all together, once it is built);</item>
+    /// <item>update: every active, enabled behaviour's per-frame call, in a stable order;</item>
+    /// <item>timed call, step routine: those due, in due-time order;</item>
+    /// <item>posted action: main-thread actions posted before this pass, in posting order;</item>
+    /// <item>physics step: one fixed step;</item>
+    /// <item>trigger, contact: the calls of the trigger entries and contacts that began in the step, in the order they began;</item>
+    /// <item>tween: tweens advance;</item>
+    /// <item>destroy: objects and components destroyed during the frame go;</item>
+    /// <item>scene load: a requested scene load takes effect (the old scene goes, the new one wakes and enables);</item>
+    /// <item>store commit: the frame's preference writes are committed together.</item>
+    /// </list>
     /// </summary>
     public void Tick(InputFrame input)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Layout;
 using Brimful.Game.Scenes.Levels;
 using Brimful.LevelAnalyser;
@@ -16,9 +15,7 @@ public sealed class LevelPuzzleTests
     [Fact]
     public void Every_shipped_level_passes_the_cheap_checks()
     {
-        var levels = Enumerable.Range(1, LevelScenes.ShippedLevelCount).ToList();
-
-        var reports = LevelAnalysis.Run(levels, answerSpace: false, strokes: 0, workers: Environment.ProcessorCount);
+        var reports = ShippedLevelChecks.Reports;
 
         var defects = reports.SelectMany(report => report.Defects().Select(defect => $"level {report.Level}: {defect}")).ToList();
         Assert.True(defects.Count == 0, string.Join(Environment.NewLine, defects));

@@ -1,29 +1,63 @@
 using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Layout;
 using Brimful.Game.Scenes.Levels;
+using Brimful.LevelAnalyser;
 using Brimful.LevelCheck;
 
 namespace Brimful.Tests.Level;
 
-/// <summary>Every shipped level, played headless with its hint drawing as the one stroke.</summary>
+/// <summary>
+/// Every shipped level, played headless with its hint drawing as the one stroke. The plays are the level
+/// puzzle tests' own hint plays, held to the checked-in determinism table, so no level is played twice.
+/// </summary>
 public sealed class ShippedLevelsTests
 {
-    private const int LeastStars = 2;
+    private const string Regenerate =
+        "dotnet run -c Release --project tools/Brimful.LevelAnalyser -- --cheap --write-determinism-table tests/Brimful.Tests/Level/determinism.tsv";
 
-    public static TheoryData<int> ShippedLevels => new(Enumerable.Range(1, LevelScenes.ShippedLevelCount));
-
-    [Theory]
-    [MemberData(nameof(ShippedLevels))]
-    public void The_hint_wins_with_two_stars_or_more_and_replays_to_the_same_frame(int level)
+    [Fact]
+    public void Every_hint_play_ends_as_the_determinism_table_says()
     {
-        var first = LevelChecker.Check(level);
+        var table = ShippedLevelChecks.Table();
+        var reports = ShippedLevelChecks.Reports;
 
-        Assert.Null(first.Error);
-        Assert.True(first.Won, $"Level {level} was not won: {first.ParticlesCounted} particles counted.");
-        Assert.True(first.Stars >= LeastStars, $"Level {level} gave {first.Stars} stars with {first.InkLeftPercent} % ink left.");
+        var mismatches = new List<string>();
+        foreach (var report in reports)
+        {
+            if (report.Hint is null) mismatches.Add($"level {report.Level}: not played ({report.Error})");
+            else if (!table.TryGetValue(report.Level, out var expected)) mismatches.Add($"level {report.Level}: no row in the table");
+            else mismatches.AddRange(Differences(expected, DeterminismRow.Of(report.Level, report.Hint)));
+        }
+        mismatches.AddRange(table.Keys.Except(reports.Select(report => report.Level)).Select(level => $"level {level}: a row, but no such level"));
 
-        var again = LevelChecker.Check(level);
-        Assert.Equal(first, again);
+        Assert.True(mismatches.Count == 0,
+            $"The hint plays differ from the table; if the change is meant, write it anew with{Environment.NewLine}  {Regenerate}{Environment.NewLine}"
+            + string.Join(Environment.NewLine, mismatches));
+    }
+
+    [Fact]
+    public void The_level_check_wins_the_first_level_on_the_tables_frame_with_its_stars()
+    {
+        var row = ShippedLevelChecks.Table()[1];
+
+        var result = LevelChecker.Check(1);
+
+        Assert.Null(result.Error);
+        Assert.True(result.Won);
+        Assert.Equal((row.WinFrame, row.Stars), (result.FramesToWin, result.Stars));
+    }
+
+    private static IEnumerable<string> Differences(DeterminismRow expected, DeterminismRow actual)
+    {
+        (string Field, object Expected, object Actual)[] fields =
+        [
+            ("win frame", expected.WinFrame, actual.WinFrame),
+            ("stars", expected.Stars, actual.Stars),
+            ("counted", expected.Counted, actual.Counted),
+            ("bodies", expected.Bodies, actual.Bodies),
+        ];
+        return fields.Where(field => !field.Expected.Equals(field.Actual))
+            .Select(field => $"level {actual.Level}: {field.Field} expected {field.Expected}, actual {field.Actual}");
     }
 
     [Fact]

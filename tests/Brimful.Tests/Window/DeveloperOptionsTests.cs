@@ -40,14 +40,9 @@ public sealed class DeveloperOptionsTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(DataHome, "brimful")), "The program touched the save folder.");
     }
 
-    [Fact]
+    [WindowFact]
     public void A_level_opened_by_name_plays_its_hint_to_a_three_star_win_without_touching_the_save()
     {
-        if (!DesktopProgram.HasDisplay)
-        {
-            _output.WriteLine("Skipped: no DISPLAY is set (run under xvfb-run to include the window test).");
-            return;
-        }
         string screenshot = Path.Combine(_folder, "won.png");
 
         var (exitCode, output) = DesktopProgram.Run(_output, DataHome,

@@ -32,14 +32,9 @@ public sealed class ProgramFaultTests : IDisposable
     [InlineData(null, null, "DISPLAY is not set.")]
     [InlineData(":4271", null, "the X display ':4271' cannot be reached.")]
     // Indirect rendering offers no OpenGL 3.3 context: the display answers, the window's context cannot be made.
-    [InlineData("", "1", "GLX: Failed to create context")]
+    [DisplayInlineData("", "1", "GLX: Failed to create context")]
     public void AWindowThatCannotBeMadeEndsWithOneErrorLineAndExitCodeOne(string? display, string? indirectRendering, string reason)
     {
-        if (display == "" && !DesktopProgram.HasDisplay)
-        {
-            _output.WriteLine("Skipped: this case needs a display that answers (run under xvfb-run).");
-            return;
-        }
         var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = DataHome, ["LIBGL_ALWAYS_INDIRECT"] = indirectRendering };
         if (display != "") environment["DISPLAY"] = display;
 
@@ -124,17 +119,12 @@ public sealed class ProgramFaultTests : IDisposable
         }
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData("SIGTERM", 15)]
     [InlineData("SIGINT", 2)]
     [InlineData("SIGHUP", 1)]
     public void ASignalClosesTheGameAsTheCloseButtonDoes(string name, int signal)
     {
-        if (!DesktopProgram.HasDisplay)
-        {
-            _output.WriteLine("Skipped: no DISPLAY is set (run under xvfb-run to include the window tests).");
-            return;
-        }
         using var program = DesktopProgram.Start(new Dictionary<string, string?> { ["XDG_DATA_HOME"] = DataHome });
         WaitForTheMainMenu(program);
         if (IsIgnoredByInheritance(program.Process.Id, signal))

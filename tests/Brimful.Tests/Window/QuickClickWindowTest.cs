@@ -7,7 +7,7 @@ namespace Brimful.Tests.Window;
 /// <summary>
 /// The real program in a window, driven by xdotool as a player's mouse and keys: a quick click on Play
 /// (press and release about 12 ms apart, well inside one step) opens the level select, and Escape leads
-/// back and quits with Y. Needs a display and xdotool; without them it says so and passes.
+/// back and quits with Y. Needs a display and xdotool; without them it is skipped.
 /// </summary>
 [Trait("Category", "Window")]
 public sealed class QuickClickWindowTest : IDisposable
@@ -32,14 +32,9 @@ public sealed class QuickClickWindowTest : IDisposable
         Directory.CreateDirectory(_folder);
     }
 
-    [Fact]
+    [WindowFact(WindowNeed.DisplayAndXdotool)]
     public void A_quick_click_on_Play_opens_the_level_select_and_Escape_leads_back_to_a_quit()
     {
-        if (!DesktopProgram.HasDisplay || !HasXdotool())
-        {
-            _output.WriteLine("Skipped: needs a DISPLAY and xdotool (run under xvfb-run to include it).");
-            return;
-        }
         string dataHome = Path.Combine(_folder, "data");
         string logPath = Path.Combine(dataHome, "brimful", "brimful.log");
         var (game, window) = StartWithWindow(dataHome);
@@ -96,19 +91,6 @@ public sealed class QuickClickWindowTest : IDisposable
             Thread.Sleep(100);
         }
         throw new TimeoutException($"No {what} within {Patience.TotalSeconds} s.");
-    }
-
-    private static bool HasXdotool()
-    {
-        try
-        {
-            Xdotool("version");
-            return true;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
     }
 
     private static string Xdotool(params string[] arguments)

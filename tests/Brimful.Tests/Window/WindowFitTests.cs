@@ -8,7 +8,7 @@ namespace Brimful.Tests.Window;
 /// <summary>
 /// The real program on a 1366 x 768 virtual screen, a common laptop: the window X reports must lie
 /// wholly on the screen, and a window the last run left comes back where it was. Needs Xvfb and
-/// xdotool (CI installs both); without them it says so and passes.
+/// xdotool (CI installs both); without them it is skipped.
 /// </summary>
 [Trait("Category", "Window")]
 public sealed class WindowFitTests : IDisposable
@@ -29,7 +29,7 @@ public sealed class WindowFitTests : IDisposable
 
     private string DataHome => Path.Combine(_folder, "data");
 
-    [Fact]
+    [WindowFact(WindowNeed.VirtualScreen)]
     public void On_a_laptop_screen_the_first_window_is_wholly_on_the_screen_and_the_menu_fits_in_it()
     {
         using var screen = StartLaptopScreen();
@@ -48,7 +48,7 @@ public sealed class WindowFitTests : IDisposable
         Assert.Equal((window.Value.Width, window.Value.Height), (picture.Width, picture.Height));
     }
 
-    [Fact]
+    [WindowFact(WindowNeed.VirtualScreen)]
     public void A_window_the_last_run_left_comes_back_there_and_is_stored_again_at_close()
     {
         using var screen = StartLaptopScreen();
@@ -65,7 +65,7 @@ public sealed class WindowFitTests : IDisposable
         Assert.Equal(new RememberedWindow(left, FullScreen: false), new WindowMemory(after).Load());
     }
 
-    [Fact]
+    [WindowFact(WindowNeed.VirtualScreen)]
     public void A_run_that_ended_in_full_screen_starts_in_full_screen_and_still_knows_its_window()
     {
         using var screen = StartLaptopScreen();
@@ -89,12 +89,6 @@ public sealed class WindowFitTests : IDisposable
         if (screen is null)
         {
             _output.WriteLine($"Skipped: {whyNot}.");
-            return null;
-        }
-        if (screen.Query("xdotool", "version") is null)
-        {
-            _output.WriteLine("Skipped: xdotool is not installed.");
-            screen.Dispose();
             return null;
         }
         return screen;

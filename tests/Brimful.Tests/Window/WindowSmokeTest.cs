@@ -4,7 +4,7 @@ namespace Brimful.Tests.Window;
 
 /// <summary>
 /// Starts the real program in a window, lets it draw, and checks the picture it saved. Needs a display
-/// (CI runs it under Xvfb); without one it says so and passes.
+/// (CI runs it under Xvfb); without one it is skipped.
 /// </summary>
 [Trait("Category", "Window")]
 public sealed class WindowSmokeTest : IDisposable
@@ -20,14 +20,9 @@ public sealed class WindowSmokeTest : IDisposable
         Directory.CreateDirectory(_folder);
     }
 
-    [Fact]
+    [WindowFact]
     public void The_program_draws_the_first_scene_saves_a_screenshot_and_exits_cleanly()
     {
-        if (!DesktopProgram.HasDisplay)
-        {
-            _output.WriteLine("Skipped: no DISPLAY is set (run under xvfb-run to include the window test).");
-            return;
-        }
         string screenshot = Path.Combine(_folder, "shot.png");
         string dataHome = Path.Combine(_folder, "data");
 
