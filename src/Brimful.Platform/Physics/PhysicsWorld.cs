@@ -42,17 +42,17 @@ public sealed class PhysicsWorld
     private readonly List<ContactRecord> _begun = new();
     private readonly Collision2D _collision = new();
     private readonly RayCastReportFixtureDelegate _rayCallback;
+    private readonly PostSolveDelegate _skipSlowSweeps;
     private SolverIterations _iterations;
     private RaycastHit2D? _rayHit;
     private Vector2 _rayOrigin;
-    private bool _relaxed;
 
     public PhysicsWorld()
     {
         _world = new World(DefaultGravity.ToAether());
         _world.ContactManager.BeginContact = RecordBeginContact;
-        _world.ContactManager.PostSolve = SkipSweepOfSlowBody;
         _rayCallback = ReportRayHit;
+        _skipSlowSweeps = SkipSweepOfSlowBody;
         _iterations = new SolverIterations
         {
             VelocityIterations = VelocityIterations,
@@ -97,10 +97,10 @@ public sealed class PhysicsWorld
     /// </summary>
     public bool Relaxed
     {
-        get => _relaxed;
+        get => _world.ContactManager.PostSolve is not null;
         set
         {
-            _relaxed = value;
+            _world.ContactManager.PostSolve = value ? _skipSlowSweeps : null;
             _iterations.PositionIterations = value ? RelaxedPositionIterations : PositionIterations;
         }
     }
@@ -223,9 +223,8 @@ public sealed class PhysicsWorld
 
     // Called for each solved contact before the engine's continuous collision runs, which leaves a
     // disabled contact out for this step only (the next step's collision enables it again).
-    private void SkipSweepOfSlowBody(Contact contact, ContactVelocityConstraint impulse)
+    private static void SkipSweepOfSlowBody(Contact contact, ContactVelocityConstraint impulse)
     {
-        if (!_relaxed) return;
         var a = contact.FixtureA.Body;
         var b = contact.FixtureB.Body;
         var moving = a.BodyType == AetherBodyType.Static ? b : b.BodyType == AetherBodyType.Static ? a : null;

@@ -12,19 +12,24 @@ public class RelaxedStepTests
     // skin and the relaxed overlap correction. A drop that passed through ends up far below.
     private const float RestingGive = 0.03f;
 
+    // The cases at 0.125 start just touching the wall, a contact a relaxed step may leave unswept: one
+    // free step at 13 or 16 m/s would end with the drop past the wall's middle line. The others start
+    // clear of it and meet it within a step, so the sweep must still catch them.
     [Theory]
-    [InlineData(0f)]
-    [InlineData(2f)]
-    [InlineData(12f)]
-    [InlineData(30f)]
-    [InlineData(60f)]
-    public void A_drop_thrown_at_a_thin_wall_in_relaxed_steps_stops_on_it_and_rests_there(float speed)
+    [InlineData(0f, 0.125f)]
+    [InlineData(2f, 0.125f)]
+    [InlineData(13f, 0.125f)]
+    [InlineData(16f, 0.125f)]
+    [InlineData(8f, 1.5f)]
+    [InlineData(30f, 1.5f)]
+    [InlineData(60f, 1.5f)]
+    public void A_drop_thrown_at_a_thin_wall_in_relaxed_steps_stops_on_it_and_rests_there(float speed, float height)
     {
         using var host = EmptyWorld();
         var runtime = host.Runtime;
         runtime.Physics.Relaxed = true;
         Box(runtime, "wall", Vector2.Zero, new Vector2(3f, WallThickness), BodyType.Static);
-        var drop = Ball(runtime, "drop", new Vector2(0f, 1.5f), DropRadius);
+        var drop = Ball(runtime, "drop", new Vector2(0f, height), DropRadius);
         var body = drop.GetComponent<Body2D>()!;
         body.Velocity = new Vector2(0f, -speed);
 
