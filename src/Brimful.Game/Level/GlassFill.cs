@@ -47,6 +47,9 @@ public sealed class GlassFill : Behaviour
         _ownLevel = Runtime.FindObjectOfType<OwnLevelResult>();
     }
 
+    // The world outlives the level: the next one is simulated in full again.
+    protected override void OnDestroy() => Runtime.Physics.Relaxed = false;
+
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         var body = other.AttachedBody;
@@ -108,6 +111,8 @@ public sealed class GlassFill : Behaviour
 
     private void Win()
     {
+        // The result is decided: the water goes on moving as it did, simulated more cheaply.
+        Runtime.Physics.Relaxed = true;
         Star = StarsFor(gm is { IsAlive: true } ? gm.PenCapacity.Value : 0f);
         Log.Info(Star + StarLogSuffix);
         ShowFullGlass();

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Brimful.Platform.Core;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
@@ -24,6 +25,11 @@ public sealed class PhysicsWorld
     private const int PositionIterations = 10;
     private const int ToiVelocityIterations = 8;
     private const int ToiPositionIterations = 20;
+    // Relaxed steps (see Relaxed): a body slower than this moves under half the radius of the smallest
+    // thing the game moves (a water particle, 0.08) in a step, too little to pass through a wall.
+    private const float RelaxedUnsweptSpeed = 2.4f;
+    // Closer to the engine's own 3; what rests sinks a little deeper into what it rests on.
+    private const int RelaxedPositionIterations = 5;
 
     private static readonly Action<Component, Collision2D> CollisionCall = (component, collision) => component.OnCollisionEnter2D(collision);
     private static readonly Action<Component, Collider2D> TriggerCall = (component, other) => component.OnTriggerEnter2D(other);
@@ -36,6 +42,7 @@ public sealed class PhysicsWorld
     private readonly List<ContactRecord> _begun = new();
     private readonly Collision2D _collision = new();
     private readonly RayCastReportFixtureDelegate _rayCallback;
+    private readonly PostSolveDelegate _skipSlowSweeps;
     private SolverIterations _iterations;
     private RaycastHit2D? _rayHit;
     private Vector2 _rayOrigin;
@@ -45,6 +52,7 @@ public sealed class PhysicsWorld
         _world = new World(DefaultGravity.ToAether());
         _world.ContactManager.BeginContact = RecordBeginContact;
         _rayCallback = ReportRayHit;
+        _skipSlowSweeps = SkipSweepOfSlowBody;
         _iterations = new SolverIterations
         {
             VelocityIterations = VelocityIterations,
@@ -79,6 +87,22 @@ public sealed class PhysicsWorld
         _rayOrigin = origin;
         _world.RayCast(_rayCallback, origin.ToAether(), end.ToAether());
         return _rayHit;
+    }
+
+    /// <summary>
+    /// Cheaper steps for when the game no longer depends on exactly what happens (a level already won):
+    /// dynamic bodies that are slow and not bullets are not swept against the static scenery they touch,
+    /// and overlaps are corrected in fewer passes. Motion looks the same; with a lot of water resting on
+    /// the scenery, sweeping it and correcting its overlaps are the costliest parts of a step.
+    /// </summary>
+    public bool Relaxed
+    {
+        get => _world.ContactManager.PostSolve is not null;
+        set
+        {
+            _world.ContactManager.PostSolve = value ? _skipSlowSweeps : null;
+            _iterations.PositionIterations = value ? RelaxedPositionIterations : PositionIterations;
+        }
     }
 
     /// <summary>Pairs of colliders whose bounds overlap now, touching or not: the engine's narrow-phase work per step.</summary>
@@ -195,6 +219,17 @@ public sealed class PhysicsWorld
         }
         _begun.Add(new ContactRecord(a, b, a.Body.LinearVelocity.ToNumerics(), b.Body.LinearVelocity.ToNumerics(), point, trigger));
         return true;
+    }
+
+    // Called for each solved contact before the engine's continuous collision runs, which leaves a
+    // disabled contact out for this step only (the next step's collision enables it again).
+    private static void SkipSweepOfSlowBody(Contact contact, ContactVelocityConstraint impulse)
+    {
+        var a = contact.FixtureA.Body;
+        var b = contact.FixtureB.Body;
+        var moving = a.BodyType == AetherBodyType.Static ? b : b.BodyType == AetherBodyType.Static ? a : null;
+        if (moving is null || moving.IsBullet || moving.BodyType != AetherBodyType.Dynamic) return;
+        if (moving.LinearVelocity.LengthSquared() < RelaxedUnsweptSpeed * RelaxedUnsweptSpeed) contact.Enabled = false;
     }
 
     private void Deliver(in ContactRecord record)

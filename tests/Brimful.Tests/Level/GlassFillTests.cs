@@ -104,6 +104,33 @@ public class GlassFillTests
     }
 
     [Fact]
+    public void The_win_relaxes_the_physics_until_the_level_ends_and_the_water_stays_in_the_glass()
+    {
+        using var scene = DrawingScene.Start(selectedLevel: 1);
+        var physics = scene.Runtime.Physics;
+        var glass = GlassOf(scene);
+
+        Pour(scene, ParticlesToWin - 1);
+        Assert.False(physics.Relaxed);
+        Pour(scene, 1);
+        Assert.True(physics.Relaxed);
+
+        // The counted water settles in the glass in relaxed steps: none sinks through its floor or walls.
+        scene.Host.StepSeconds(2f);
+        var inside = DrawingScene.GlassPosition;
+        foreach (var particle in scene.Runtime.FindObjectsOfType<DynamicParticle>())
+        {
+            var position = particle.Transform.Position;
+            Assert.InRange(position.Y, inside.Y - 1f, inside.Y + 1.5f);
+            Assert.InRange(position.X, inside.X - 0.9f, inside.X + 0.9f);
+        }
+
+        scene.Runtime.Destroy(glass.Object);
+        scene.Host.Step();
+        Assert.False(physics.Relaxed);
+    }
+
+    [Fact]
     public void The_71st_particle_wins_a_new_level_and_the_result_is_stored_shown_and_paid_two_seconds_later()
     {
         using var scene = DrawingScene.Start(selectedLevel: 1);
