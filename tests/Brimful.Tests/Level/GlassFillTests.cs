@@ -110,7 +110,7 @@ public class GlassFillTests
         var physics = scene.Runtime.Physics;
         var glass = GlassOf(scene);
 
-        Pour(scene, ParticlesToWin - 1);
+        Pour(scene, GlassFill.ParticlesToWin - 1);
         Assert.False(physics.Relaxed);
         Pour(scene, 1);
         Assert.True(physics.Relaxed);
