@@ -1,6 +1,7 @@
 using Brimful.Game.Ads;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
+using Brimful.Game;
 using Brimful.Platform.Ads;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
@@ -53,17 +54,14 @@ internal sealed class AdmobManagerFixture
     /// <summary>Loads the start-up scene; its objects have woken, nothing has started yet.</summary>
     public static AdmobManagerFixture Boot(AdsSdkOptions? options = null, PreferenceStore? store = null)
     {
-        GameSingletons.Forget();
         store ??= PreferenceStore.InMemory();
-        // Rewards granted by the dispatcher go through the game's accessors.
-        GameData.Store = store;
         var scenes = new SceneList()
             .Add(StartupScene.Definition)
             .Add(new SceneDefinition(NextSceneName, _ => { }));
-        var runtime = new GameRuntime(new RuntimeOptions(scenes, store) { RethrowFaults = true });
-        var sdk = AdsSdk.Install(runtime, options ?? Options);
-        runtime.Boot();
-        return new AdmobManagerFixture(new HeadlessHost(runtime), sdk, store);
+        AdsSdk? sdk = null;
+        var runtime = BrimfulGame.CreateRuntime(store, scenes, bootIndex: 0, rethrowFaults: true,
+            beforeBoot: runtime => sdk = AdsSdk.Install(runtime, options ?? Options));
+        return new AdmobManagerFixture(new HeadlessHost(runtime), sdk!, store);
     }
 
     /// <summary>A second run over the store of a first run in which the player answered the consent form.</summary>

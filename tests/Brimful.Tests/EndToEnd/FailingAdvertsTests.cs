@@ -35,52 +35,42 @@ public class FailingAdvertsTests
     {
         var options = AdFaultSwitch.Apply(settings, new AdsSdkOptions { StartLatencySeconds = 0.1f }, out string? error);
         Assert.True(options is not null, error);
-        var previousStore = GameData.Store;
-        GameSingletons.Forget();
-        try
-        {
-            var store = PreferenceStore.InMemory();
-            using var host = new HeadlessHost(BrimfulGame.CreateRuntime(store, rethrowFaults: true));
-            var sdk = AdsSdk.Of(host.Runtime);
-            sdk.Options = options;
-            bool advertShown = false;
-            host.Runtime.AddHostTicked(new Watch(() => advertShown |= sdk.IsFullScreenOpen));
+        var store = PreferenceStore.InMemory();
+        using var host = new HeadlessHost(BrimfulGame.CreateRuntime(store, rethrowFaults: true));
+        var sdk = AdsSdk.Of(host.Runtime);
+        sdk.Options = options;
+        bool advertShown = false;
+        host.Runtime.AddHostTicked(new Watch(() => advertShown |= sdk.IsFullScreenOpen));
 
-            StepUntil(host, () => sdk.Presentation.ConsentDialog is not null, 2 * 60);
-            Assert.True(sdk.ConsentForm.Choose(ConsentChoice.Consent));
-            StepUntil(host, () => ActiveScene(host) == SceneNames.MainMenu, 5 * 60);
-            ClickWhenSettled(host, MenuPageBuilder.PlayName);
-            StepUntil(host, () => ActiveScene(host) == SceneNames.LevelMenu, 60);
-            ClickWhenSettled(host, "1");
-            StepUntil(host, () => ActiveScene(host) == "1", 60);
+        StepUntil(host, () => sdk.Presentation.ConsentDialog is not null, 2 * 60);
+        Assert.True(sdk.ConsentForm.Choose(ConsentChoice.Consent));
+        StepUntil(host, () => ActiveScene(host) == SceneNames.MainMenu, 5 * 60);
+        ClickWhenSettled(host, MenuPageBuilder.PlayName);
+        StepUntil(host, () => ActiveScene(host) == SceneNames.LevelMenu, 60);
+        ClickWhenSettled(host, "1");
+        StepUntil(host, () => ActiveScene(host) == "1", 60);
 
-            WinWithTheHint(host, 1);
-            ClickWhenSettled(host, LevelCompletePanelBuilder.DoubleRewardName);
-            host.Step(3 * 60);
-            Assert.Equal("1", ActiveScene(host));
-            ClickWhenSettled(host, LevelCompletePanelBuilder.NextLevelName);
-            StepUntil(host, () => ActiveScene(host) == "2", 60);
+        WinWithTheHint(host, 1);
+        ClickWhenSettled(host, LevelCompletePanelBuilder.DoubleRewardName);
+        host.Step(3 * 60);
+        Assert.Equal("1", ActiveScene(host));
+        ClickWhenSettled(host, LevelCompletePanelBuilder.NextLevelName);
+        StepUntil(host, () => ActiveScene(host) == "2", 60);
 
-            // The hint and the skip want a video that never comes; the level waits for the player.
-            ClickWhenSettled(host, LevelButtonsBuilder.HintName);
-            host.Step(2 * 60);
-            ClickWhenSettled(host, LevelButtonsBuilder.SkipName);
-            host.Step(2 * 60);
-            Assert.Equal("2", ActiveScene(host));
-            Assert.Equal(2, GameData.GetUnlockedLevels());
-            WinWithTheHint(host, 2);
-            ClickWhenSettled(host, LevelCompletePanelBuilder.NextLevelName);
-            StepUntil(host, () => ActiveScene(host) == "3", 60);
+        // The hint and the skip want a video that never comes; the level waits for the player.
+        ClickWhenSettled(host, LevelButtonsBuilder.HintName);
+        host.Step(2 * 60);
+        ClickWhenSettled(host, LevelButtonsBuilder.SkipName);
+        host.Step(2 * 60);
+        Assert.Equal("2", ActiveScene(host));
+        Assert.Equal(2, GameData.GetUnlockedLevels());
+        WinWithTheHint(host, 2);
+        ClickWhenSettled(host, LevelCompletePanelBuilder.NextLevelName);
+        StepUntil(host, () => ActiveScene(host) == "3", 60);
 
-            Assert.False(advertShown, "An advert showed although every advert fails.");
-            Assert.Equal(3, GameData.GetUnlockedLevels());
-            Assert.Equal(1 * 3 * 10 + 2 * GameData.Store.GetInt("Star2") * 10, GameData.GetCoins());
-        }
-        finally
-        {
-            GameData.Store = previousStore;
-            GameSingletons.Forget();
-        }
+        Assert.False(advertShown, "An advert showed although every advert fails.");
+        Assert.Equal(3, GameData.GetUnlockedLevels());
+        Assert.Equal(1 * 3 * 10 + 2 * GameData.Store.GetInt("Star2") * 10, GameData.GetCoins());
     }
 
     private sealed class Watch(Action tick) : IHostTicked
