@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Brimful.Game.Level;
 using Brimful.Game;
+using Brimful.Game.Level;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Physics;

@@ -1,7 +1,7 @@
+using Brimful.Game;
 using Brimful.Game.Ads;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
-using Brimful.Game;
 using Brimful.Platform.Ads;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;

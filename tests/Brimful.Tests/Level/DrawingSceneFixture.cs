@@ -1,7 +1,7 @@
 using System.Numerics;
+using Brimful.Game;
 using Brimful.Game.Level;
 using Brimful.Game.Progress;
-using Brimful.Game;
 using Brimful.Platform.Audio;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;

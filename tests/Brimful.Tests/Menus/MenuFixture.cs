@@ -1,8 +1,8 @@
 using System.Numerics;
+using Brimful.Game;
 using Brimful.Game.Menus;
 using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.MenuScreens;
-using Brimful.Game;
 using Brimful.Platform.Ads;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;

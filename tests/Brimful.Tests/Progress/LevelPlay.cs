@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimful.Game;
 using Brimful.Game.Ads;
 using Brimful.Game.Level;
 using Brimful.Game.Menus;
@@ -7,7 +8,6 @@ using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Layout;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Game.Scenes.MenuScreens;
-using Brimful.Game;
 using Brimful.Platform.Ads;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Brimful.Game;
 using Brimful.Game.Menus;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.MenuScreens;
-using Brimful.Game;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Input;
