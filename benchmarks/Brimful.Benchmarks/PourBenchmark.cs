@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Brimful.Game;
 using Brimful.Game.Level;
-using Brimful.Game.Scenes;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Physics;
@@ -81,10 +81,7 @@ public static class PourBenchmark
     {
         var taps = new List<ParticleGenerator>();
         var scenes = new SceneList().Add(new SceneDefinition("pour", runtime => Build(runtime, taps)));
-        using var runtime = new GameRuntime(new RuntimeOptions(scenes, PreferenceStore.InMemory()) { Seed = seed, HoldCollectionsDuringScenes = true });
-        GameResources.Register(runtime);
-        GameLayers.Configure(runtime.Physics);
-        runtime.Boot();
+        using var runtime = BrimfulGame.CreateRuntime(PreferenceStore.InMemory(), scenes, bootIndex: 0, holdCollections: true, seed: seed);
         var host = new HeadlessHost(runtime);
         host.Step(30); // the glass settles on the floor before the taps open
 

@@ -72,8 +72,11 @@ var store = options.UsesThrowawaySave ? DeveloperStart.ThrowawaySave(scenes[boot
     : log.Folder is string folder ? PreferenceStore.Open(PreferenceStore.FilePathIn(folder), log.WriteError)
     : PreferenceStore.InMemory();
 // The player's own levels live beside the save, and only where the save is kept.
-MyLevelsFolder.Current = !options.UsesThrowawaySave && log.Folder is string levelsBeside ? new MyLevelsFolder(levelsBeside) : null;
-using var runtime = BrimfulGame.CreateRuntime(store, scenes, bootIndex, holdCollections: true);
-if (options.AdOptions is { } adOptions) runtime.Ads.Options = adOptions;
+var levelsFolder = !options.UsesThrowawaySave && log.Folder is string levelsBeside ? new MyLevelsFolder(levelsBeside) : null;
+using var runtime = BrimfulGame.CreateRuntime(store, scenes, bootIndex, holdCollections: true, beforeBoot: runtime =>
+{
+    MyLevelsFolder.Current = levelsFolder;
+    if (options.AdOptions is { } adOptions) runtime.Ads.Options = adOptions;
+});
 log.Attach(runtime.Log);
 return new DesktopHost(runtime, options, closeSignals).Run();

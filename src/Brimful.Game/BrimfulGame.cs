@@ -1,5 +1,4 @@
 using Brimful.Game.Menus;
-using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
 using Brimful.Platform.Core;
 using Brimful.Platform.Scenes;
@@ -16,16 +15,24 @@ public static class BrimfulGame
     /// <summary>
     /// The game over the given build order, booted at <paramref name="bootIndex"/>: tests and the level check
     /// start inside it. <paramref name="holdCollections"/> keeps garbage collections to scene loads (the
-    /// program and the benchmarks; it is process-wide).
+    /// program and the benchmarks; it is process-wide). <paramref name="seed"/> replaces the runtime's own.
+    /// <paramref name="beforeBoot"/> sets up what the first scene reads (the levels folder, a level to play,
+    /// a simulated ads SDK), with the new runtime current.
     /// </summary>
-    public static GameRuntime CreateRuntime(PreferenceStore store, SceneList scenes, int bootIndex, bool rethrowFaults = false, bool holdCollections = false)
+    public static GameRuntime CreateRuntime(
+        PreferenceStore store, SceneList scenes, int bootIndex, bool rethrowFaults = false, bool holdCollections = false,
+        int? seed = null, Action<GameRuntime>? beforeBoot = null)
     {
-        GameData.Store = store;
-        var runtime = new GameRuntime(new RuntimeOptions(scenes, store) { RethrowFaults = rethrowFaults, HoldCollectionsDuringScenes = holdCollections });
-        GameResources.Register(runtime);
-        GameLayers.Configure(runtime.Physics);
-        SoundVolumes.Apply(runtime);
-        runtime.Boot(bootIndex);
+        var options = new RuntimeOptions(scenes, store) { RethrowFaults = rethrowFaults, HoldCollectionsDuringScenes = holdCollections };
+        var runtime = new GameRuntime(seed is int chosen ? options with { Seed = chosen } : options);
+        runtime.Run(() =>
+        {
+            GameResources.Register(runtime);
+            GameLayers.Configure(runtime.Physics);
+            SoundVolumes.Apply(runtime);
+            beforeBoot?.Invoke(runtime);
+            runtime.Boot(bootIndex);
+        });
         return runtime;
     }
 }

@@ -22,7 +22,8 @@ public sealed class AdController : Behaviour
     private const string DefaultRewardedInterstitialId = "ca-app-pub-0000000000000000/0000000004";
     private const string DefaultBannerId = "ca-app-pub-0000000000000000/0000000005";
 
-    public static AdController? instance;
+    private static readonly RuntimeLocal<AdController?> Registered = new();
+    public static AdController? instance { get => Registered.Value; set => Registered.Value = value; }
 
     public bool useTestAds = true;
 

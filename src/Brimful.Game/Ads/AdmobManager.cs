@@ -19,10 +19,12 @@ public sealed partial class AdmobManager : Behaviour
     private static readonly string[] RequestTestDeviceIds =
         ["C04B1E7A9F3D28E5B6A1C7D0E4F92B38", "8d3e4f2a-1b6c-4d7e-9a0b-5c2f1e3d4a6b", ConsentTestDeviceId];
 
-    public static AdmobManager? instance;
+    private static readonly RuntimeLocal<AdmobManager?> Registered = new();
+    public static AdmobManager? instance { get => Registered.Value; set => Registered.Value = value; }
 
+    private static readonly RuntimeLocal<bool?> SdkStart = new();
     /// <summary>Absent: SDK start not begun, or failed; false: begun, completion pending; true: completed.</summary>
-    internal static bool? _isInitialized;
+    internal static bool? _isInitialized { get => SdkStart.Value; set => SdkStart.Value = value; }
 
     /// <summary>The facade whose ad unit ids are read at each load; set by the scene.</summary>
     public AdController? adController;

@@ -1,4 +1,5 @@
 using Brimful.Game.Scenes.Layout;
+using Brimful.Platform.Core;
 
 namespace Brimful.Game.Editor;
 
@@ -9,13 +10,16 @@ namespace Brimful.Game.Editor;
 /// </summary>
 public static class EditorSession
 {
-    public static LevelDocument? Document { get; set; }
+    private static readonly RuntimeLocal<LevelDocument?> EditedDocument = new();
+    public static LevelDocument? Document { get => EditedDocument.Value; set => EditedDocument.Value = value; }
 
+    private static readonly RuntimeLocal<string?> SavedName = new();
     /// <summary>The name of the player's level being edited; null until it is first saved.</summary>
-    public static string? LevelName { get; set; }
+    public static string? LevelName { get => SavedName.Value; set => SavedName.Value = value; }
 
+    private static readonly RuntimeLocal<(RecordedStroke Stroke, string Level)?> LatestWin = new();
     /// <summary>The stroke that won the level, and the level it won (as written), so that an edit since voids it.</summary>
-    public static (RecordedStroke Stroke, string Level)? Answer { get; set; }
+    public static (RecordedStroke Stroke, string Level)? Answer { get => LatestWin.Value; set => LatestWin.Value = value; }
 
     /// <summary>The answer of the latest win, if the level has not changed since.</summary>
     public static RecordedStroke? AnswerFor(LevelLayout level) =>

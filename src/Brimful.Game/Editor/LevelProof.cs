@@ -1,5 +1,4 @@
 using Brimful.Game.Level;
-using Brimful.Game.Progress;
 using Brimful.Game.Proof;
 using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Hosting;
@@ -12,8 +11,8 @@ namespace Brimful.Game.Editor;
 /// The checks a level must pass to be saved as finished, the level analyser's cheap ones: no help-free
 /// play wins it or comes close, and its answer wins again headless with water alone, both as it was
 /// drawn (on the same frames) and as its hint, drawn at a hand's pace the way the level check draws it.
-/// Each play is a fresh headless start of the level in a game of its own; the running game's shared
-/// state is put back afterwards.
+/// Each play is a fresh headless start of the level in a game of its own, whose state the running game
+/// does not see.
 /// </summary>
 public static class LevelProof
 {
@@ -52,17 +51,10 @@ public static class LevelProof
 
     private static RunOutcome Play(LevelLayout level, Action<HeadlessHost> draw, int delayFrames, bool takeLineOut, int needed)
     {
-        var kept = (GameData.Store, GameManager._instance, LevelComplete._instance, OwnLevelScene.Request);
-        try
-        {
-            OwnLevelScene.Request = new OwnLevelRequest(level, "", OwnLevelOrigin.MyLevels, ProgressName: null);
-            var scenes = new SceneList().Add(OwnLevelScene.Definition);
-            using var host = new HeadlessHost(BrimfulGame.CreateRuntime(PreferenceStore.InMemory(), scenes, 0, rethrowFaults: true));
-            return LevelRun.Play(host, level, draw, delayFrames, takeLineOut, needed);
-        }
-        finally
-        {
-            (GameData.Store, GameManager._instance, LevelComplete._instance, OwnLevelScene.Request) = kept;
-        }
+        var scenes = new SceneList().Add(OwnLevelScene.Definition);
+        var request = new OwnLevelRequest(level, "", OwnLevelOrigin.MyLevels, ProgressName: null);
+        using var host = new HeadlessHost(BrimfulGame.CreateRuntime(PreferenceStore.InMemory(), scenes, 0, rethrowFaults: true,
+            beforeBoot: _ => OwnLevelScene.Request = request));
+        return LevelRun.Play(host, level, draw, delayFrames, takeLineOut, needed);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using Brimful.Game.Scenes.Layout;
+using Brimful.Platform.Core;
 
 namespace Brimful.Game.Editor;
 
@@ -23,8 +24,9 @@ public sealed class MyLevelsFolder
     private const string NewLevelPrefix = "level-";
     private const int LongestName = 40;
 
+    private static readonly RuntimeLocal<MyLevelsFolder?> OfTheGame = new();
     /// <summary>The folder of the running game, or null when the session keeps nothing; set at start-up.</summary>
-    public static MyLevelsFolder? Current { get; set; }
+    public static MyLevelsFolder? Current { get => OfTheGame.Value; set => OfTheGame.Value = value; }
 
     public MyLevelsFolder(string dataFolder) => DataFolder = dataFolder;
 

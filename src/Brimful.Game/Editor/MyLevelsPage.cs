@@ -30,8 +30,9 @@ public static class MyLevelsPage
     private static readonly Vector2 RowSize = new(1000f, 172f);
     private static readonly Vector2 RowButtonSize = new(124f, 84f);
 
+    private static readonly RuntimeLocal<bool> OpenAtNextLoad = new();
     /// <summary>Open the page as soon as the level select loads: coming back from one of the player's levels.</summary>
-    public static bool OpenOnLoad { get; set; }
+    public static bool OpenOnLoad { get => OpenAtNextLoad.Value; set => OpenAtNextLoad.Value = value; }
 
     /// <summary>Adds the page (hidden) and the button that opens it to the level select.</summary>
     public static void AddTo(GameRuntime runtime, SceneObject levelSelectCanvas, Vector2 buttonAt)

@@ -30,8 +30,9 @@ public static class OwnLevelScene
     private const int BackdropTheme = 2;
     private const int ResultLineLength = 34;
 
+    private static readonly RuntimeLocal<OwnLevelRequest?> Requested = new();
     /// <summary>What the scene plays when it loads; set it before loading the scene.</summary>
-    public static OwnLevelRequest? Request { get; set; }
+    public static OwnLevelRequest? Request { get => Requested.Value; set => Requested.Value = value; }
 
     public static SceneDefinition Definition { get; } = new(Name, Build);
 

@@ -102,8 +102,9 @@ public sealed partial class GameManager : Behaviour
     public bool allowDrawing = true;
     /// <summary>How many times the water was released: 0 before, 1 after.</summary>
     public int clickCont;
+    private static readonly RuntimeLocal<GameManager?> Registered = new();
     /// <summary>The controller of the loaded level; test it is alive before use.</summary>
-    public static GameManager? _instance;
+    public static GameManager? _instance { get => Registered.Value; set => Registered.Value = value; }
     /// <summary>Winning or skipping this level raised the count of unlocked levels.</summary>
     public bool canProgress;
     /// <summary>A hint was earned and waits to be shown.</summary>

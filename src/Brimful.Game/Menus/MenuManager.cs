@@ -21,11 +21,13 @@ public sealed class MenuManager : Behaviour
     public const float TitleSwingDegrees = 10f;
     public const int MaxAdsCount = 2;
 
+    private static readonly RuntimeLocal<MenuManager?> Registered = new();
     /// <summary>The live menu, read by the fish cards; set at start and never cleared.</summary>
-    public static MenuManager? _instance;
+    public static MenuManager? _instance { get => Registered.Value; set => Registered.Value = value; }
 
+    private static readonly RuntimeLocal<int> MenuStarts = new();
     /// <summary>Counts menu starts, 1, 2, 0, 1, ...; kept for the app's run only.</summary>
-    public static int adsCount;
+    public static int adsCount { get => MenuStarts.Value; set => MenuStarts.Value = value; }
 
     public SceneObject[] allPages = [];
     public SceneObject? title;

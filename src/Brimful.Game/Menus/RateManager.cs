@@ -5,7 +5,8 @@ namespace Brimful.Game.Menus;
 /// <summary>The rate button: opens the game's store page, where players rate it.</summary>
 public sealed class RateManager : Behaviour
 {
-    public static RateManager? instance;
+    private static readonly RuntimeLocal<RateManager?> Registered = new();
+    public static RateManager? instance { get => Registered.Value; set => Registered.Value = value; }
 
     public string androidAppStoreUrl = "";
 

@@ -13,7 +13,8 @@ namespace Brimful.Game.Progress;
 /// </summary>
 public class CallBacksController : Behaviour
 {
-    public static CallBacksController? instance;
+    private static readonly RuntimeLocal<CallBacksController?> Registered = new();
+    public static CallBacksController? instance { get => Registered.Value; set => Registered.Value = value; }
 
     protected override void Start() => instance = this;
 

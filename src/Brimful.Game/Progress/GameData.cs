@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brimful.Platform.Core;
 using Brimful.Platform.Storage;
 
 namespace Brimful.Game.Progress;
@@ -37,11 +38,8 @@ public static class GameData
     /// <summary>The only value of a played flag that means played.</summary>
     public const int PlayedValue = 1;
 
-    /// <summary>
-    /// The store behind every operation. The game's start-up assigns the file store; until then an
-    /// in-memory one keeps early reads and writes harmless.
-    /// </summary>
-    public static PreferenceStore Store { get; set; } = PreferenceStore.InMemory();
+    /// <summary>The store behind every operation: the preferences of the current game runtime.</summary>
+    public static PreferenceStore Store => GameRuntime.Current.Preferences;
 
     public static int GetCoins() => Store.GetInt(CoinsKey);
 

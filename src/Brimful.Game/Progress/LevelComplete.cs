@@ -66,7 +66,8 @@ public sealed class LevelComplete : Behaviour
     /// <summary>True when the panel lets the player move on.</summary>
     public bool canClick;
 
-    public static LevelComplete? _instance;
+    private static readonly RuntimeLocal<LevelComplete?> Registered = new();
+    public static LevelComplete? _instance { get => Registered.Value; set => Registered.Value = value; }
 
     protected override void Start() => _instance = this;
 

@@ -34,9 +34,22 @@ public interface IHostTicked
 /// <summary>
 /// The engine: the objects of the loaded scene and those kept across loads, and the fixed 60 Hz frame
 /// (one <see cref="Tick"/>, whose order is written there). The host draws after the frame.
+/// <para>
+/// The game keeps class-level state (its singletons, the store behind its accessors) that belongs to one
+/// runtime: it is reached through <see cref="Current"/> and held in <see cref="RuntimeLocal{T}"/> values, so two
+/// runtimes, on two threads or one inside the other's frame, never see each other's. A runtime is current
+/// while it boots, runs a frame or pauses; between frames, the runtime made last by the code that made it (a
+/// test, a tool, the program) is current for that code and the calls it makes, until it is disposed.
+/// </para>
 /// </summary>
 public sealed class GameRuntime : IDisposable
 {
+    // Set around everything the runtime runs; a thread-static, as frames must not allocate.
+    [ThreadStatic] private static GameRuntime? _running;
+
+    // Follows the maker's calls, awaits included; a runtime made inside another's frame does not take it over.
+    private static readonly AsyncLocal<GameRuntime?> MadeHere = new();
+
     private readonly List<SceneObject> _objects = new();
     private readonly List<IHostTicked> _hostTicked = new();
     private readonly HashSet<PauseReason> _pauseReasons = new();
@@ -44,6 +57,7 @@ public sealed class GameRuntime : IDisposable
     private readonly CollectionHold? _collectionHold;
     private readonly Action<Action> _runPosted;
     private bool _deadObjectsToSweep;
+    private GameRuntime? _madeBefore;
 
     public GameRuntime(RuntimeOptions options)
     {
@@ -60,7 +74,17 @@ public sealed class GameRuntime : IDisposable
         Urls = new UrlLauncher(Log);
         Ads = new AdsSdk(this);
         _hostTicked.Add(Ads);
+        if (_running is not null) return;
+        _madeBefore = MadeHere.Value;
+        MadeHere.Value = this;
     }
+
+    /// <summary>The runtime whose game state class-level code reaches now; there is none outside every game.</summary>
+    public static GameRuntime Current => _running ?? MadeHere.Value ?? throw new InvalidOperationException(
+        "No game runtime is current: game state is reached from a runtime's frames or from the code that made it.");
+
+    /// <summary>The copies of the <see cref="RuntimeLocal{T}"/> values that this runtime has set.</summary>
+    internal Dictionary<object, object?> Locals { get; } = new();
 
     public GameClock Clock { get; } = new();
     public GameLog Log { get; } = new();
@@ -97,8 +121,19 @@ public sealed class GameRuntime : IDisposable
 
     public void AddHostTicked(IHostTicked ticked) => _hostTicked.Add(ticked);
 
+    /// <summary>Runs host code with this runtime current: set-up before the first scene, a runtime made inside another's frame.</summary>
+    public void Run(Action call)
+    {
+        using var current = new CurrentScope(this);
+        call();
+    }
+
     /// <summary>Loads the first scene at once, before the first frame.</summary>
-    public void Boot(int buildIndex = 0) => Scenes.LoadNow(buildIndex);
+    public void Boot(int buildIndex = 0)
+    {
+        using var current = new CurrentScope(this);
+        Scenes.LoadNow(buildIndex);
+    }
 
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
@@ -208,6 +243,7 @@ public sealed class GameRuntime : IDisposable
     /// </summary>
     public void Tick(InputFrame input)
     {
+        using var current = new CurrentScope(this);
         input = Ads.TakeInput(input, Screen);
         for (int i = 0; i < _hostTicked.Count; i++) _hostTicked[i].HostTick(GameClock.FrameSeconds);
         if (IsPaused) return;
@@ -249,6 +285,7 @@ public sealed class GameRuntime : IDisposable
         if (paused) _pauseReasons.Add(reason);
         else _pauseReasons.Remove(reason);
         if (IsPaused == wasPaused) return;
+        using var current = new CurrentScope(this);
         Lifecycle.ForEachLive(component => component.OnApplicationPause(paused));
         // What the pause handlers wrote must not wait for a frame that may never come.
         Preferences.Commit();
@@ -322,5 +359,21 @@ public sealed class GameRuntime : IDisposable
         _collectionHold?.End();
         Preferences.Commit();
         Preferences.Dispose();
+        if (MadeHere.Value == this) MadeHere.Value = _madeBefore;
+        _madeBefore = null;
+    }
+
+    /// <summary>Makes a runtime the running one until disposed, then gives the place back to the one it interrupted.</summary>
+    private readonly struct CurrentScope : IDisposable
+    {
+        private readonly GameRuntime? _interrupted;
+
+        public CurrentScope(GameRuntime runtime)
+        {
+            _interrupted = _running;
+            _running = runtime;
+        }
+
+        public void Dispose() => _running = _interrupted;
     }
 }

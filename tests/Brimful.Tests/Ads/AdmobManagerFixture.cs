@@ -1,3 +1,4 @@
+using Brimful.Game;
 using Brimful.Game.Ads;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
@@ -53,18 +54,18 @@ internal sealed class AdmobManagerFixture
     /// <summary>Loads the start-up scene; its objects have woken, nothing has started yet.</summary>
     public static AdmobManagerFixture Boot(AdsSdkOptions? options = null, PreferenceStore? store = null)
     {
-        GameSingletons.Forget();
         store ??= PreferenceStore.InMemory();
-        // Rewards granted by the dispatcher go through the game's accessors.
-        GameData.Store = store;
         var scenes = new SceneList()
             .Add(StartupScene.Definition)
             .Add(new SceneDefinition(NextSceneName, _ => { }));
-        var runtime = new GameRuntime(new RuntimeOptions(scenes, store) { RethrowFaults = true });
-        var sdk = runtime.Ads;
-        sdk.Options = options ?? Options;
-        runtime.Boot();
-        return new AdmobManagerFixture(new HeadlessHost(runtime), sdk, store);
+        AdsSdk? sdk = null;
+        var runtime = BrimfulGame.CreateRuntime(store, scenes, bootIndex: 0, rethrowFaults: true,
+            beforeBoot: runtime =>
+            {
+                sdk = runtime.Ads;
+                sdk.Options = options ?? Options;
+            });
+        return new AdmobManagerFixture(new HeadlessHost(runtime), sdk!, store);
     }
 
     /// <summary>A second run over the store of a first run in which the player answered the consent form.</summary>

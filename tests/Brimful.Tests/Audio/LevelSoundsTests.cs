@@ -20,12 +20,10 @@ namespace Brimful.Tests.Audio;
 public sealed class LevelSoundsTests : IDisposable
 {
     private const int Level = 1;
-    private readonly PreferenceStore _previousStore = GameData.Store;
     private readonly HeadlessHost _host;
 
     public LevelSoundsTests()
     {
-        GameSingletons.Forget();
         var store = PreferenceStore.InMemory();
         store.SetInt(GameData.SelectedLevelKey, Level);
         store.SetInt(GameData.UnlockedLevelsKey, Level);
@@ -122,9 +120,5 @@ public sealed class LevelSoundsTests : IDisposable
         Assert.True(Controller.LevFailed.RequireComponent<AudioSource>().DucksMusic);
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        GameData.Store = _previousStore;
-    }
+    public void Dispose() => _host.Dispose();
 }

@@ -16,12 +16,8 @@ namespace Brimful.Tests.Audio;
 /// heard at once, stored in the save and applied at the next launch; the sound switch over both; the
 /// menu's tune; and the knock of a locked level.
 /// </summary>
-public sealed class MenuSoundsTests : IDisposable
+public sealed class MenuSoundsTests
 {
-    private readonly PreferenceStore _previousStore = GameData.Store;
-
-    public void Dispose() => GameData.Store = _previousStore;
-
     private static void OpenSettings(MenuFixture game)
     {
         game.Host.Step();
@@ -75,7 +71,6 @@ public sealed class MenuSoundsTests : IDisposable
             storedEffects = store.GetInt(GameData.EffectsVolumeKey);
         }
 
-        GameSingletons.Forget();
         var saved = PreferenceStore.InMemory();
         saved.SetInt(GameData.MusicVolumeKey, storedMusic);
         saved.SetInt(GameData.EffectsVolumeKey, storedEffects);
@@ -93,7 +88,6 @@ public sealed class MenuSoundsTests : IDisposable
         var store = PreferenceStore.InMemory();
         if (music is int storedMusic) store.SetInt(GameData.MusicVolumeKey, storedMusic);
         if (effects is int storedEffects) store.SetInt(GameData.EffectsVolumeKey, storedEffects);
-        GameSingletons.Forget();
 
         using var runtime = BrimfulGame.CreateRuntime(store);
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brimful.Game;
 using Brimful.Game.Editor;
-using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Core;
@@ -18,19 +17,16 @@ namespace Brimful.Tests.Editor;
 /// </summary>
 internal sealed class EditorFixture : IDisposable
 {
-    private readonly PreferenceStore _previousStore = GameData.Store;
-
     public EditorFixture(string scene = EditorScene.Name, bool withDataFolder = true, LevelLayout? level = null)
     {
-        GameSingletons.Forget();
         DataFolder = Path.Combine(Path.GetTempPath(), "brimful-editor-" + Guid.NewGuid().ToString("N"));
-        MyLevelsFolder.Current = withDataFolder ? new MyLevelsFolder(DataFolder) : null;
-        EditorSession.Start(level ?? ElementPalette.NewLevel(), null);
-        OwnLevelScene.Request = null;
-        MyLevelsPage.OpenOnLoad = false;
         Store = PreferenceStore.InMemory();
         var scenes = GameScenes.BuildOrder();
-        Host = new HeadlessHost(BrimfulGame.CreateRuntime(Store, scenes, scenes.IndexOf(scene), rethrowFaults: true));
+        Host = new HeadlessHost(BrimfulGame.CreateRuntime(Store, scenes, scenes.IndexOf(scene), rethrowFaults: true, beforeBoot: _ =>
+        {
+            MyLevelsFolder.Current = withDataFolder ? new MyLevelsFolder(DataFolder) : null;
+            EditorSession.Start(level ?? ElementPalette.NewLevel(), null);
+        }));
         Host.Step();
     }
 
@@ -88,9 +84,6 @@ internal sealed class EditorFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameData.Store = _previousStore;
-        MyLevelsFolder.Current = null;
-        EditorSession.Document = null;
         if (Directory.Exists(DataFolder)) Directory.Delete(DataFolder, recursive: true);
     }
 }

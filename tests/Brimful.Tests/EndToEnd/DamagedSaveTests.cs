@@ -1,5 +1,4 @@
 using Brimful.Game;
-using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Hosting;
@@ -17,25 +16,15 @@ public class DamagedSaveTests
         string savePath = folder.File("brimful.db");
         File.WriteAllText(savePath, "not a save at all");
         var errors = new List<string>();
-        var previousStore = GameData.Store;
-        GameSingletons.Forget();
-        try
+        using (var host = new HeadlessHost(BrimfulGame.CreateRuntime(PreferenceStore.Open(savePath, errors.Add), rethrowFaults: true)))
         {
-            using (var host = new HeadlessHost(BrimfulGame.CreateRuntime(PreferenceStore.Open(savePath, errors.Add), rethrowFaults: true)))
-            {
-                Assert.True(host.StepUntil(() => host.Runtime.Scenes.ActiveSceneName == MainMenuScene.Name, 5 * 60));
-                host.Step();
-            }
+            Assert.True(host.StepUntil(() => host.Runtime.Scenes.ActiveSceneName == MainMenuScene.Name, 5 * 60));
+            host.Step();
+        }
 
-            Assert.Single(errors);
-            Assert.Single(Directory.GetFiles(folder.Path, "brimful.db.damaged-*"));
-            using var fresh = PreferenceStore.Open(savePath);
-            Assert.Equal("true", fresh.GetString("fishUnlocked1"));
-        }
-        finally
-        {
-            GameData.Store = previousStore;
-            GameSingletons.Forget();
-        }
+        Assert.Single(errors);
+        Assert.Single(Directory.GetFiles(folder.Path, "brimful.db.damaged-*"));
+        using var fresh = PreferenceStore.Open(savePath);
+        Assert.Equal("true", fresh.GetString("fishUnlocked1"));
     }
 }

@@ -35,10 +35,6 @@ public class FailingAdvertsTests
     {
         var options = AdFaultSwitch.Apply(settings, new AdsSdkOptions { StartLatencySeconds = 0.1f }, out string? error);
         Assert.True(options is not null, error);
-        var previousStore = GameData.Store;
-        GameSingletons.Forget();
-        try
-        {
             var store = PreferenceStore.InMemory();
             using var host = new HeadlessHost(BrimfulGame.CreateRuntime(store, rethrowFaults: true));
             var sdk = host.Runtime.Ads;
@@ -76,12 +72,6 @@ public class FailingAdvertsTests
             Assert.Equal(3, GameData.GetUnlockedLevels());
             Assert.Equal(1 * 3 * 10 + 2 * GameData.Store.GetInt("Star2") * 10, GameData.GetCoins());
         }
-        finally
-        {
-            GameData.Store = previousStore;
-            GameSingletons.Forget();
-        }
-    }
 
     private sealed class Watch(Action tick) : IHostTicked
     {

@@ -31,10 +31,6 @@ public class WholeGameTests
     {
         using var folder = new TempFolder();
         string savePath = Path.Combine(folder.Path, "brimful.db");
-        var previousStore = GameData.Store;
-        GameSingletons.Forget();
-        try
-        {
             using (var host = new HeadlessHost(BrimfulGame.CreateRuntime(PreferenceStore.Open(savePath), rethrowFaults: true)))
             {
                 var sdk = host.Runtime.Ads;
@@ -77,10 +73,4 @@ public class WholeGameTests
             Assert.Equal("true", save.GetString("fishUnlocked1"));
             Assert.Equal(1, save.GetInt("soundKey"));
         }
-        finally
-        {
-            GameData.Store = previousStore;
-            GameSingletons.Forget();
-        }
-    }
 }

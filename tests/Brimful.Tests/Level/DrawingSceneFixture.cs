@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimful.Game;
 using Brimful.Game.Level;
 using Brimful.Game.Progress;
 using Brimful.Platform.Audio;
@@ -9,7 +10,6 @@ using Brimful.Platform.Rendering;
 using Brimful.Platform.Scenes;
 using Brimful.Platform.Storage;
 using Brimful.Platform.UI;
-using Brimful.Game.Scenes;
 
 namespace Brimful.Tests.Level;
 
@@ -58,17 +58,12 @@ internal sealed class DrawingScene : IDisposable
     public static DrawingScene Start(LevelLayout? layout = null, int selectedLevel = 1)
     {
         layout ??= new LevelLayout();
-        var store = PreferenceStore.InMemory();
-        GameData.Store = store;
-        GameData.SetSelectedLevel(selectedLevel);
         var scenes = new SceneList()
             .Add(new SceneDefinition("LevelMenu", _ => { }))
             .Add(new SceneDefinition("1", runtime => Build(runtime, layout)))
             .Add(new SceneDefinition("2", runtime => Build(runtime, layout)));
-        var runtime = new GameRuntime(new RuntimeOptions(scenes, store) { RethrowFaults = true });
-        GameResources.Register(runtime);
-        GameLayers.Configure(runtime.Physics);
-        runtime.Boot(1);
+        var runtime = BrimfulGame.CreateRuntime(PreferenceStore.InMemory(), scenes, bootIndex: 1, rethrowFaults: true,
+            beforeBoot: _ => GameData.SetSelectedLevel(selectedLevel));
         var scene = new DrawingScene(new HeadlessHost(runtime));
         scene.Host.Step();
         return scene;

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Brimful.Game;
 using Brimful.Game.Level;
-using Brimful.Game.Scenes;
 using Brimful.Platform.Audio;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Physics;
-using Brimful.Tests.Engine;
+using Brimful.Platform.Scenes;
+using Brimful.Platform.Storage;
 
 namespace Brimful.Tests.Level;
 
@@ -27,10 +28,8 @@ internal sealed class WaterScene : IDisposable
 
     public static WaterScene Start(STATES tapState = STATES.WATER, Vector2 force = default)
     {
-        var host = EngineFixture.Host(EngineFixture.Scene("water", runtime => Build(runtime, tapState, force)));
-        GameResources.Register(host.Runtime);
-        GameLayers.Configure(host.Runtime.Physics);
-        return new WaterScene(host);
+        var scenes = new SceneList().Add(new SceneDefinition("water", runtime => Build(runtime, tapState, force)));
+        return new WaterScene(new HeadlessHost(BrimfulGame.CreateRuntime(PreferenceStore.InMemory(), scenes, bootIndex: 0, rethrowFaults: true)));
     }
 
     /// <summary>The particles now in the scene, oldest first.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Brimful.Game;
 using Brimful.Game.Menus;
-using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Ads;
@@ -15,7 +15,7 @@ namespace Brimful.Tests.Menus;
 /// <summary>
 /// A headless game around the real main menu, with a stand-in level select and two level scenes that
 /// carry the gift page; optionally the real start-up scene with the simulated ads SDK comes first.
-/// The store lives in memory; the process-wide singletons start cleared.
+/// The store lives in memory.
 /// </summary>
 internal sealed class MenuFixture : IDisposable
 {
@@ -23,14 +23,10 @@ internal sealed class MenuFixture : IDisposable
     public const int MainMenuIndex = 0;
     public const int FirstLevelIndex = 2;
 
-    private readonly PreferenceStore _previousStore = GameData.Store;
-
     public MenuFixture(Action<PreferenceStore>? seed = null, int bootIndex = MainMenuIndex, bool withStartup = false)
     {
         Store = PreferenceStore.InMemory();
         seed?.Invoke(Store);
-        GameData.Store = Store;
-        GameSingletons.Forget();
 
         var scenes = new SceneList();
         if (withStartup) scenes.Add(StartupScene.Definition);
@@ -38,15 +34,17 @@ internal sealed class MenuFixture : IDisposable
             .Add(new SceneDefinition(LevelSelect, _ => { }))
             .Add(new SceneDefinition("1", BuildGiftLevel))
             .Add(new SceneDefinition("2", BuildGiftLevel));
-        var runtime = new GameRuntime(new RuntimeOptions(scenes, Store) { RethrowFaults = true });
-        runtime.Urls.Opener = Opener;
-        if (withStartup)
+        AdsSdk? sdk = null;
+        Host = new HeadlessHost(BrimfulGame.CreateRuntime(Store, scenes, bootIndex, rethrowFaults: true, beforeBoot: runtime =>
         {
-            Sdk = runtime.Ads;
-            Sdk.Options = Ads.AdmobManagerFixture.Options;
-        }
-        runtime.Boot(bootIndex);
-        Host = new HeadlessHost(runtime);
+            runtime.Urls.Opener = Opener;
+            if (withStartup)
+            {
+                sdk = runtime.Ads;
+                sdk.Options = Ads.AdmobManagerFixture.Options;
+            }
+        }));
+        Sdk = sdk;
     }
 
     public PreferenceStore Store { get; }
@@ -86,11 +84,7 @@ internal sealed class MenuFixture : IDisposable
 
     public int ClickSounds => Runtime.Audio.Played.Count(sound => sound.ObjectName == ButtonSound.ObjectName);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameData.Store = _previousStore;
-    }
+    public void Dispose() => Host.Dispose();
 }
 
 /// <summary>Stands in for the desktop's browser: remembers the addresses it was given.</summary>

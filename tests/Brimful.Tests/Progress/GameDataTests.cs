@@ -1,17 +1,17 @@
 using Brimful.Game.Progress;
+using Brimful.Platform.Core;
+using Brimful.Platform.Scenes;
 using Brimful.Platform.Storage;
 
 namespace Brimful.Tests.Progress;
 
 public sealed class GameDataTests : IDisposable
 {
-    private readonly PreferenceStore previousStore = GameData.Store;
     private readonly PreferenceStore store = PreferenceStore.InMemory();
+    private readonly GameRuntime runtime;
 
-    public GameDataTests()
-    {
-        GameData.Store = store;
-    }
+    // The accessors work on the store of the current runtime: this one, made here.
+    public GameDataTests() => runtime = new GameRuntime(new RuntimeOptions(new SceneList(), store));
 
     public static TheoryData<string, Action<int>, Func<int>> IntAccessors => new()
     {
@@ -23,11 +23,7 @@ public sealed class GameDataTests : IDisposable
         { "GetGiftFishCount", GameData.SetGiftFishCount, GameData.GetGiftFishCount },
     };
 
-    public void Dispose()
-    {
-        GameData.Store = previousStore;
-        store.Dispose();
-    }
+    public void Dispose() => runtime.Dispose();
 
     [Fact]
     public void FreshStoreReadsAsNothingPlayedOrOwned()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimful.Game;
 using Brimful.Game.Ads;
 using Brimful.Game.Level;
 using Brimful.Game.Menus;
@@ -37,20 +38,19 @@ internal sealed class LevelPlay : IDisposable
         Seed = 5,
     };
 
-    private readonly PreferenceStore _previousStore = GameData.Store;
-
-    private LevelPlay(HeadlessHost host, PreferenceStore store, AdsSdk? sdk)
+    private LevelPlay(HeadlessHost host, PreferenceStore store, AdsSdk? sdk, RecordingUrlOpener opener)
     {
         Host = host;
         Store = store;
         Sdk = sdk;
+        Opener = opener;
     }
 
     public HeadlessHost Host { get; }
     public PreferenceStore Store { get; }
     public AdsSdk? Sdk { get; }
     public GameRuntime Runtime => Host.Runtime;
-    public RecordingUrlOpener Opener { get; } = new();
+    public RecordingUrlOpener Opener { get; }
     public string ActiveScene => Runtime.Scenes.ActiveSceneName;
     public GameManager Controller => GameManager._instance is { IsAlive: true } controller ? controller : throw new InvalidOperationException("No level controller.");
     public LevelComplete Panel => Controller.LevComp.RequireComponent<LevelComplete>();
@@ -59,9 +59,7 @@ internal sealed class LevelPlay : IDisposable
     /// <summary>Starts level <paramref name="level"/> as the level select does, with "SelectedLevel" = level.</summary>
     public static LevelPlay Start(int level, Action<PreferenceStore>? seed = null, bool withAds = false)
     {
-        GameSingletons.Forget();
         var store = PreferenceStore.InMemory();
-        GameData.Store = store;
         seed?.Invoke(store);
 
         var scenes = new SceneList();
@@ -69,22 +67,26 @@ internal sealed class LevelPlay : IDisposable
         scenes.Add(new SceneDefinition(SceneNames.MainMenu, _ => { })).Add(LevelMenuScene.Definition);
         LevelScenes.AddTo(scenes, LevelFiles.Shipped, LevelCount);
 
-        var runtime = new GameRuntime(new RuntimeOptions(scenes, store) { RethrowFaults = true });
-        GameResources.Register(runtime);
-        GameLayers.Configure(runtime.Physics);
-        if (withAds) runtime.Ads.Options = QuickAds;
-        var sdk = withAds ? runtime.Ads : null;
-        var play = new LevelPlay(new HeadlessHost(runtime), store, sdk);
-        runtime.Urls.Opener = play.Opener;
-        GameData.SetSelectedLevel(level);
+        var opener = new RecordingUrlOpener();
+        AdsSdk? sdk = null;
+        var runtime = BrimfulGame.CreateRuntime(store, scenes, withAds ? 0 : scenes.IndexOf(LevelScenes.SceneName(level)), rethrowFaults: true,
+            beforeBoot: runtime =>
+            {
+                if (withAds)
+                {
+                    sdk = runtime.Ads;
+                    sdk.Options = QuickAds;
+                }
+                runtime.Urls.Opener = opener;
+                GameData.SetSelectedLevel(level);
+            });
+        var play = new LevelPlay(new HeadlessHost(runtime), store, sdk, opener);
 
         if (!withAds)
         {
-            runtime.Boot(scenes.IndexOf(LevelScenes.SceneName(level)));
             play.Host.Step();
             return play;
         }
-        runtime.Boot();
         play.StepUntil(() => sdk!.Presentation.ConsentDialog is not null);
         Assert.True(sdk!.ConsentForm.Choose(ConsentChoice.Consent));
         play.StepUntil(() => play.ActiveScene == SceneNames.MainMenu && AdmobManager.instance is { } ads && ads.isRewardLoaded());
@@ -155,9 +157,5 @@ internal sealed class LevelPlay : IDisposable
 
     public int Count(string logText) => Runtime.Log.Lines.Count(line => line.Text == logText);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameData.Store = _previousStore;
-    }
+    public void Dispose() => Host.Dispose();
 }

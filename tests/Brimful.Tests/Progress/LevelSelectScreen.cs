@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Brimful.Game;
 using Brimful.Game.Menus;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
@@ -35,15 +36,13 @@ internal sealed class LevelSelectScreen : IDisposable
     public static LevelSelectScreen Open(Action<PreferenceStore>? seed = null)
     {
         var store = PreferenceStore.InMemory();
-        GameData.Store = store;
         seed?.Invoke(store);
         var scenes = new SceneList()
             .Add(new SceneDefinition(SceneNames.MainMenu, _ => { }))
             .Add(LevelMenuScene.Definition);
         for (int level = 1; level <= LevelCounter.HighestLevel; level++)
             scenes.Add(new SceneDefinition(level.ToString(CultureInfo.InvariantCulture), _ => { }));
-        var runtime = new GameRuntime(new RuntimeOptions(scenes, store) { RethrowFaults = true });
-        runtime.Boot(scenes.IndexOf(SceneNames.LevelMenu));
+        var runtime = BrimfulGame.CreateRuntime(store, scenes, scenes.IndexOf(SceneNames.LevelMenu), rethrowFaults: true);
         var screen = new LevelSelectScreen(new HeadlessHost(runtime), store);
         runtime.Urls.Opener = screen.Opener;
         screen.Host.Step();

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Brimful.Game;
-using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Hosting;
@@ -40,47 +39,37 @@ public sealed class FullDiskTests : IDisposable
         string savePath = Path.Combine(_mount.FullName, "brimful.db");
         string filler = Path.Combine(_mount.FullName, "filler");
         var errors = new List<string>();
-        var previousStore = GameData.Store;
-        GameSingletons.Forget();
-        try
+        using (var before = PreferenceStore.Open(savePath))
         {
-            using (var before = PreferenceStore.Open(savePath))
-            {
-                before.SetInt("Coins", 1234);
-                before.SetInt("TotalUnlockedLevels", 9);
-            }
-            var store = PreferenceStore.Open(savePath, errors.Add);
-            FillTheDisk(filler);
-
-            using (var host = new HeadlessHost(BrimfulGame.CreateRuntime(store, rethrowFaults: true)))
-            {
-                // The splash and the main menu write their first-run keys, which cannot reach the disk.
-                for (int i = 0; i < 300; i++)
-                {
-                    store.SetString("bulk" + i, new string('x', 512));
-                }
-                Assert.True(host.StepUntil(() => host.Runtime.Scenes.ActiveSceneName == MainMenuScene.Name, 5 * 60));
-                host.Step(30);
-                Assert.True(store.PendingWriteCount > 0, "Nothing was left waiting for space.");
-                Assert.Equal("true", store.GetString("fishUnlocked1"));
-
-                File.Delete(filler);
-                host.Step();
-                Assert.Equal(0, store.PendingWriteCount);
-            }
-
-            Assert.Contains("could not save", Assert.Single(errors));
-            using var reopened = PreferenceStore.Open(savePath);
-            Assert.Equal(1234, reopened.GetInt("Coins"));
-            Assert.Equal(9, reopened.GetInt("TotalUnlockedLevels"));
-            Assert.Equal("true", reopened.GetString("fishUnlocked1"));
-            Assert.Equal(512, reopened.GetString("bulk299").Length);
+            before.SetInt("Coins", 1234);
+            before.SetInt("TotalUnlockedLevels", 9);
         }
-        finally
+        var store = PreferenceStore.Open(savePath, errors.Add);
+        FillTheDisk(filler);
+
+        using (var host = new HeadlessHost(BrimfulGame.CreateRuntime(store, rethrowFaults: true)))
         {
-            GameData.Store = previousStore;
-            GameSingletons.Forget();
+            // The splash and the main menu write their first-run keys, which cannot reach the disk.
+            for (int i = 0; i < 300; i++)
+            {
+                store.SetString("bulk" + i, new string('x', 512));
+            }
+            Assert.True(host.StepUntil(() => host.Runtime.Scenes.ActiveSceneName == MainMenuScene.Name, 5 * 60));
+            host.Step(30);
+            Assert.True(store.PendingWriteCount > 0, "Nothing was left waiting for space.");
+            Assert.Equal("true", store.GetString("fishUnlocked1"));
+
+            File.Delete(filler);
+            host.Step();
+            Assert.Equal(0, store.PendingWriteCount);
         }
+
+        Assert.Contains("could not save", Assert.Single(errors));
+        using var reopened = PreferenceStore.Open(savePath);
+        Assert.Equal(1234, reopened.GetInt("Coins"));
+        Assert.Equal(9, reopened.GetInt("TotalUnlockedLevels"));
+        Assert.Equal("true", reopened.GetString("fishUnlocked1"));
+        Assert.Equal(512, reopened.GetString("bulk299").Length);
     }
 
     private static void FillTheDisk(string path)
