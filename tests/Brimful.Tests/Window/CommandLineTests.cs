@@ -4,7 +4,7 @@ using Xunit.Abstractions;
 namespace Brimful.Tests.Window;
 
 /// <summary>The program's manners on the command line, run as the real program; none of these opens a window or the save.</summary>
-[Collection(ProcessAloneCollection.Name)]
+[Collection(RealProgramCollection.Name)]
 public sealed class CommandLineTests : IDisposable
 {
     private readonly ITestOutputHelper _output;

@@ -8,7 +8,7 @@ namespace Brimful.Tests.Window;
 /// level on a throwaway save. The played run needs a display (CI runs it under Xvfb).
 /// </summary>
 [Trait("Category", "Window")]
-[Collection(ProcessAloneCollection.Name)]
+[Collection(RealProgramCollection.Name)]
 public sealed class DeveloperOptionsTests : IDisposable
 {
     private const int FramesPastLevelOneWin = 400;

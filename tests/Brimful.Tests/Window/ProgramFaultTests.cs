@@ -10,7 +10,7 @@ namespace Brimful.Tests.Window;
 /// clear error line, never a crash, and the save is left closed.
 /// </summary>
 [Trait("Category", "Window")]
-[Collection(ProcessAloneCollection.Name)]
+[Collection(RealProgramCollection.Name)]
 public sealed class ProgramFaultTests : IDisposable
 {
     private const string WindowFailure = "ERROR The window could not be opened: ";

@@ -10,7 +10,7 @@ namespace Brimful.Tests.Window;
 /// back and quits with Y. Needs a display and xdotool; without them it is skipped.
 /// </summary>
 [Trait("Category", "Window")]
-[Collection(ProcessAloneCollection.Name)]
+[Collection(RealProgramCollection.Name)]
 public sealed class QuickClickWindowTest : IDisposable
 {
     // The program logs these when its loop starts taking input and when a scene shows (the test does not

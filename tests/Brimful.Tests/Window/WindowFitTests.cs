@@ -11,7 +11,7 @@ namespace Brimful.Tests.Window;
 /// xdotool (CI installs both); without them it is skipped.
 /// </summary>
 [Trait("Category", "Window")]
-[Collection(ProcessAloneCollection.Name)]
+[Collection(RealProgramCollection.Name)]
 public sealed class WindowFitTests : IDisposable
 {
     private const int LaptopWidth = 1366;

@@ -7,7 +7,7 @@ namespace Brimful.Tests.Window;
 /// (CI runs it under Xvfb); without one it is skipped.
 /// </summary>
 [Trait("Category", "Window")]
-[Collection(ProcessAloneCollection.Name)]
+[Collection(RealProgramCollection.Name)]
 public sealed class WindowSmokeTest : IDisposable
 {
     private const int Frames = 30;
