@@ -9,6 +9,7 @@ public sealed record LevelReport(
     IReadOnlyList<(PlayRequest Play, PlayOutcome Outcome)> HelpFree,
     PlayOutcome? Hint,
     IReadOnlyList<(PlayRequest Play, PlayOutcome Outcome)> Robustness,
+    PlayOutcome? HintAtOnce,
     IReadOnlyList<PlayOutcome> AnswerSpace,
     string? Error = null)
 {
@@ -30,7 +31,7 @@ public sealed record LevelReport(
 
     /// <summary>Winning plays of any kind whose 71 were not all water.</summary>
     public int LavaWins => HelpFree.Select(run => run.Outcome).Concat(Robustness.Select(run => run.Outcome)).Concat(AnswerSpace)
-        .Append(Hint).Count(outcome => outcome is { WonWithLava: true });
+        .Append(Hint).Append(HintAtOnce).Count(outcome => outcome is { WonWithLava: true });
 
     /// <summary>What makes the level fall short, one line each; empty for a good level.</summary>
     public IReadOnlyList<string> Defects()
@@ -49,6 +50,7 @@ public sealed record LevelReport(
             defects.Add($"the hint drawn '{play.Label}' {(outcome.Won ? $"wins only {outcome.Stars} stars" : $"loses ({outcome.Counted} counted)")}");
         foreach (var (play, outcome) in Robustness.Where(run => run.Outcome.WonWithLava))
             defects.Add($"the hint drawn '{play.Label}' wins with {outcome.Water} water: lava helped");
+        if (HintAtOnce is { Won: true }) defects.Add("the hint wins drawn at once: its moment is not needed");
         return defects;
     }
 }

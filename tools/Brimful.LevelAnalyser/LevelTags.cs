@@ -9,7 +9,7 @@ namespace Brimful.LevelAnalyser;
 /// </summary>
 public sealed record LevelTags(
     string GlassSide, string GlassHeight, int Taps, bool Lava, bool Hot, bool Moving, bool Circles, bool Polygons,
-    bool FallingObstacles, bool PegsPairHint, int HintPoints)
+    bool FallingObstacles, bool PegsPairHint, int HintPoints, float HintDelay)
 {
     /// <summary>A glass centre further than this from the middle stands left or right.</summary>
     public const float SideLimit = 1.7f;
@@ -35,7 +35,8 @@ public sealed record LevelTags(
             pieces.Any(piece => piece.Shape == PieceShape.Polygon),
             layout.Obstacles.Count > 0,
             IsPegsPairHint(layout),
-            layout.Hint.Count);
+            layout.Hint.Count,
+            layout.HintDelay);
     }
 
     /// <summary>A straight hint laid just over two small still pegs: the marked spot that a puzzle should not be.</summary>
@@ -70,6 +71,7 @@ public sealed record LevelTags(
         if (Polygons) words.Add("polygons");
         if (PegsPairHint) words.Add("PEGS-PAIR");
         if (HintPoints > 2) words.Add($"bent hint ({HintPoints} pts)");
+        if (HintDelay > 0f) words.Add(FormattableString.Invariant($"right moment ({HintDelay:0.##} s)"));
         return string.Join(", ", words);
     }
 }

@@ -8,6 +8,8 @@ namespace Brimful.Game.Scenes.Layout;
 /// falls at the release, what is hot, what moves, the ink and the hint drawing. World units, y up,
 /// rotations in degrees counter-clockwise.
 /// </summary>
+/// <param name="HintDelay">Seconds after the scene loads at which the hint stroke is begun: on a level that
+/// moves, the right moment to draw; 0 for at once.</param>
 public sealed record LevelLayout(
     LevelLook Look,
     float Ink,
@@ -17,7 +19,12 @@ public sealed record LevelLayout(
     IReadOnlyList<PieceLayout> Obstacles,
     IReadOnlyList<PieceLayout> Hot,
     IReadOnlyList<MovingPieceLayout> Moving,
-    IReadOnlyList<Vector2> Hint);
+    IReadOnlyList<Vector2> Hint,
+    float HintDelay = 0f)
+{
+    /// <summary>The hint's delay in whole frames, as the headless plays and the hint player wait it.</summary>
+    public int HintDelayFrames => (int)MathF.Round(HintDelay / GameClock.FrameSeconds);
+}
 
 /// <summary>The level's colours: the camera's background and the default colour of its scenery.</summary>
 public sealed record LevelLook(Color Background, Color Scenery);

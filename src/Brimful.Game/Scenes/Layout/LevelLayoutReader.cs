@@ -40,7 +40,7 @@ public static class LevelLayoutReader
 
     private static LevelLayout ReadLevel(JsonField root)
     {
-        root.AllowOnly("look", "ink", "scenery", "glass", "taps", "obstacles", "hot", "moving", "hint");
+        root.AllowOnly("look", "ink", "scenery", "glass", "taps", "obstacles", "hot", "moving", "hint", "hintDelay");
         var look = ReadLook(root.Required("look", "an object with background and scenery colours"));
         float ink = ReadInk(root.Optional("ink"));
         var scenery = Pieces(root, "scenery").Select(ReadPiece).ToArray();
@@ -50,7 +50,8 @@ public static class LevelLayoutReader
         var hot = Pieces(root, "hot").Select(ReadPiece).ToArray();
         var moving = Pieces(root, "moving").Select(ReadMovingPiece).ToArray();
         var hint = ReadHint(root.Required("hint", "a list of at least 2 points [x, y]"));
-        return new LevelLayout(look, ink, scenery, glass, taps, obstacles, hot, moving, hint);
+        float hintDelay = ReadHintDelay(root.Optional("hintDelay"));
+        return new LevelLayout(look, ink, scenery, glass, taps, obstacles, hot, moving, hint, hintDelay);
     }
 
     private static IReadOnlyList<JsonField> Pieces(JsonField root, string name) =>
@@ -221,6 +222,14 @@ public static class LevelLayoutReader
         if (items.Count < 2) throw field.Error($"{items.Count} points (expected at least 2)");
         LevelLimits.Counted(field, items, LevelLimits.MaxHintPoints, "points");
         return items.Select(ReadPlacedPoint).ToArray();
+    }
+
+    private static float ReadHintDelay(JsonField? field)
+    {
+        if (field is null) return 0f;
+        float delay = field.Number();
+        if (delay < 0f) throw field.Error(Invariant($"{delay} seconds (expected a delay of 0 or more)"));
+        return LevelLimits.Within(field, delay, LevelLimits.MaxHintDelaySeconds);
     }
 
     /// <summary>A point the player must see and reach: inside the play area, below the interface.</summary>
