@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Brimful.Game.Scenes.Art;
 using Brimful.Platform.Core;
 
 namespace Brimful.Game.Scenes.Layout;
@@ -78,6 +79,9 @@ public static class LevelLayoutReader
         field.AllowOnly("position", "size");
         var position = ReadPlacedPoint(field.Required("position", "[x, y]"));
         var size = ReadSize(field.Required("size", "[width, height]"));
+        foreach (var corner in new[] { position - size / 2f, position + size / 2f })
+            if (!PlayArea.Contains(corner))
+                throw field.Error(Invariant($"the glass reaches ({corner.X}, {corner.Y}), outside the play area ({PlayArea.Describe()})"));
         return new GlassLayout(position, size);
     }
 
@@ -102,7 +106,12 @@ public static class LevelLayoutReader
             if (lifetime <= 0f) throw lifetimeField.Error(Invariant($"{lifetime} seconds (expected a lifetime above 0)"));
             LevelLimits.Within(lifetimeField, lifetime, LevelLimits.MaxLifetimeSeconds);
         }
-        return new TapLayout(position, force, state, lifetime);
+        var tap = new TapLayout(position, force, state, lifetime);
+        // The whole tap must show, not just its mouth: a faucet's body and a nozzle's valve reach behind it.
+        foreach (var corner in TapPose.Of(tap).Corners(position))
+            if (!PlayArea.Contains(corner))
+                throw field.Error(Invariant($"the tap's look reaches ({corner.X:0.##}, {corner.Y:0.##}), outside the play area ({PlayArea.Describe()})"));
+        return tap;
     }
 
     private static TapState ReadTapState(JsonField field) => field.Text() switch
