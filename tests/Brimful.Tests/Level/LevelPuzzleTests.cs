@@ -26,6 +26,20 @@ public sealed class LevelPuzzleTests
     }
 
     [Fact]
+    public void A_hint_that_waits_for_its_moment_wins_then_and_loses_drawn_at_once()
+    {
+        var timed = Enumerable.Range(1, LevelScenes.ShippedLevelCount).First(level => LevelFiles.Shipped.Load(level).HintDelay > 0f);
+        var layout = LevelFiles.Shipped.Load(timed);
+
+        var waited = LevelPlayer.Play(new PlayRequest(timed, PlayKind.Hint, "hint", layout.Hint.ToArray(), layout.HintDelayFrames));
+        var atOnce = LevelPlayer.Play(new PlayRequest(timed, PlayKind.HintAtOnce, "hint at once", layout.Hint.ToArray()));
+
+        Assert.True(waited.Won, $"Level {timed}'s hint at its moment: {waited.Counted} counted.");
+        Assert.Equal(PlayOutcome.ParticlesToWin, waited.Water);
+        Assert.False(atOnce.Won, $"Level {timed}'s hint drawn at once wins.");
+    }
+
+    [Fact]
     public void A_redrawn_hint_stays_near_its_markers_and_repeats_for_the_same_seed()
     {
         Vector2[] hint = [new(-2f, 1f), new(0f, 0f), new(2f, 1f)];

@@ -38,7 +38,11 @@ public enum PieceShape { Box, Circle, Polygon }
 public sealed record PieceLayout(PieceShape Shape, Vector2 Position, Vector2 Size, float Rotation, IReadOnlyList<Vector2> Points, Color? Color);
 
 /// <summary>The glass: the centre of its outline and its outer size.</summary>
-public sealed record GlassLayout(Vector2 Position, Vector2 Size);
+public sealed record GlassLayout(Vector2 Position, Vector2 Size)
+{
+    /// <summary>The lower left and the upper right corner of its outline.</summary>
+    public IEnumerable<Vector2> Corners => [Position - Size / 2f, Position + Size / 2f];
+}
 
 public enum TapState { Water, Lava }
 

@@ -79,10 +79,10 @@ public static class LevelLayoutReader
         field.AllowOnly("position", "size");
         var position = ReadPlacedPoint(field.Required("position", "[x, y]"));
         var size = ReadSize(field.Required("size", "[width, height]"));
-        foreach (var corner in new[] { position - size / 2f, position + size / 2f })
-            if (!PlayArea.Contains(corner))
-                throw field.Error(Invariant($"the glass reaches ({corner.X}, {corner.Y}), outside the play area ({PlayArea.Describe()})"));
-        return new GlassLayout(position, size);
+        var glass = new GlassLayout(position, size);
+        if (PlayArea.FirstOutside(glass.Corners) is { } corner)
+            throw field.Error(Invariant($"the glass reaches ({corner.X:0.##}, {corner.Y:0.##}), outside the play area ({PlayArea.Describe()})"));
+        return glass;
     }
 
     private static TapLayout[] ReadTaps(JsonField field)
@@ -108,9 +108,8 @@ public static class LevelLayoutReader
         }
         var tap = new TapLayout(position, force, state, lifetime);
         // The whole tap must show, not just its mouth: a faucet's body and a nozzle's valve reach behind it.
-        foreach (var corner in TapPose.Of(tap).Corners(position))
-            if (!PlayArea.Contains(corner))
-                throw field.Error(Invariant($"the tap's look reaches ({corner.X:0.##}, {corner.Y:0.##}), outside the play area ({PlayArea.Describe()})"));
+        if (PlayArea.FirstOutside(TapPose.Of(tap).Corners(position)) is { } corner)
+            throw field.Error(Invariant($"the tap's look reaches ({corner.X:0.##}, {corner.Y:0.##}), outside the play area ({PlayArea.Describe()})"));
         return tap;
     }
 
