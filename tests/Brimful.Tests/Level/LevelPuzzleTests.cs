@@ -81,6 +81,27 @@ public sealed class LevelPuzzleTests
         Assert.Equal(("left", "low", true), (tags.GlassSide, tags.GlassHeight, tags.Circles));
     }
 
+    [Theory]
+    // The glass hangs still until the release, so a part that slides under it, or swings into it, leaves it in the air or knocks it.
+    [InlineData("""{ "shape": "box", "position": [-1, -6.3], "size": [1.5, 0.3], "motion": { "kind": "slide", "amplitude": [2, 0], "frequency": [1, 0] } }""", true)]
+    [InlineData("""{ "shape": "box", "position": [-3, -3.4], "size": [2, 0.3], "motion": { "kind": "swing", "amplitude": 30, "frequency": 1 } }""", true)]
+    [InlineData("""{ "shape": "box", "position": [2, -2], "size": [1.5, 0.3], "motion": { "kind": "tanSlide", "amplitude": [1, 0], "frequency": [0.5, 0] } }""", false)]
+    [InlineData("""{ "shape": "box", "position": [2, -6.3], "size": [1.5, 0.3], "motion": { "kind": "slide", "amplitude": [0, 0.5], "frequency": [0, 1] } }""", false)]
+    public void The_tags_tell_a_glass_that_a_moving_part_reaches(string moving, bool byMovingPart)
+    {
+        var layout = LevelLayoutReader.Parse($$"""
+            {
+              "look": { "background": "#BFE6F5", "scenery": "#6C7A89" },
+              "glass": { "position": [-3, -5], "size": [1.6, 2] },
+              "moving": [ {{moving}} ],
+              "taps": [ { "position": [3, 5], "force": [0, 0], "state": "WATER" } ],
+              "hint": [[-2, 1], [2, 1]]
+            }
+            """, "test.json");
+
+        Assert.Equal(byMovingPart, LevelTags.Read(layout).GlassByMovingPart);
+    }
+
     private static float DistanceToPath(Vector2 point, IReadOnlyList<Vector2> path)
     {
         float least = float.MaxValue;
