@@ -12,8 +12,9 @@ namespace Brimful.LevelAnalyser;
 /// ramp with a lip) and cups, one to four and a half units long, laid between the taps and the glass:
 /// a third under a tap's stream, a third along the straight way from a tap to the glass, a third
 /// anywhere in the box around both. Each
-/// starts in free space, as a player's stroke would. The share that wins is the level's measured
-/// difficulty: a small share is a hard level.
+/// starts in free space, as a player's stroke would, and is drawn at the hint's moment (a level that
+/// needs the right moment is measured as by a player who found it). The share that wins is the level's
+/// measured difficulty: a small share is a hard level.
 /// </summary>
 public static class AnswerSpaceSet
 {
@@ -53,7 +54,7 @@ public static class AnswerSpaceSet
                 stroke = Shape(random, middle);
                 if (clearance.At(stroke[0]) >= LeastStartClearance && stroke.All(PlayArea.Contains)) break;
             }
-            plays.Add(new PlayRequest(level, PlayKind.AnswerSpace, $"try {i + 1}", stroke));
+            plays.Add(new PlayRequest(level, PlayKind.AnswerSpace, $"try {i + 1}", stroke, layout.HintDelayFrames));
         }
         return plays;
     }

@@ -14,6 +14,7 @@ public static class JsonSummary
         tags = report.Tags,
         helpFree = report.HelpFree.Select(run => new { play = run.Play.Label, counted = run.Outcome.Counted, won = run.Outcome.Won }),
         hint = report.Hint is { } hint ? new { won = hint.Won, stars = hint.Stars, counted = hint.Counted, water = hint.Water, frames = hint.Frames } : null,
+        hintAtOnce = report.HintAtOnce is { } atOnce ? new { won = atOnce.Won, counted = atOnce.Counted } : null,
         robustness = report.Robustness.Select(run => new { play = run.Play.Label, won = run.Outcome.Won, stars = run.Outcome.Stars, water = run.Outcome.Water }),
         answerSpace = report.AnswerShare,
         answerSpaceStrokes = report.AnswerSpace.Count,

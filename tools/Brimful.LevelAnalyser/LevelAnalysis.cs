@@ -30,15 +30,17 @@ public static class LevelAnalysis
         var outcomes = WorkerPool.PlayAll(plays, workers, done => progress?.Invoke(done, plays.Count));
         var byLevel = plays.Zip(outcomes).ToLookup(run => run.First.Level);
         return levels.Select(level => errors.TryGetValue(level, out string? error)
-            ? new LevelReport(level, null, [], null, [], [], error)
+            ? new LevelReport(level, null, [], null, [], null, [], error)
             : Gather(level, layouts[level], byLevel[level].ToList())).ToList();
     }
 
     public static IEnumerable<PlayRequest> Plan(int level, LevelLayout layout, bool answerSpace, int strokes)
     {
         var plays = HelpFreeSet.For(level, layout)
-            .Append(new PlayRequest(level, PlayKind.Hint, "hint", layout.Hint.ToArray()))
-            .Concat(RobustnessSet.For(level, layout.Hint));
+            .Append(new PlayRequest(level, PlayKind.Hint, "hint", layout.Hint.ToArray(), layout.HintDelayFrames))
+            .Concat(RobustnessSet.For(level, layout));
+        // A hint that waits for its moment must need it: drawn at once, it must not win.
+        if (layout.HintDelayFrames > 0) plays = plays.Append(new PlayRequest(level, PlayKind.HintAtOnce, "hint at once", layout.Hint.ToArray()));
         return answerSpace ? plays.Concat(AnswerSpaceSet.For(level, layout, strokes)) : plays;
     }
 
@@ -52,6 +54,7 @@ public static class LevelAnalysis
             Of(PlayKind.HelpFree),
             runs.FirstOrDefault(run => run.Play.Kind == PlayKind.Hint).Outcome,
             Of(PlayKind.Robustness),
+            runs.FirstOrDefault(run => run.Play.Kind == PlayKind.HintAtOnce).Outcome,
             runs.Where(run => run.Play.Kind == PlayKind.AnswerSpace).Select(run => run.Outcome).ToList(),
             error);
     }

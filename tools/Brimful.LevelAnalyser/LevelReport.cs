@@ -9,6 +9,7 @@ public sealed record LevelReport(
     IReadOnlyList<(PlayRequest Play, PlayOutcome Outcome)> HelpFree,
     PlayOutcome? Hint,
     IReadOnlyList<(PlayRequest Play, PlayOutcome Outcome)> Robustness,
+    PlayOutcome? HintAtOnce,
     IReadOnlyList<PlayOutcome> AnswerSpace,
     string? Error = null)
 {
@@ -30,13 +31,14 @@ public sealed record LevelReport(
 
     /// <summary>Winning plays of any kind whose 71 were not all water.</summary>
     public int LavaWins => HelpFree.Select(run => run.Outcome).Concat(Robustness.Select(run => run.Outcome)).Concat(AnswerSpace)
-        .Append(Hint).Count(outcome => outcome is { WonWithLava: true });
+        .Append(Hint).Append(HintAtOnce).Count(outcome => outcome is { WonWithLava: true });
 
     /// <summary>What makes the level fall short, one line each; empty for a good level.</summary>
     public IReadOnlyList<string> Defects()
     {
         if (Error is not null) return [Error];
         var defects = new List<string>();
+        if (Tags is { GlassByMovingPart: true }) defects.Add("the glass stands by a moving part, yet it hangs still until the release");
         foreach (var (play, outcome) in HelpFree.Where(run => run.Outcome.Won || run.Outcome.Counted >= HelpFreeMargin))
             defects.Add($"help-free play '{play.Label}' {(outcome.Won ? "wins" : "comes close")}: {outcome.Counted} counted (needs under {HelpFreeMargin})");
         if (Hint is null || !Hint.Won) defects.Add($"the hint does not win ({Hint?.Counted ?? 0} counted)");
@@ -49,6 +51,7 @@ public sealed record LevelReport(
             defects.Add($"the hint drawn '{play.Label}' {(outcome.Won ? $"wins only {outcome.Stars} stars" : $"loses ({outcome.Counted} counted)")}");
         foreach (var (play, outcome) in Robustness.Where(run => run.Outcome.WonWithLava))
             defects.Add($"the hint drawn '{play.Label}' wins with {outcome.Water} water: lava helped");
+        if (HintAtOnce is { Won: true }) defects.Add("the hint wins drawn at once: its moment is not needed");
         return defects;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimful.Game.Proof;
 using Brimful.Game.Scenes.Layout;
 
 namespace Brimful.LevelAnalyser;
@@ -9,7 +10,7 @@ namespace Brimful.LevelAnalyser;
 /// </summary>
 public sealed record LevelTags(
     string GlassSide, string GlassHeight, int Taps, bool Lava, bool Hot, bool Moving, bool Circles, bool Polygons,
-    bool FallingObstacles, bool PegsPairHint, int HintPoints)
+    bool FallingObstacles, bool PegsPairHint, int HintPoints, float HintDelay, bool GlassByMovingPart)
 {
     /// <summary>A glass centre further than this from the middle stands left or right.</summary>
     public const float SideLimit = 1.7f;
@@ -19,6 +20,9 @@ public sealed record LevelTags(
     public const float PegSize = 0.7f;
     /// <summary>A hint runs "just over" a peg when it passes this far above the peg's middle or less.</summary>
     public const float JustOver = 0.9f;
+    /// <summary>A moving piece that reaches this near the glass may carry or knock it: the glass hangs still until the release, so it must not.</summary>
+    public const float GlassRoom = 0.3f;
+    private const float SweepStep = 0.1f;
 
     public static LevelTags Read(LevelLayout layout)
     {
@@ -35,7 +39,25 @@ public sealed record LevelTags(
             pieces.Any(piece => piece.Shape == PieceShape.Polygon),
             layout.Obstacles.Count > 0,
             IsPegsPairHint(layout),
-            layout.Hint.Count);
+            layout.Hint.Count,
+            layout.HintDelay,
+            layout.Moving.Any(moving => NearestToGlass(moving, layout.Glass) <= GlassRoom));
+    }
+
+    /// <summary>How near a moving piece comes to the glass: a slide sweeps along its reach (a tangent slide along its whole line), anything else turns or pulses where it is.</summary>
+    private static float NearestToGlass(MovingPieceLayout moving, GlassLayout glass)
+    {
+        var piece = moving.Piece;
+        var sweep = moving.Motion switch
+        {
+            SlideMotion slide => slide.Amplitude,
+            TanSlideMotion tan => tan.Amplitude.LengthSquared() > 0f ? Vector2.Normalize(tan.Amplitude) * LevelLimits.MaxCoordinate : Vector2.Zero,
+            _ => Vector2.Zero,
+        };
+        float body = sweep == Vector2.Zero ? Clearance.ReachOf(moving) : (piece.Shape == PieceShape.Polygon ? piece.Points.Max(corner => corner.Length()) : piece.Size.Length() / 2f);
+        int steps = Math.Max(1, (int)(sweep.Length() * 2f / SweepStep));
+        return Enumerable.Range(0, steps + 1)
+            .Min(i => Clearance.ToGlass(piece.Position - sweep + sweep * (2f * i / steps), glass)) - body;
     }
 
     /// <summary>A straight hint laid just over two small still pegs: the marked spot that a puzzle should not be.</summary>
@@ -70,6 +92,8 @@ public sealed record LevelTags(
         if (Polygons) words.Add("polygons");
         if (PegsPairHint) words.Add("PEGS-PAIR");
         if (HintPoints > 2) words.Add($"bent hint ({HintPoints} pts)");
+        if (GlassByMovingPart) words.Add("GLASS BY A MOVING PART");
+        if (HintDelay > 0f) words.Add(FormattableString.Invariant($"right moment ({HintDelay:0.##} s)"));
         return string.Join(", ", words);
     }
 }

@@ -31,7 +31,7 @@ public static class ReportTable
 
     private static void PrintBands(IReadOnlyList<LevelReport> reports, TextWriter output)
     {
-        output.WriteLine("band     levels  free wins  free>=50  lava wins  hint lava  hint water-only 3 st  robust 2+ st  answer median  glass L/M/R  high  moving  lava  hot  circles  polygons  falling  pegs-pair  bent hint");
+        output.WriteLine("band     levels  free wins  free>=50  lava wins  hint lava  hint water-only 3 st  robust 2+ st  answer median  glass L/M/R  high  moving  moment  lava  hot  circles  polygons  falling  pegs-pair  bent hint");
         foreach (var band in reports.GroupBy(report => (report.Level - 1) / BandSize).OrderBy(band => band.Key))
         {
             var levels = band.ToList();
@@ -42,7 +42,7 @@ public static class ReportTable
             string name = $"{band.Key * BandSize + 1}-{band.Key * BandSize + BandSize}";
             string glass = $"{tags.Count(t => t.GlassSide == "left")}/{tags.Count(t => t.GlassSide == "middle")}/{tags.Count(t => t.GlassSide == "right")}";
             output.WriteLine(Invariant(
-                $"{name,-7}  {levels.Count,6}  {levels.Sum(r => r.HelpFreeWins),9}  {levels.Count(r => r.HelpFreeBest?.Outcome.Counted >= LevelReport.HelpFreeMargin),8}  {levels.Sum(r => r.LavaWins),9}  {levels.Count(r => r.Hint is { WonWithLava: true }),9}  {hintGood,10}/{levels.Count,-9}  {Percent(robustGood, robustRuns),12}  {Share(Median(levels.Select(r => r.AnswerShare))),13}  {glass,11}  {tags.Count(t => t.GlassHeight == "high"),4}  {tags.Count(t => t.Moving),6}  {tags.Count(t => t.Lava),4}  {tags.Count(t => t.Hot),3}  {tags.Count(t => t.Circles),7}  {tags.Count(t => t.Polygons),8}  {tags.Count(t => t.FallingObstacles),7}  {tags.Count(t => t.PegsPairHint),9}  {tags.Count(t => t.HintPoints > 2),9}"));
+                $"{name,-7}  {levels.Count,6}  {levels.Sum(r => r.HelpFreeWins),9}  {levels.Count(r => r.HelpFreeBest?.Outcome.Counted >= LevelReport.HelpFreeMargin),8}  {levels.Sum(r => r.LavaWins),9}  {levels.Count(r => r.Hint is { WonWithLava: true }),9}  {hintGood,10}/{levels.Count,-9}  {Percent(robustGood, robustRuns),12}  {Share(Median(levels.Select(r => r.AnswerShare))),13}  {glass,11}  {tags.Count(t => t.GlassHeight == "high"),4}  {tags.Count(t => t.Moving),6}  {tags.Count(t => t.HintDelay > 0f),6}  {tags.Count(t => t.Lava),4}  {tags.Count(t => t.Hot),3}  {tags.Count(t => t.Circles),7}  {tags.Count(t => t.Polygons),8}  {tags.Count(t => t.FallingObstacles),7}  {tags.Count(t => t.PegsPairHint),9}  {tags.Count(t => t.HintPoints > 2),9}"));
         }
     }
 

@@ -10,8 +10,9 @@ using Brimful.Platform.Storage;
 namespace Brimful.LevelCheck;
 
 /// <summary>
-/// Plays a level headless as a player following its hint would: presses on the first marker, drags
-/// through the markers at a hand's pace, lets go, and waits until the glass is full or the level fails.
+/// Plays a level headless as a player following its hint would: waits for the hint's moment, presses on
+/// the first marker, drags through the markers at a hand's pace, lets go, and waits until the glass is
+/// full or the level fails.
 /// </summary>
 public static class LevelChecker
 {
@@ -40,6 +41,7 @@ public static class LevelChecker
         var scenes = GameScenes.BuildOrder();
         using var host = new HeadlessHost(BrimfulGame.CreateRuntime(store, scenes, scenes.IndexOf(LevelScenes.SceneName(level)), rethrowFaults: true));
         host.Step();
+        host.Step(layout.HintDelayFrames);
 
         new HintStroke(layout.Hint).DrawOn(host);
         var controller = host.Runtime.FindObjectOfType<GameManager>()

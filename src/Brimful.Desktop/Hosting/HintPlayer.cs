@@ -7,9 +7,10 @@ using Brimful.Platform.Input;
 namespace Brimful.Desktop.Hosting;
 
 /// <summary>
-/// The developer option that plays each level's hint: one frame after a level scene loads, the pointer
-/// is taken from the mouse and steered along the hint stroke, a step a frame, exactly as the level check
-/// draws it, then given back. A level whose file cannot be read is left alone.
+/// The developer option that plays each level's hint: one frame after a level scene loads (and the hint's
+/// delay later, on a level that needs the right moment), the pointer is taken from the mouse and steered
+/// along the hint stroke, a step a frame, exactly as the level check draws it, then given back. A level
+/// whose file cannot be read is left alone.
 /// </summary>
 internal sealed class HintPlayer
 {
@@ -19,6 +20,7 @@ internal sealed class HintPlayer
     private readonly GameRuntime _runtime;
     private long _playedLoadFrame = -1;
     private HintStroke? _stroke;
+    private int _delayFrames;
     private int _nextStep;
 
     public HintPlayer(GameRuntime runtime) => _runtime = runtime;
@@ -30,9 +32,10 @@ internal sealed class HintPlayer
         if (loadFrame != _playedLoadFrame && _runtime.Clock.FrameCount - loadFrame >= FramesBeforeStroke)
         {
             _playedLoadFrame = loadFrame;
-            _stroke = StrokeOfActiveLevel();
+            (_stroke, _delayFrames) = StrokeOfActiveLevel();
             _nextStep = 0;
         }
+        if (_runtime.Clock.FrameCount - loadFrame < FramesBeforeStroke + _delayFrames) return sampled;
         if (_stroke is null || _nextStep >= _stroke.Steps.Count || _runtime.MainCamera is not { } camera) return sampled;
         var step = _stroke.Steps[_nextStep++];
         return sampled with { Pointer = step.ToPointer(camera.WorldToScreen(step.World)) };
@@ -44,16 +47,17 @@ internal sealed class HintPlayer
         return clock.FrameCount - (long)Math.Round(clock.TimeSinceSceneLoad / GameClock.FrameSeconds);
     }
 
-    private HintStroke? StrokeOfActiveLevel()
+    private (HintStroke? Stroke, int DelayFrames) StrokeOfActiveLevel()
     {
-        if (LevelScenes.LevelOf(_runtime.Scenes.ActiveSceneName) is not int level) return null;
+        if (LevelScenes.LevelOf(_runtime.Scenes.ActiveSceneName) is not int level) return (null, 0);
         try
         {
-            return new HintStroke(LevelFiles.Shipped.Load(level).Hint);
+            var layout = LevelFiles.Shipped.Load(level);
+            return (new HintStroke(layout.Hint), layout.HintDelayFrames);
         }
         catch (LevelFormatException)
         {
-            return null;
+            return (null, 0);
         }
     }
 }

@@ -35,5 +35,5 @@ public static class EditorSession
     }
 
     // The hint is what a win records, so setting it does not void the win.
-    private static LevelLayout WithoutHint(LevelLayout level) => level with { Hint = [] };
+    private static LevelLayout WithoutHint(LevelLayout level) => level with { Hint = [], HintDelay = 0f };
 }

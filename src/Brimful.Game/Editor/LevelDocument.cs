@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimful.Game.Scenes.Art;
 using Brimful.Game.Scenes.Layout;
 
 namespace Brimful.Game.Editor;
@@ -207,6 +208,10 @@ public sealed class LevelDocument
 
     private bool Edit(LevelLayout level, ElementRef? selected)
     {
+        // The level file wants the whole glass and every whole tap in view, so an edit that pushes one out is refused.
+        if (PlayArea.FirstOutside(level.Glass.Corners) is not null) return Refuse("The glass must stay whole inside the play area.");
+        if (level.Taps.Any(tap => PlayArea.FirstOutside(TapPose.Of(tap).Corners(tap.Position)) is not null))
+            return Refuse("A tap must stay whole inside the play area.");
         Refusal = null;
         if (!(_inGesture && _gestureChanged))
         {

@@ -145,7 +145,7 @@ public sealed class LevelEditor : Behaviour
         var folder = MyLevelsFolder.Current!;
         var answer = EditorSession.AnswerFor(Document.Level);
         var verdict = LevelProof.Check(Document.Level, answer);
-        var level = answer is null ? Document.Level : Document.Level with { Hint = answer.ToHint() };
+        var level = answer is null ? Document.Level : answer.AsHintOf(Document.Level);
         string name = EditorSession.LevelName ?? folder.NewName();
         try
         {
@@ -158,7 +158,7 @@ public sealed class LevelEditor : Behaviour
             return;
         }
         EditorSession.LevelName = name;
-        if (answer is not null && !Document.Level.Hint.SequenceEqual(level.Hint)) Document.Replace(level);
+        if (answer is not null && (!Document.Level.Hint.SequenceEqual(level.Hint) || Document.Level.HintDelay != level.HintDelay)) Document.Replace(level);
         Log.Info($"Level '{name}' saved {(verdict.Finished ? "as finished" : "as a draft")}: {verdict.Reason}");
         Say(verdict.Finished ? $"Saved '{name}' as finished." : $"Saved '{name}' as a draft. {verdict.Reason}");
     }

@@ -20,7 +20,7 @@ public static class LevelProof
     {
         if (answer is null) return ProofVerdict.Draft("Not won yet: win the level with one line in Try, then save.");
         // The file is what others will play: check the level as it reads back from the file.
-        var written = LevelLayoutReader.Parse(LevelWriter.Write(level with { Hint = answer.ToHint() }), "level");
+        var written = LevelLayoutReader.Parse(LevelWriter.Write(answer.AsHintOf(level)), "level");
         if (!Wins(Play(written, answer.DrawOn, answer.ReplayDelay, takeLineOut: false, GlassFill.ParticlesToWin), out string why))
             return ProofVerdict.Draft($"The answer you drew did not win again when replayed: {why}.");
         return CheckWithHint(written);
@@ -35,7 +35,7 @@ public static class LevelProof
             if (run.Won || run.Counted >= HelpFreePlays.Margin)
                 return ProofVerdict.Draft($"It {(run.Won ? "is won" : "is nearly won")} without help ('{play.Label}': {run.Counted} of {GlassFill.ParticlesToWin} in the glass).");
         }
-        if (!Wins(Play(level, new HintStroke(level.Hint).DrawOn, 0, takeLineOut: false, GlassFill.ParticlesToWin), out string why))
+        if (!Wins(Play(level, new HintStroke(level.Hint).DrawOn, level.HintDelayFrames, takeLineOut: false, GlassFill.ParticlesToWin), out string why))
             return ProofVerdict.Draft($"The hint, drawn at a hand's pace, does not win: {why}.");
         return ProofVerdict.Passed;
     }

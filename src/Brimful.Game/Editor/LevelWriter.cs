@@ -9,7 +9,8 @@ namespace Brimful.Game.Editor;
 /// <summary>
 /// Writes a level in the shipped level-file format, laid out as the hand-written files are (one piece a
 /// line), so that a level made in the editor can be copied into the shipped folder unchanged. Defaults
-/// (no rotation, a full pen, the usual steam lifetime) are left out, as the hand-written files leave them.
+/// (no rotation, a full pen, the usual steam lifetime, a hint drawn at once) are left out, as the
+/// hand-written files leave them.
 /// </summary>
 public static class LevelWriter
 {
@@ -28,7 +29,9 @@ public static class LevelWriter
         List("obstacles", level.Obstacles.Select(Piece), text);
         List("hot", level.Hot.Select(Piece), text);
         List("moving", level.Moving.Select(Moving), text);
-        text.Append($"  \"hint\": [{string.Join(", ", level.Hint.Select(Pair))}]\n");
+        text.Append($"  \"hint\": [{string.Join(", ", level.Hint.Select(Pair))}]");
+        if (level.HintDelay != 0f) text.Append($",\n  \"hintDelay\": {Number(level.HintDelay)}");
+        text.Append('\n');
         text.Append("}\n");
         return text.ToString();
     }

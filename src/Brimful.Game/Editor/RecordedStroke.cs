@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimful.Game.Scenes.Layout;
+using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
 
 namespace Brimful.Game.Editor;
@@ -42,6 +43,23 @@ public sealed record RecordedStroke(int FramesBeforePress, IReadOnlyList<HintStr
             }
             host.Step();
         }
+    }
+
+    /// <summary>
+    /// <paramref name="level"/> with this stroke as its hint; on a level that moves, the hint waits as
+    /// long as the player waited before the press, since the moment may be the answer.
+    /// </summary>
+    public LevelLayout AsHintOf(LevelLayout level) =>
+        level with { Hint = ToHint(), HintDelay = level.Moving.Count > 0 ? HintDelayOn(level) : 0f };
+
+    // A long wait comes down by whole periods of the motion, where the same moment comes again, to
+    // within the file's limit; rounded to the file's thousandths, so it reads back as the same frames.
+    private float HintDelayOn(LevelLayout level)
+    {
+        float delay = ReplayDelay * GameClock.FrameSeconds;
+        if (MotionPeriod.Of(level.Moving) is { } period)
+            while (delay > LevelLimits.MaxHintDelaySeconds) delay -= period;
+        return MathF.Round(MathF.Min(delay, LevelLimits.MaxHintDelaySeconds) * 1000f) / 1000f;
     }
 
     /// <summary>

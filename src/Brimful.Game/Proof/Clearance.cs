@@ -20,12 +20,12 @@ public sealed class Clearance
         foreach (var moving in layout.Moving)
         {
             // A moving piece is kept clear of by the circle it can reach.
-            float reach = MovingReach(moving);
+            float reach = ReachOf(moving);
             var centre = moving.Piece.Position;
             _distances.Add(point => Vector2.Distance(point, centre) - reach);
         }
         var glass = layout.Glass;
-        _distances.Add(point => BoxDistance(point, glass.Position, glass.Size, 0f));
+        _distances.Add(point => ToGlass(point, glass));
         foreach (var tap in layout.Taps) _distances.Add(point => Vector2.Distance(point, tap.Position) - TapRoom);
     }
 
@@ -58,7 +58,8 @@ public sealed class Clearance
         _ => point => BoxDistance(point, piece.Position, piece.Size, piece.Rotation),
     };
 
-    private static float MovingReach(MovingPieceLayout moving)
+    /// <summary>How far from its position a moving piece can reach, units.</summary>
+    public static float ReachOf(MovingPieceLayout moving)
     {
         var piece = moving.Piece;
         float radius = piece.Shape == PieceShape.Polygon
@@ -73,6 +74,9 @@ public sealed class Clearance
             _ => radius,
         };
     }
+
+    /// <summary>How far a point is from the glass's outline; below zero inside.</summary>
+    public static float ToGlass(Vector2 point, GlassLayout glass) => BoxDistance(point, glass.Position, glass.Size, 0f);
 
     private static float BoxDistance(Vector2 point, Vector2 centre, Vector2 size, float rotation)
     {

@@ -5,8 +5,9 @@ namespace Brimful.Game.Proof;
 
 /// <summary>
 /// The plays that release a level without helping it: the smallest releasing line taken out at once
-/// (at several moments on levels that move), and the smallest line left in the clearest spot and in
-/// each corner of the free space. Any of them winning is a defect.
+/// (at several moments on levels that move, the hint's own moment among them), and the smallest line left
+/// in the clearest spot and in each corner of the free space (at the hint's moment, when it waits). Any of
+/// them winning is a defect.
 /// </summary>
 public static class HelpFreePlays
 {
@@ -31,10 +32,13 @@ public static class HelpFreePlays
         var anywhere = Clearest(clearance);
         foreach (int delay in seconds)
             plays.Add(new LevelPlay($"no line at {delay} s", MinimalLine(anywhere), delay * 60, TakeLineOut: true));
-        plays.Add(new LevelPlay("small line, clearest spot", MinimalLine(anywhere)));
+        int moment = layout.HintDelayFrames;
+        if (moment > 0 && !seconds.Any(delay => delay * 60 == moment))
+            plays.Add(new LevelPlay(FormattableString.Invariant($"no line at {layout.HintDelay:0.##} s (the hint's moment)"), MinimalLine(anywhere), moment, TakeLineOut: true));
+        plays.Add(new LevelPlay("small line, clearest spot", MinimalLine(anywhere), moment));
         foreach (var (name, corner) in Corners())
             if (NearestClear(clearance, corner) is { } spot)
-                plays.Add(new LevelPlay($"small line, {name} corner", MinimalLine(spot)));
+                plays.Add(new LevelPlay($"small line, {name} corner", MinimalLine(spot), moment));
         return plays;
     }
 

@@ -34,4 +34,16 @@ public sealed class RecordedStrokeTests
         Assert.Equal(29, stroke.ReplayDelay);
         Assert.Equal(1f, stroke.Travel, 4);
     }
+
+    [Fact]
+    public void On_a_level_that_moves_the_hint_waits_as_long_as_the_player_did()
+    {
+        var stroke = Stroke(new(0f, 0f), new(1f, 0f));
+        var still = ElementPalette.NewLevel();
+        var moving = still with { Moving = [new MovingPieceLayout(new PieceLayout(PieceShape.Box, new Vector2(0f, -2f), Vector2.One, 0f, [], null), new SlideMotion(Vector2.UnitX, new Vector2(0.6f, 0f), false))] };
+
+        Assert.Equal(0f, stroke.AsHintOf(still).HintDelay);
+        var written = LevelLayoutReader.Parse(LevelWriter.Write(stroke.AsHintOf(moving)), "hint.json");
+        Assert.Equal(stroke.ReplayDelay, written.HintDelayFrames);
+    }
 }

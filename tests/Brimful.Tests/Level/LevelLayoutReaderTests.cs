@@ -28,7 +28,8 @@ public sealed class LevelLayoutReaderTests
             { "shape": "box", "position": [0, 0], "size": [2, 0.2], "motion": { "kind": "swing", "amplitude": 30, "frequency": 1.5 } },
             { "shape": "box", "position": [0, 1], "size": [1, 0.2], "motion": { "kind": "slide", "amplitude": [1, 0], "frequency": [2, 0], "circular": true } }
           ],
-          "hint": [[-2, 1], [0, 0.5], [2, 0]]
+          "hint": [[-2, 1], [0, 0.5], [2, 0]],
+          "hintDelay": 2.5
         }
         """;
 
@@ -52,6 +53,8 @@ public sealed class LevelLayoutReaderTests
         Assert.Equal(new SwingMotion(30, 1.5f), level.Moving[0].Motion);
         Assert.Equal(new SlideMotion(new Vector2(1, 0), new Vector2(2, 0), true), level.Moving[1].Motion);
         Assert.Equal([new Vector2(-2, 1), new Vector2(0, 0.5f), new Vector2(2, 0)], level.Hint);
+        Assert.Equal(2.5f, level.HintDelay);
+        Assert.Equal(150, level.HintDelayFrames);
     }
 
     [Fact]
@@ -69,6 +72,7 @@ public sealed class LevelLayoutReaderTests
         Assert.Empty(level.Obstacles);
         Assert.Empty(level.Hot);
         Assert.Empty(level.Moving);
+        Assert.Equal(0f, level.HintDelay);
     }
 
     // Each case replaces one top-level field of the good level (or removes it, given null).
@@ -103,7 +107,13 @@ public sealed class LevelLayoutReaderTests
     [InlineData("moving", """[{ "shape": "box", "position": [0, 0], "size": [1, 1], "motion": { "kind": "spin", "amplitude": 3 } }]""", "moving[0].motion.amplitude: unknown field (expected one of kind, degreesPerFrame)")]
     [InlineData("hint", "[[0, 0]]", "hint: 1 points (expected at least 2)")]
     [InlineData("hint", "[[0, 0], [9, 0]]", "hint[1]: (9, 0) lies outside the play area (x -5..5, y -8.89..6.49)")]
-    [InlineData("colour", "\"#FFFFFF\"", "colour: unknown field (expected one of look, ink, scenery, glass, taps, obstacles, hot, moving, hint)")]
+    [InlineData("hintDelay", "-1", "hintDelay: -1 seconds (expected a delay of 0 or more)")]
+    [InlineData("hintDelay", "\"soon\"", "hintDelay: expected a number, found \"soon\"")]
+    // The whole tap and the whole glass must show, not only their centres.
+    [InlineData("taps", """[{ "position": [4.2, 0], "force": [-40, 0], "state": "WATER" }]""", "taps[0]: the tap's look reaches (5.71, 0.56), outside the play area (x -5..5, y -8.89..6.49)")]
+    [InlineData("taps", """[{ "position": [0, 6.3], "force": [0, 0], "state": "WATER" }]""", "taps[0]: the tap's look reaches (0.24, 7.4), outside the play area (x -5..5, y -8.89..6.49)")]
+    [InlineData("glass", """{ "position": [4.5, 0], "size": [1.6, 2] }""", "glass: the glass reaches (5.3, 1), outside the play area (x -5..5, y -8.89..6.49)")]
+    [InlineData("colour", "\"#FFFFFF\"", "colour: unknown field (expected one of look, ink, scenery, glass, taps, obstacles, hot, moving, hint, hintDelay)")]
     public void A_bad_field_is_named_with_its_file(string field, string? value, string expected)
     {
         var root = JsonNode.Parse(GoodLevel, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })!.AsObject();
@@ -142,6 +152,7 @@ public sealed class LevelLayoutReaderTests
         { "moving", Moving("""{ "kind": "slide", "amplitude": [1e30, 0], "frequency": [1, 0] }"""), "moving[0].motion.amplitude: [1E+30, 0] is outside -20..20" },
         { "moving", Moving("""{ "kind": "tanSlide", "amplitude": [1, 0], "frequency": [0, -25] }"""), "moving[0].motion.frequency: [0, -25] is outside -20..20" },
         { "moving", Moving("""{ "kind": "scale", "amplitude": [0.5, 0.5], "frequency": [100, 0] }"""), "moving[0].motion.frequency: [100, 0] is outside -20..20" },
+        { "hintDelay", "31", "hintDelay: 31 is outside -30..30" },
     };
 
     [Theory]

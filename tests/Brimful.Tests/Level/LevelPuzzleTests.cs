@@ -23,6 +23,20 @@ public sealed class LevelPuzzleTests
     }
 
     [Fact]
+    public void A_hint_that_waits_for_its_moment_wins_then_and_loses_drawn_at_once()
+    {
+        var timed = Enumerable.Range(1, LevelScenes.ShippedLevelCount).First(level => LevelFiles.Shipped.Load(level).HintDelay > 0f);
+        var layout = LevelFiles.Shipped.Load(timed);
+
+        var waited = LevelPlayer.Play(new PlayRequest(timed, PlayKind.Hint, "hint", layout.Hint.ToArray(), layout.HintDelayFrames));
+        var atOnce = LevelPlayer.Play(new PlayRequest(timed, PlayKind.HintAtOnce, "hint at once", layout.Hint.ToArray()));
+
+        Assert.True(waited.Won, $"Level {timed}'s hint at its moment: {waited.Counted} counted.");
+        Assert.Equal(PlayOutcome.ParticlesToWin, waited.Water);
+        Assert.False(atOnce.Won, $"Level {timed}'s hint drawn at once wins.");
+    }
+
+    [Fact]
     public void A_redrawn_hint_stays_near_its_markers_and_repeats_for_the_same_seed()
     {
         Vector2[] hint = [new(-2f, 1f), new(0f, 0f), new(2f, 1f)];
@@ -62,6 +76,27 @@ public sealed class LevelPuzzleTests
 
         Assert.Equal(pegsPair, tags.PegsPairHint);
         Assert.Equal(("left", "low", true), (tags.GlassSide, tags.GlassHeight, tags.Circles));
+    }
+
+    [Theory]
+    // The glass hangs still until the release, so a part that slides under it, or swings into it, leaves it in the air or knocks it.
+    [InlineData("""{ "shape": "box", "position": [-1, -6.3], "size": [1.5, 0.3], "motion": { "kind": "slide", "amplitude": [2, 0], "frequency": [1, 0] } }""", true)]
+    [InlineData("""{ "shape": "box", "position": [-3, -3.4], "size": [2, 0.3], "motion": { "kind": "swing", "amplitude": 30, "frequency": 1 } }""", true)]
+    [InlineData("""{ "shape": "box", "position": [2, -2], "size": [1.5, 0.3], "motion": { "kind": "tanSlide", "amplitude": [1, 0], "frequency": [0.5, 0] } }""", false)]
+    [InlineData("""{ "shape": "box", "position": [2, -6.3], "size": [1.5, 0.3], "motion": { "kind": "slide", "amplitude": [0, 0.5], "frequency": [0, 1] } }""", false)]
+    public void The_tags_tell_a_glass_that_a_moving_part_reaches(string moving, bool byMovingPart)
+    {
+        var layout = LevelLayoutReader.Parse($$"""
+            {
+              "look": { "background": "#BFE6F5", "scenery": "#6C7A89" },
+              "glass": { "position": [-3, -5], "size": [1.6, 2] },
+              "moving": [ {{moving}} ],
+              "taps": [ { "position": [3, 5], "force": [0, 0], "state": "WATER" } ],
+              "hint": [[-2, 1], [2, 1]]
+            }
+            """, "test.json");
+
+        Assert.Equal(byMovingPart, LevelTags.Read(layout).GlassByMovingPart);
     }
 
     private static float DistanceToPath(Vector2 point, IReadOnlyList<Vector2> path)

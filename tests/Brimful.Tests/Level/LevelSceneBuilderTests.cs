@@ -119,4 +119,28 @@ public sealed class LevelSceneBuilderTests : IDisposable
 
         Assert.Contains(runtime.Log.Lines, line => line.Level == LogLevel.Error && line.Text.StartsWith("assets/levels/2.json: cannot be read", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_hint_that_waits_for_its_moment_stays_pale_until_it_comes_and_again_after_each_turn_of_the_motion()
+    {
+        // The slide comes round every 2 pi / 0.6 s, about 10.5 s; the moment is at 3 s.
+        string json = Layout
+            .Replace("""{ "kind": "spin", "degreesPerFrame": 1 }""", """{ "kind": "slide", "amplitude": [1, 0], "frequency": [0.6, 0] }""")
+            .Replace("""[[-2, 1], [0, 0.5], [2, 0]]""", """[[-2, 1], [0, 0.5], [2, 0]], "hintDelay": 3""");
+        var runtime = Load(1, json);
+        var controller = runtime.FindObjectOfType<GameManager>()!;
+        controller.isHint = true;
+        controller.ShowHint();
+        var line = controller.Hint[0].GetComponent<LineRenderer>()!;
+        float full = line.StartColor.A;
+
+        _host!.StepSeconds(1f);
+        Assert.Equal(full * HintMoment.WaitingShare, line.StartColor.A, 3);
+        _host.StepSeconds(2.3f);
+        Assert.Equal(full, line.StartColor.A, 3);
+        _host.StepSeconds(2f);
+        Assert.Equal(full * HintMoment.WaitingShare, line.StartColor.A, 3);
+        _host.StepSeconds(2f * MathF.PI / 0.6f - 2f);
+        Assert.Equal(full, line.StartColor.A, 3);
+    }
 }

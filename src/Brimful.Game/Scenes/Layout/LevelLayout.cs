@@ -8,6 +8,8 @@ namespace Brimful.Game.Scenes.Layout;
 /// falls at the release, what is hot, what moves, the ink and the hint drawing. World units, y up,
 /// rotations in degrees counter-clockwise.
 /// </summary>
+/// <param name="HintDelay">Seconds after the scene loads at which the hint stroke is begun: on a level that
+/// moves, the right moment to draw; 0 for at once.</param>
 public sealed record LevelLayout(
     LevelLook Look,
     float Ink,
@@ -17,7 +19,12 @@ public sealed record LevelLayout(
     IReadOnlyList<PieceLayout> Obstacles,
     IReadOnlyList<PieceLayout> Hot,
     IReadOnlyList<MovingPieceLayout> Moving,
-    IReadOnlyList<Vector2> Hint);
+    IReadOnlyList<Vector2> Hint,
+    float HintDelay = 0f)
+{
+    /// <summary>The hint's delay in whole frames, as the headless plays and the hint player wait it.</summary>
+    public int HintDelayFrames => (int)MathF.Round(HintDelay / GameClock.FrameSeconds);
+}
 
 /// <summary>The level's colours: the camera's background and the default colour of its scenery.</summary>
 public sealed record LevelLook(Color Background, Color Scenery);
@@ -31,7 +38,11 @@ public enum PieceShape { Box, Circle, Polygon }
 public sealed record PieceLayout(PieceShape Shape, Vector2 Position, Vector2 Size, float Rotation, IReadOnlyList<Vector2> Points, Color? Color);
 
 /// <summary>The glass: the centre of its outline and its outer size.</summary>
-public sealed record GlassLayout(Vector2 Position, Vector2 Size);
+public sealed record GlassLayout(Vector2 Position, Vector2 Size)
+{
+    /// <summary>The lower left and the upper right corner of its outline.</summary>
+    public IEnumerable<Vector2> Corners => [Position - Size / 2f, Position + Size / 2f];
+}
 
 public enum TapState { Water, Lava }
 

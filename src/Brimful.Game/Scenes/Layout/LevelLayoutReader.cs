@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Brimful.Game.Scenes.Art;
 using Brimful.Platform.Core;
 
 namespace Brimful.Game.Scenes.Layout;
@@ -40,7 +41,7 @@ public static class LevelLayoutReader
 
     private static LevelLayout ReadLevel(JsonField root)
     {
-        root.AllowOnly("look", "ink", "scenery", "glass", "taps", "obstacles", "hot", "moving", "hint");
+        root.AllowOnly("look", "ink", "scenery", "glass", "taps", "obstacles", "hot", "moving", "hint", "hintDelay");
         var look = ReadLook(root.Required("look", "an object with background and scenery colours"));
         float ink = ReadInk(root.Optional("ink"));
         var scenery = Pieces(root, "scenery").Select(ReadPiece).ToArray();
@@ -50,7 +51,8 @@ public static class LevelLayoutReader
         var hot = Pieces(root, "hot").Select(ReadPiece).ToArray();
         var moving = Pieces(root, "moving").Select(ReadMovingPiece).ToArray();
         var hint = ReadHint(root.Required("hint", "a list of at least 2 points [x, y]"));
-        return new LevelLayout(look, ink, scenery, glass, taps, obstacles, hot, moving, hint);
+        float hintDelay = ReadHintDelay(root.Optional("hintDelay"));
+        return new LevelLayout(look, ink, scenery, glass, taps, obstacles, hot, moving, hint, hintDelay);
     }
 
     private static IReadOnlyList<JsonField> Pieces(JsonField root, string name) =>
@@ -77,7 +79,10 @@ public static class LevelLayoutReader
         field.AllowOnly("position", "size");
         var position = ReadPlacedPoint(field.Required("position", "[x, y]"));
         var size = ReadSize(field.Required("size", "[width, height]"));
-        return new GlassLayout(position, size);
+        var glass = new GlassLayout(position, size);
+        if (PlayArea.FirstOutside(glass.Corners) is { } corner)
+            throw field.Error(Invariant($"the glass reaches ({corner.X:0.##}, {corner.Y:0.##}), outside the play area ({PlayArea.Describe()})"));
+        return glass;
     }
 
     private static TapLayout[] ReadTaps(JsonField field)
@@ -101,7 +106,11 @@ public static class LevelLayoutReader
             if (lifetime <= 0f) throw lifetimeField.Error(Invariant($"{lifetime} seconds (expected a lifetime above 0)"));
             LevelLimits.Within(lifetimeField, lifetime, LevelLimits.MaxLifetimeSeconds);
         }
-        return new TapLayout(position, force, state, lifetime);
+        var tap = new TapLayout(position, force, state, lifetime);
+        // The whole tap must show, not just its mouth: a faucet's body and a nozzle's valve reach behind it.
+        if (PlayArea.FirstOutside(TapPose.Of(tap).Corners(position)) is { } corner)
+            throw field.Error(Invariant($"the tap's look reaches ({corner.X:0.##}, {corner.Y:0.##}), outside the play area ({PlayArea.Describe()})"));
+        return tap;
     }
 
     private static TapState ReadTapState(JsonField field) => field.Text() switch
@@ -221,6 +230,14 @@ public static class LevelLayoutReader
         if (items.Count < 2) throw field.Error($"{items.Count} points (expected at least 2)");
         LevelLimits.Counted(field, items, LevelLimits.MaxHintPoints, "points");
         return items.Select(ReadPlacedPoint).ToArray();
+    }
+
+    private static float ReadHintDelay(JsonField? field)
+    {
+        if (field is null) return 0f;
+        float delay = field.Number();
+        if (delay < 0f) throw field.Error(Invariant($"{delay} seconds (expected a delay of 0 or more)"));
+        return LevelLimits.Within(field, delay, LevelLimits.MaxHintDelaySeconds);
     }
 
     /// <summary>A point the player must see and reach: inside the play area, below the interface.</summary>

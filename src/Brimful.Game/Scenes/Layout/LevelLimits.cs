@@ -16,6 +16,9 @@ public static class LevelLimits
     /// <summary>Points of the hint drawing: two for a straight stroke, more for a polyline.</summary>
     public const int MaxHintPoints = 256;
 
+    /// <summary>Longest wait before the hint stroke, in seconds: a moment to draw must come while the player still waits for it.</summary>
+    public const float MaxHintDelaySeconds = 30f;
+
     /// <summary>Largest distance from the origin, in units, of a piece's position on either axis (the screen spans about 10 x 18).</summary>
     public const float MaxCoordinate = 50f;
 

@@ -23,5 +23,13 @@ public static class PlayArea
     public static bool Contains(Vector2 point) =>
         point.X >= -HalfWidth && point.X <= HalfWidth && point.Y >= Bottom && point.Y <= Top;
 
+    /// <summary>The first of <paramref name="points"/> outside the play area, or null when all lie inside.</summary>
+    public static Vector2? FirstOutside(IEnumerable<Vector2> points)
+    {
+        foreach (var point in points)
+            if (!Contains(point)) return point;
+        return null;
+    }
+
     public static string Describe() => FormattableString.Invariant($"x {-HalfWidth:0.##}..{HalfWidth:0.##}, y {Bottom:0.##}..{Top:0.##}");
 }

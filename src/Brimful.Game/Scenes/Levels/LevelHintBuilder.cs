@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimful.Game.Level;
 using Brimful.Game.Scenes.Art;
+using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
 
@@ -9,7 +10,8 @@ namespace Brimful.Game.Scenes.Levels;
 /// <summary>
 /// The hint drawing: a line kept on its marker children, in drawing order; the level controller hides it at
 /// start. Coral on white dots, so it stands out on every pale backdrop and is never taken for a drawn line;
-/// the first marker breathes to say where to start.
+/// the first marker breathes to say where to start, and on a level that needs the right moment the drawing
+/// says when (see <see cref="HintMoment"/>).
 /// </summary>
 internal static class LevelHintBuilder
 {
@@ -22,8 +24,9 @@ internal static class LevelHintBuilder
     private static readonly Vector3 StartPulse = new(0.25f, 0.25f, 0f);
     private static readonly Vector3 StartPulseFrequency = new(6f, 6f, 0f);
 
-    public static void Build(GameRuntime runtime, IReadOnlyList<Vector2> markers)
+    public static void Build(GameRuntime runtime, LevelLayout layout)
     {
+        var markers = layout.Hint;
         var drawing = runtime.CreateObject("Hint");
         drawing.Tag = GameManager.HintTag;
         var line = drawing.AddComponent<LineRenderer>();
@@ -41,5 +44,9 @@ internal static class LevelHintBuilder
             pulse.ScaleLimit = StartPulse * MarkerSize;
             pulse.ScaleFrequency = StartPulseFrequency;
         }
+        if (layout.HintDelay <= 0f) return;
+        var moment = drawing.AddComponent<HintMoment>();
+        moment.delay = layout.HintDelay;
+        moment.period = MotionPeriod.Of(layout.Moving) ?? 0f;
     }
 }

@@ -58,7 +58,7 @@ public static class LevelSceneBuilder
         foreach (var piece in layout.Obstacles) LevelPiecesBuilder.BuildObstacle(runtime, piece);
         var water = runtime.CreateObject("Water");
         foreach (var tap in layout.Taps) LevelTapBuilder.Build(runtime, tap, water);
-        LevelHintBuilder.Build(runtime, layout.Hint);
+        LevelHintBuilder.Build(runtime, layout);
         if (level == FirstLevel) LevelLessonBuilder.Build(runtime, layout.Hint);
         ToastBuilder.Build(runtime);
     }
