@@ -90,11 +90,13 @@ public static class LevelsBenchmark
         var scenes = GameScenes.BuildOrder();
         using var host = new HeadlessHost(BrimfulGame.CreateRuntime(store, scenes, scenes.IndexOf(LevelScenes.SceneName(level)), rethrowFaults: true, holdCollections: true));
         var stroke = new HintStroke(layout.Hint).Steps;
-        var frames = new List<double>(stroke.Count + MaxFramesAfterRelease + FramesAfterWin + 1);
+        var frames = new List<double>(1 + layout.HintDelayFrames + stroke.Count + MaxFramesAfterRelease + FramesAfterWin);
 
         int collections = GC.CollectionCount(0);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         Timed(host, frames);
+        // A level that needs the right moment is drawn when its hint says, as a player would wait for it.
+        for (int frame = 0; frame < layout.HintDelayFrames; frame++) Timed(host, frames);
         foreach (var step in stroke)
         {
             switch (step.Action)
