@@ -18,7 +18,8 @@ namespace Brimful.LevelAnalyser;
 /// </summary>
 public static class AnswerSpaceSet
 {
-    public const int DefaultCount = 120;
+    // Enough that the hardest levels, where a few strokes in a hundred win, still rank apart.
+    public const int DefaultCount = 400;
     public const int Seed = 8;
 
     private const float ShortestStroke = 1f;
