@@ -38,7 +38,7 @@ public sealed record LevelReport(
     {
         if (Error is not null) return [Error];
         var defects = new List<string>();
-        if (Tags is { GlassByMovingPart: true }) defects.Add("the glass stands by a moving part, yet it hangs still until the release");
+        if (Tags is { GlassByMovingPart: true }) defects.Add("a moving part cuts into the glass while it hangs still before the release");
         foreach (var (play, outcome) in HelpFree.Where(run => run.Outcome.Won || run.Outcome.Counted >= HelpFreeMargin))
             defects.Add($"help-free play '{play.Label}' {(outcome.Won ? "wins" : "comes close")}: {outcome.Counted} counted (needs under {HelpFreeMargin})");
         if (Hint is null || !Hint.Won) defects.Add($"the hint does not win ({Hint?.Counted ?? 0} counted)");

@@ -20,9 +20,6 @@ public sealed record LevelTags(
     public const float PegSize = 0.7f;
     /// <summary>A hint runs "just over" a peg when it passes this far above the peg's middle or less.</summary>
     public const float JustOver = 0.9f;
-    /// <summary>A moving piece that reaches this near the glass may carry or knock it: the glass hangs still until the release, so it must not.</summary>
-    public const float GlassRoom = 0.3f;
-    private const float SweepStep = 0.1f;
 
     public static LevelTags Read(LevelLayout layout)
     {
@@ -41,23 +38,7 @@ public sealed record LevelTags(
             IsPegsPairHint(layout),
             layout.Hint.Count,
             layout.HintDelay,
-            layout.Moving.Any(moving => NearestToGlass(moving, layout.Glass) <= GlassRoom));
-    }
-
-    /// <summary>How near a moving piece comes to the glass: a slide sweeps along its reach (a tangent slide along its whole line), anything else turns or pulses where it is.</summary>
-    private static float NearestToGlass(MovingPieceLayout moving, GlassLayout glass)
-    {
-        var piece = moving.Piece;
-        var sweep = moving.Motion switch
-        {
-            SlideMotion slide => slide.Amplitude,
-            TanSlideMotion tan => tan.Amplitude.LengthSquared() > 0f ? Vector2.Normalize(tan.Amplitude) * LevelLimits.MaxCoordinate : Vector2.Zero,
-            _ => Vector2.Zero,
-        };
-        float body = sweep == Vector2.Zero ? Clearance.ReachOf(moving) : (piece.Shape == PieceShape.Polygon ? piece.Points.Max(corner => corner.Length()) : piece.Size.Length() / 2f);
-        int steps = Math.Max(1, (int)(sweep.Length() * 2f / SweepStep));
-        return Enumerable.Range(0, steps + 1)
-            .Min(i => Clearance.ToGlass(piece.Position - sweep + sweep * (2f * i / steps), glass)) - body;
+            layout.Moving.Any(moving => MovingOutline.CutsGlass(moving, layout.Glass)));
     }
 
     /// <summary>A straight hint laid just over two small still pegs: the marked spot that a puzzle should not be.</summary>
@@ -92,7 +73,7 @@ public sealed record LevelTags(
         if (Polygons) words.Add("polygons");
         if (PegsPairHint) words.Add("PEGS-PAIR");
         if (HintPoints > 2) words.Add($"bent hint ({HintPoints} pts)");
-        if (GlassByMovingPart) words.Add("GLASS BY A MOVING PART");
+        if (GlassByMovingPart) words.Add("GLASS CUT BY A MOVING PART");
         if (HintDelay > 0f) words.Add(FormattableString.Invariant($"right moment ({HintDelay:0.##} s)"));
         return string.Join(", ", words);
     }

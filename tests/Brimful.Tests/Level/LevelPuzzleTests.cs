@@ -79,11 +79,16 @@ public sealed class LevelPuzzleTests
     }
 
     [Theory]
-    // The glass hangs still until the release, so a part that slides under it, or swings into it, leaves it in the air or knocks it.
-    [InlineData("""{ "shape": "box", "position": [-1, -6.3], "size": [1.5, 0.3], "motion": { "kind": "slide", "amplitude": [2, 0], "frequency": [1, 0] } }""", true)]
-    [InlineData("""{ "shape": "box", "position": [-3, -3.4], "size": [2, 0.3], "motion": { "kind": "swing", "amplitude": 30, "frequency": 1 } }""", true)]
+    // The glass hangs still until the release, so a part that slides into it, or swings into it, passes through a still glass.
+    [InlineData("""{ "shape": "box", "position": [-1, -5.5], "size": [1.5, 0.3], "motion": { "kind": "slide", "amplitude": [2, 0], "frequency": [1, 0] } }""", true)]
+    [InlineData("""{ "shape": "box", "position": [-3, -3.6], "size": [2, 0.3], "motion": { "kind": "swing", "amplitude": 30, "frequency": 1 } }""", true)]
     [InlineData("""{ "shape": "box", "position": [2, -2], "size": [1.5, 0.3], "motion": { "kind": "tanSlide", "amplitude": [1, 0], "frequency": [0.5, 0] } }""", false)]
     [InlineData("""{ "shape": "box", "position": [2, -6.3], "size": [1.5, 0.3], "motion": { "kind": "slide", "amplitude": [0, 0.5], "frequency": [0, 1] } }""", false)]
+    // A lift whose top at its highest just meets the glass's bottom carries the glass after the release; one that rises further passes through it.
+    [InlineData("""{ "shape": "box", "position": [-3, -6.65], "size": [1.5, 0.3], "motion": { "kind": "slide", "amplitude": [0, 0.5], "frequency": [0, 0.8] } }""", false)]
+    [InlineData("""{ "shape": "box", "position": [-3, -6.45], "size": [1.5, 0.3], "motion": { "kind": "slide", "amplitude": [0, 0.5], "frequency": [0, 0.8] } }""", true)]
+    // A part that spins in the glass's way cuts it at some moment of its turn, though it starts clear.
+    [InlineData("""{ "shape": "box", "position": [-1.2, -5], "size": [3, 0.2], "rotation": 90, "motion": { "kind": "spin", "degreesPerFrame": 1 } }""", true)]
     public void The_tags_tell_a_glass_that_a_moving_part_reaches(string moving, bool byMovingPart)
     {
         var layout = LevelLayoutReader.Parse($$"""
