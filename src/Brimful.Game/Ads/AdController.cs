@@ -94,6 +94,16 @@ public sealed class AdController : Behaviour
     public void ShowInterstitialAd() => Wrapper?.ShowInterstitialAd();
     public void LoadRewardlAd() => Wrapper?.LoadRewardAd();
 
+    /// <summary>
+    /// What the video buttons call: the facade's rewarded video, or, in a scene opened without the start-up
+    /// scene (a developer start), no facade, and the player still hears that no video comes.
+    /// </summary>
+    public static void RequestRewardAd(GameRuntime runtime, int rewardCode)
+    {
+        if (instance is { IsAlive: true } ads) ads.ShowRewardAd(rewardCode);
+        else Toast.Show(runtime, AdmobManager.NoVideoToast);
+    }
+
     /// <summary>Records the reward code first, even with no wrapper, so a later grant acts on it.</summary>
     public void ShowRewardAd(int count)
     {

@@ -25,13 +25,13 @@ public sealed partial class GameManager
     public void Claim2X()
     {
         rewardType = Claim2XRewardName;
-        if (AdController.instance is { IsAlive: true } ads) ads.ShowRewardAd(RewardType.DoubleReward);
+        AdController.RequestRewardAd(Runtime, RewardType.DoubleReward);
     }
 
     public void ShowRewardVideoFor(int thisRewardType)
     {
         Log.Info(RewardButtonLogPrefix + thisRewardType.ToString(CultureInfo.InvariantCulture));
-        if (AdController.instance is { IsAlive: true } ads) ads.ShowRewardAd(thisRewardType);
+        AdController.RequestRewardAd(Runtime, thisRewardType);
     }
 
     public void OnWatchToGetCoins() => rewardType = CoinsRewardName;

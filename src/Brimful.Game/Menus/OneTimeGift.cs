@@ -41,7 +41,7 @@ public sealed class OneTimeGift : Behaviour
 
     public void ClaimGift()
     {
-        if (AdController.instance is { IsAlive: true } ads) ads.ShowRewardAd(GiftFishReward);
+        AdController.RequestRewardAd(Runtime, GiftFishReward);
     }
 
     /// <summary>The rewarded video was watched: the fish after the one shown is the one given (the opening already advanced the rotation).</summary>

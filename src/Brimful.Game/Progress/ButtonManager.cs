@@ -32,12 +32,12 @@ public sealed class ButtonManager : Behaviour
     public void Hint()
     {
         ButtonSound.Play(Runtime);
-        if (AdController.instance is { IsAlive: true } ads) ads.ShowRewardAd(RewardType.Hint);
+        AdController.RequestRewardAd(Runtime, RewardType.Hint);
     }
 
     public void SkipLevel()
     {
-        if (AdController.instance is { IsAlive: true } ads) ads.ShowRewardAd(RewardType.SkipLevel);
+        AdController.RequestRewardAd(Runtime, RewardType.SkipLevel);
     }
 
     /// <summary>Moves on only once the level-complete screen lets the player go (its gift progress has settled).</summary>

@@ -169,7 +169,7 @@ public sealed class LevelComplete : Behaviour
 
     public void WatchVideoToGetCoins()
     {
-        if (AdController.instance is { IsAlive: true } ads) ads.ShowRewardAd(RewardType.Coins);
+        AdController.RequestRewardAd(Runtime, RewardType.Coins);
     }
 
     private void ShowMarkers(int count)

@@ -25,6 +25,18 @@ public sealed class VideoFeedbackTests
     }
 
     [Fact]
+    public void A_hint_in_a_level_opened_without_adverts_says_no_video_is_available()
+    {
+        using var play = LevelPlay.Start(1);
+
+        play.Click(LevelButtonsBuilder.HintName);
+        play.Host.Step();
+
+        Assert.Equal(AdmobManager.NoVideoToast, Toast(play));
+        Assert.All(play.Controller.Hint, hint => Assert.False(hint.ActiveSelf));
+    }
+
+    [Fact]
     public void A_video_closed_early_says_the_whole_video_is_needed_and_one_watched_to_the_end_does_not()
     {
         using var play = LevelPlay.Start(1, withAds: true);
