@@ -2,12 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using Brimful.Game;
 using Brimful.Game.Level;
-using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Layout;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Hosting;
-using Brimful.Platform.Storage;
 
 namespace Brimful.Benchmarks;
 
@@ -84,11 +81,7 @@ public static class LevelsBenchmark
     private static LevelTiming Play(int level)
     {
         var layout = LevelFiles.Shipped.Load(level);
-        var store = PreferenceStore.InMemory();
-        store.SetInt(GameData.SelectedLevelKey, level);
-        store.SetInt(GameData.UnlockedLevelsKey, level);
-        var scenes = GameScenes.BuildOrder();
-        using var host = new HeadlessHost(BrimfulGame.CreateRuntime(store, scenes, scenes.IndexOf(LevelScenes.SceneName(level)), rethrowFaults: true, holdCollections: true));
+        using var host = new HeadlessHost(BrimfulGame.CreateAtLevel(level, rethrowFaults: true, holdCollections: true));
         var stroke = new HintStroke(layout.Hint).Steps;
         var frames = new List<double>(1 + layout.HintDelayFrames + stroke.Count + MaxFramesAfterRelease + FramesAfterWin);
 

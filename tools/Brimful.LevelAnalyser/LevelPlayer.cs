@@ -1,11 +1,7 @@
 using Brimful.Game;
-using Brimful.Game.Progress;
 using Brimful.Game.Proof;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Layout;
-using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Hosting;
-using Brimful.Platform.Storage;
 
 namespace Brimful.LevelAnalyser;
 
@@ -30,11 +26,7 @@ public static class LevelPlayer
             return new PlayOutcome(false, false, 0, 0, 0, 0, fault.Message);
         }
 
-        var store = PreferenceStore.InMemory();
-        store.SetInt(GameData.SelectedLevelKey, request.Level);
-        store.SetInt(GameData.UnlockedLevelsKey, request.Level);
-        var scenes = GameScenes.BuildOrder();
-        using var host = new HeadlessHost(BrimfulGame.CreateRuntime(store, scenes, scenes.IndexOf(LevelScenes.SceneName(request.Level)), rethrowFaults: true));
+        using var host = new HeadlessHost(BrimfulGame.CreateAtLevel(request.Level, rethrowFaults: true));
         // A help-free play reports how near it came, so it runs until even the margin is decided.
         int needed = request.Kind == PlayKind.HelpFree ? HelpFreeMargin : PlayOutcome.ParticlesToWin;
         var run = LevelRun.Play(host, layout, new HintStroke(request.Stroke).DrawOn, request.DelayFrames, request.TakeLineOut, needed);

@@ -1,11 +1,7 @@
 using Brimful.Game;
 using Brimful.Game.Level;
-using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Layout;
-using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Hosting;
-using Brimful.Platform.Storage;
 
 namespace Brimful.LevelCheck;
 
@@ -34,12 +30,7 @@ public static class LevelChecker
             return new LevelCheckResult(level, false, 0, null, 0, 0, fault.Message);
         }
 
-        // The player chose this level from the newest unlocked ones, as the level list would store it.
-        var store = PreferenceStore.InMemory();
-        store.SetInt(GameData.SelectedLevelKey, level);
-        store.SetInt(GameData.UnlockedLevelsKey, level);
-        var scenes = GameScenes.BuildOrder();
-        using var host = new HeadlessHost(BrimfulGame.CreateRuntime(store, scenes, scenes.IndexOf(LevelScenes.SceneName(level)), rethrowFaults: true));
+        using var host = new HeadlessHost(BrimfulGame.CreateAtLevel(level, rethrowFaults: true));
         host.Step();
         host.Step(layout.HintDelayFrames);
 

@@ -1,5 +1,4 @@
-using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
+using Brimful.Game;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Scenes;
 using Brimful.Platform.Storage;
@@ -22,16 +21,8 @@ internal static class DeveloperStart
     /// progress. A level opens as the newest unlocked one, as the level select would open it, so its win
     /// pays and unlocks as a player's would.
     /// </summary>
-    public static PreferenceStore ThrowawaySave(string sceneName)
-    {
-        var store = PreferenceStore.InMemory();
-        if (LevelScenes.LevelOf(sceneName) is int level)
-        {
-            store.SetInt(GameData.SelectedLevelKey, level);
-            store.SetInt(GameData.UnlockedLevelsKey, level);
-        }
-        return store;
-    }
+    public static PreferenceStore ThrowawaySave(string sceneName) =>
+        LevelScenes.LevelOf(sceneName) is int level ? BrimfulGame.NewestLevelSave(level) : PreferenceStore.InMemory();
 
     // The scenes before the levels by name, then the levels as a range.
     private static string Describe(SceneList scenes)

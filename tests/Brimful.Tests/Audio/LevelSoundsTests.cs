@@ -2,13 +2,10 @@ using System.Numerics;
 using Brimful.Game;
 using Brimful.Game.Level;
 using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Layout;
-using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Audio;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
-using Brimful.Platform.Storage;
 
 namespace Brimful.Tests.Audio;
 
@@ -24,11 +21,7 @@ public sealed class LevelSoundsTests : IDisposable
 
     public LevelSoundsTests()
     {
-        var store = PreferenceStore.InMemory();
-        store.SetInt(GameData.SelectedLevelKey, Level);
-        store.SetInt(GameData.UnlockedLevelsKey, Level);
-        var scenes = GameScenes.BuildOrder();
-        _host = new HeadlessHost(BrimfulGame.CreateRuntime(store, scenes, scenes.IndexOf(LevelScenes.SceneName(Level)), rethrowFaults: true));
+        _host = new HeadlessHost(BrimfulGame.CreateAtLevel(Level, rethrowFaults: true));
         _host.Step();
     }
 
