@@ -13,7 +13,9 @@ namespace Brimful.Benchmarks;
 /// check does, once per level after a warm-up, and times every frame from the first frame after the
 /// scene load to the result panel (or the failure): updates, physics, contact calls. Prints per level
 /// the median, p99 and max frame time and the collections that happened during the level, then the
-/// worst level by p99.
+/// worst level by p99. With <c>--runs N</c> each level is played N times and every frame counts at its
+/// fastest: the plays are alike to the step, so that is the level's own cost without what the machine's
+/// other work added to some frames.
 /// </summary>
 public static class LevelsBenchmark
 {
@@ -25,6 +27,16 @@ public static class LevelsBenchmark
 
     public static int Run(IReadOnlyList<string> args)
     {
+        int runs = 1;
+        if (args is ["--runs", var count, ..])
+        {
+            if (!int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out runs) || runs < 1)
+            {
+                Console.Error.WriteLine($"--runs takes a whole number of plays from 1 up, not '{count}'.");
+                return 2;
+            }
+            args = args.Skip(2).ToList();
+        }
         if (ParseLevels(args) is not { } levels) return 2;
 
         // The JIT compiles (and recompiles hot code) during the first plays; they are not measured.
@@ -35,6 +47,7 @@ public static class LevelsBenchmark
         foreach (int level in levels)
         {
             var timing = Play(level);
+            for (int run = 1; run < runs; run++) timing = timing.FastestWith(Play(level));
             Console.WriteLine(Line($"{level,5}  {(timing.Won ? "won" : "lost"),-6}  {timing.FrameMs.Length,6}  {timing.Median,9:F2}  {timing.P99,6:F2}  {timing.Max,6:F2}  {timing.Collections,11}  {timing.BytesPerFrame / 1024,9:F1}"));
             if (worst is null || timing.P99 > worst.P99) worst = timing;
         }
@@ -73,6 +86,15 @@ public static class LevelsBenchmark
     private sealed record LevelTiming(int Level, bool Won, double[] FrameMs, int Collections, double BytesPerFrame)
     {
         private readonly double[] _sorted = FrameMs.Order().ToArray();
+
+        /// <summary>Each frame at the faster of this play and <paramref name="other"/>, a play of the same level.</summary>
+        public LevelTiming FastestWith(LevelTiming other)
+        {
+            if (other.FrameMs.Length != FrameMs.Length || other.Won != Won)
+                throw new InvalidOperationException($"level {Level} played otherwise the second time: {other.FrameMs.Length} frames instead of {FrameMs.Length}");
+            var fastest = FrameMs.Zip(other.FrameMs, Math.Min).ToArray();
+            return new LevelTiming(Level, Won, fastest, Math.Max(Collections, other.Collections), BytesPerFrame);
+        }
         public double Median => _sorted[_sorted.Length / 2];
         public double P99 => _sorted[(int)Math.Ceiling(_sorted.Length * 0.99) - 1];
         public double Max => _sorted[^1];

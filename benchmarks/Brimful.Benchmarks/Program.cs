@@ -8,7 +8,8 @@ public static class Program
         benchmarks:
           store        commit of one frame that writes 10,100 integer keys
           pour         three taps pouring about 540 particles onto drawn lines: frame times and contacts
-          levels       every shipped level (or the levels named) played with its hint: frame times and collections
+          levels       every shipped level (or the levels named) played with its hint: frame times and collections;
+                       --runs N first counts each frame at its fastest of N plays
           allocations  the same plays: what their frames allocate, by type (sampled)
         """;
 

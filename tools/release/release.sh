@@ -56,7 +56,9 @@ write_licences() {
   local expressions=()
   {
     echo "Brimful $version is made of our own code (LICENSE.txt, MIT), the Comfortaa font"
-    echo "(Comfortaa-OFL.txt, SIL Open Font License 1.1) and the following packages."
+    echo "(Comfortaa-OFL.txt, SIL Open Font License 1.1) and the following packages. Its physics broad"
+    echo "phase (ProxyTree and TreeBroadPhase in Brimful.Platform) is adapted from Aether.Physics2D's, under"
+    echo "the MS-PL (licences/MS-PL.txt)."
     echo
     while IFS= read -r library; do
       local name="${library%/*}" package_version="${library#*/}"

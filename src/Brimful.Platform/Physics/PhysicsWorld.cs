@@ -30,6 +30,9 @@ public sealed class PhysicsWorld
     private const float RelaxedUnsweptSpeed = 2.4f;
     // Closer to the engine's own 3; what rests sinks a little deeper into what it rests on.
     private const int RelaxedPositionIterations = 5;
+    // Metres around a proxy's box in relaxed steps (the engine's is 0.1): in a pile of water most of the
+    // engine's contacts are neighbours whose enlarged boxes overlap but whose shapes do not touch.
+    private const float RelaxedFatMargin = 0.03f;
 
     private static readonly Action<Component, Collision2D> CollisionCall = (component, collision) => component.OnCollisionEnter2D(collision);
     private static readonly Action<Component, Collider2D> TriggerCall = (component, other) => component.OnTriggerEnter2D(other);
@@ -37,6 +40,7 @@ public sealed class PhysicsWorld
     private static readonly Func<Component, bool> HandlesTrigger = ContactHandlers.HandlesTrigger;
 
     private readonly World _world;
+    private readonly TreeBroadPhase _broadPhase = new();
     private readonly List<SimBody> _active = new();
     private readonly List<Collider2D> _queued = new();
     private readonly List<ContactRecord> _begun = new();
@@ -49,7 +53,7 @@ public sealed class PhysicsWorld
 
     public PhysicsWorld()
     {
-        _world = new World(DefaultGravity.ToAether());
+        _world = new World(_broadPhase) { Gravity = DefaultGravity.ToAether() };
         _world.ContactManager.BeginContact = RecordBeginContact;
         _rayCallback = ReportRayHit;
         _skipSlowSweeps = SkipSweepOfSlowBody;
@@ -92,8 +96,9 @@ public sealed class PhysicsWorld
     /// <summary>
     /// Cheaper steps for when the game no longer depends on exactly what happens (a level already won):
     /// dynamic bodies that are slow and not bullets are not swept against the static scenery they touch,
-    /// and overlaps are corrected in fewer passes. Motion looks the same; with a lot of water resting on
-    /// the scenery, sweeping it and correcting its overlaps are the costliest parts of a step.
+    /// overlaps are corrected in fewer passes, and boxes re-inserted in the broad phase get a narrower
+    /// margin, so neighbours that do not touch stop being contacts. Motion looks the same; with a lot of
+    /// water on screen, those sweeps, corrections and contacts are the costliest parts of a step.
     /// </summary>
     public bool Relaxed
     {
@@ -102,6 +107,7 @@ public sealed class PhysicsWorld
         {
             _world.ContactManager.PostSolve = value ? _skipSlowSweeps : null;
             _iterations.PositionIterations = value ? RelaxedPositionIterations : PositionIterations;
+            _broadPhase.FatMargin = value ? RelaxedFatMargin : ProxyTree.EngineFatMargin;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimful.Platform.Core;
 using Brimful.Platform.Physics;
 using static Brimful.Tests.Physics.PhysicsFixture;
 
@@ -46,4 +47,40 @@ public class RelaxedStepTests
         Assert.InRange(body.Velocity.Length(), 0f, 0.05f);
     }
 
+    // Drops poured into a tub, as a tap pours after a win, then left to land: in relaxed steps the broad phase keeps far fewer
+    // pairs of neighbours whose boxes overlap but whose shapes do not touch, and the drops land as before.
+    [Fact]
+    public void Relaxed_steps_keep_fewer_contacts_of_drops_that_do_not_touch_and_the_drops_still_land_in_the_tub()
+    {
+        var normal = PourIntoTub(relaxed: false);
+        var relaxed = PourIntoTub(relaxed: true);
+
+        Assert.True(relaxed.Contacts < normal.Contacts * 0.6, $"{relaxed.Contacts} contacts relaxed, {normal.Contacts} in normal steps");
+        Assert.All(relaxed.Drops, drop => Assert.InRange(drop.X, -TubHalfWidth, TubHalfWidth));
+        Assert.All(relaxed.Drops, drop => Assert.InRange(drop.Y, TubFloorTop, 3f));
+        Assert.InRange(relaxed.Drops.Average(drop => drop.Y), normal.Drops.Average(drop => drop.Y) - 0.05f, normal.Drops.Average(drop => drop.Y) + 0.05f);
+    }
+
+    private const float TubHalfWidth = 1f;
+    private const float TubFloorTop = 0f;
+
+    private static (int Contacts, List<Vector2> Drops) PourIntoTub(bool relaxed)
+    {
+        using var host = EmptyWorld();
+        var runtime = host.Runtime;
+        runtime.Physics.Relaxed = relaxed;
+        Box(runtime, "floor", new Vector2(0f, TubFloorTop - 0.1f), new Vector2(2f * TubHalfWidth + 0.4f, 0.2f), BodyType.Static);
+        Box(runtime, "left", new Vector2(-TubHalfWidth - 0.1f, 1.5f), new Vector2(0.2f, 3f), BodyType.Static);
+        Box(runtime, "right", new Vector2(TubHalfWidth + 0.1f, 1.5f), new Vector2(0.2f, 3f), BodyType.Static);
+
+        var drops = new List<SceneObject>();
+        for (int frame = 0; frame < 240; frame++)
+        {
+            if (frame % 2 == 0) drops.Add(Ball(runtime, $"drop {drops.Count}", new Vector2(-0.5f + 0.1f * (drops.Count % 11), 4f), DropRadius));
+            host.Step();
+        }
+        int contactsWhilePouring = runtime.Physics.ContactCount;
+        host.Step(90);
+        return (contactsWhilePouring, drops.Select(drop => drop.PlanePosition()).ToList());
+    }
 }
