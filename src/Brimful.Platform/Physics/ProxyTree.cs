@@ -82,7 +82,7 @@ internal sealed class ProxyTree
 
     public FixtureProxy GetData(int proxy) => _nodes[proxy].Data;
 
-    public ref AABB FatBox(int proxy) => ref _nodes[proxy].Box;
+    public AABB FatBox(int proxy) => _nodes[proxy].Box;
 
     public bool FatBoxesOverlap(int proxyA, int proxyB) => AABB.TestOverlap(ref _nodes[proxyA].Box, ref _nodes[proxyB].Box);
 
