@@ -44,7 +44,7 @@ public static class MemoryBenchmark
             if ((played + 1) % (levels.Count / 10) != 0) continue;
             double mb = Megabytes(Process.GetCurrentProcess().WorkingSet64);
             resident.Add(mb);
-            Console.WriteLine(Line($"  {played + 1,6}  {mb,11:F0}  {Megabytes(GC.GetTotalMemory(forceFullCollection: Environment.GetEnvironmentVariable("LIVE") == "1")),7:F0}"));
+            Console.WriteLine(Line($"  {played + 1,6}  {mb,11:F0}  {Megabytes(GC.GetTotalMemory(forceFullCollection: false)),7:F0}"));
         }
         double growth = resident[^1] - resident[1];
         bool flat = growth <= LevelsOffWithinMb;
