@@ -51,12 +51,7 @@ internal static class TwoTapsRecording
         for (int i = 0; i < layout.HintDelayFrames; i++) Step();
         foreach (var step in new HintStroke(layout.Hint).Steps)
         {
-            switch (step.Action)
-            {
-                case StrokeAction.Press: host.Pointer.Press(host.WorldToScreen(step.World)); break;
-                case StrokeAction.Move: host.Pointer.MoveTo(host.WorldToScreen(step.World)); break;
-                case StrokeAction.Release: host.Pointer.Release(); break;
-            }
+            HintStroke.Point(host, step);
             Step();
         }
         var glass = host.Runtime.FindObjectOfType<GlassFill>();
