@@ -75,10 +75,15 @@ internal static class LevelPiecesBuilder
             case SpinMotion spin:
                 mover.AddComponent<RotateObject>().zAngle = spin.DegreesPerFrame;
                 break;
+            case GateMotion gate:
+                mover.AddComponent<GateMovement>().motion = gate;
+                OpeningLook.AddPath(runtime, moving.Piece, gate.Offset, moving.Piece.Color ?? sceneryColor);
+                break;
         }
     }
 
-    private static SceneObject Solid(GameRuntime runtime, string name, PieceLayout piece, Color color)
+    /// <summary>A piece with its collider and its look, placed; bodies and behaviours are the caller's.</summary>
+    internal static SceneObject Solid(GameRuntime runtime, string name, PieceLayout piece, Color color)
     {
         var solid = WorldParts.Placed(runtime, name, piece.Position, piece.Rotation);
         AddCollider(solid, piece);
@@ -98,6 +103,14 @@ internal static class LevelPiecesBuilder
                 break;
             case PieceShape.Polygon:
                 solid.AddComponent<PolygonCollider2D>().Points = piece.Points.ToArray();
+                break;
+            case PieceShape.Cup:
+                foreach (var (centre, size) in CupShape.Parts(piece.Size))
+                {
+                    var wall = solid.AddComponent<BoxCollider2D>();
+                    wall.Offset = centre;
+                    wall.Size = size;
+                }
                 break;
         }
     }
