@@ -15,6 +15,9 @@ public sealed class PressurePlate : Behaviour
     /// <summary>Height above the plate's top within which a thing counts as resting on it, units.</summary>
     public const float PressReach = 0.12f;
 
+    /// <summary>Height above the plate's top in which standing water weighs on it, units: a few particles deep.</summary>
+    public const float WaterColumn = 1.2f;
+
     /// <summary>How far the plate sinks when pressed, units.</summary>
     public const float SinkDepth = 0.07f;
 
@@ -51,18 +54,18 @@ public sealed class PressurePlate : Behaviour
     protected override void Update()
     {
         var top = new Vector2(Transform.Position.X, Transform.Position.Y + size.Y / 2f);
-        Runtime.Physics.Overlapping(top - new Vector2(size.X / 2f, 0f), top + new Vector2(size.X / 2f, PressReach), _found);
+        var left = top - new Vector2(size.X / 2f, 0f);
         bool byBody = false;
-        waterOn = 0;
+        Runtime.Physics.Overlapping(left, top + new Vector2(size.X / 2f, PressReach), _found);
         foreach (var collider in _found)
+            byBody |= collider.AttachedBody is { BodyType: BodyType.Dynamic } body && body.Object.GetComponent<DynamicParticle>() is null;
+        waterOn = 0;
+        if (water > 0)
         {
-            var body = collider.AttachedBody;
-            if (body is null || body.BodyType != BodyType.Dynamic) continue;
-            if (body.Object.GetComponent<DynamicParticle>() is { } particle)
-            {
-                if (particle.currentState == STATES.WATER) waterOn++;
-            }
-            else byBody = true;
+            // The water's weight: what stands in a short column over the plate, not only the bottom layer.
+            Runtime.Physics.Overlapping(left, top + new Vector2(size.X / 2f, WaterColumn), _found);
+            foreach (var collider in _found)
+                if (collider.AttachedBody?.Object.GetComponent<DynamicParticle>() is { currentState: STATES.WATER }) waterOn++;
         }
         pressed = byBody || (water > 0 && waterOn >= water);
         door?.Hold(this, pressed);

@@ -107,10 +107,6 @@ public static class LevelLayoutReader
         field.AllowOnly("position", "size", "door", "water");
         var position = ReadPlacedPoint(field.Required("position", "[x, y]"));
         var size = ReadSize(field.Required("size", "[width, height]"));
-        var doorField = field.Required("door", "the number of the door it opens, counted from 0");
-        float door = doorField.Number();
-        if (door != MathF.Floor(door) || door < 0f || door >= doors)
-            throw doorField.Error(doors == 0 ? Invariant($"{door} (the level has no doors)") : Invariant($"{door} (expected a door's number, 0 to {doors - 1})"));
         int water = 0;
         if (field.Optional("water") is { } waterField)
         {
@@ -119,6 +115,10 @@ public static class LevelLayoutReader
                 throw waterField.Error(Invariant($"{count} (expected a whole number of particles, 0 to {LevelLimits.MaxSwitchWater})"));
             water = (int)count;
         }
+        var doorField = field.Required("door", "the number of the door it opens, counted from 0");
+        float door = doorField.Number();
+        if (door != MathF.Floor(door) || door < 0f || door >= doors)
+            throw doorField.Error(doors == 0 ? Invariant($"{door} (the level has no doors)") : Invariant($"{door} (expected a door's number, 0 to {doors - 1})"));
         return new SwitchLayout(position, size, (int)door, water);
     }
 
@@ -282,7 +282,7 @@ public static class LevelLayoutReader
                 RefuseFields(field, "cup", "radius", "points");
                 var cupSize = ReadSize(field.Required("size", "[width, height]"));
                 if (cupSize.X < 3f * CupShape.Wall || cupSize.Y < 2f * CupShape.Wall)
-                    throw field.Required("size", "").Error(Invariant($"[{cupSize.X}, {cupSize.Y}] is too small for a cup (at least {3f * CupShape.Wall} wide and {2f * CupShape.Wall} high)"));
+                    throw field.Required("size", "").Error(Invariant($"[{cupSize.X}, {cupSize.Y}] is too small for a cup (at least {3f * CupShape.Wall:0.##} wide and {2f * CupShape.Wall:0.##} high)"));
                 return new PieceLayout(PieceShape.Cup, position, cupSize, rotation, Array.Empty<Vector2>(), color);
             case "circle":
                 RefuseFields(field, "circle", "size", "points");

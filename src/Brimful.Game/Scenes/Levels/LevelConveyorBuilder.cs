@@ -34,10 +34,10 @@ internal static class LevelConveyorBuilder
 
         float run = MathF.Max(size.X - size.Y, MarkSpacing);
         var marks = new List<SceneObject>();
-        float mark = MathF.Min(size.Y * 0.5f, 0.2f);
+        float mark = MathF.Min(size.Y * 0.75f, 0.3f);
         for (int i = 0; i < (int)(run / MarkSpacing); i++)
         {
-            var look = WorldParts.Look(runtime, belt, "Mark", Sprites.Chevron, new Vector2(0f, size.Y / 4f), new Vector2(mark), MarkColor, BeltOrder + 2);
+            var look = WorldParts.Look(runtime, belt, "Mark", Sprites.Chevron, new Vector2(0f, size.Y * 0.1f), new Vector2(mark), MarkColor, BeltOrder + 2);
             // A belt that runs left points its marks left.
             if (conveyor.Speed < 0f) look.Object.Transform.LocalScale *= new Vector3(-1f, 1f, 1f);
             marks.Add(look.Object);

@@ -55,7 +55,7 @@ public static class LevelSceneBuilder
         foreach (var piece in layout.Hot) LevelPiecesBuilder.BuildHot(runtime, piece);
         foreach (var moving in layout.Moving) LevelPiecesBuilder.BuildMoving(runtime, moving, layout.Look.Scenery);
         foreach (var conveyor in layout.Conveyors) LevelConveyorBuilder.Build(runtime, conveyor);
-        LevelSwitchBuilder.Build(runtime, layout, layout.Look.Scenery);
+        LevelSwitchBuilder.Build(runtime, layout);
         LevelGlassBuilder.Build(runtime, layout.Glass);
         foreach (var piece in layout.Obstacles) LevelPiecesBuilder.BuildObstacle(runtime, piece);
         foreach (var hinge in layout.Hinges) LevelHingeBuilder.Build(runtime, hinge);

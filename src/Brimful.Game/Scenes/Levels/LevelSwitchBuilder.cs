@@ -23,13 +23,14 @@ internal static class LevelSwitchBuilder
     private const float LinkDot = 0.08f;
     private const float LinkSpacing = 0.35f;
     private const float LinkAlpha = 0.5f;
-    private const float LampSize = 0.16f;
+    private const float LampSize = 0.2f;
     private const float HousingDepth = 0.08f;
     private static readonly Color HousingColor = Color.FromHex(0x4A5878);
     private static readonly Color LampOff = Color.FromHex(0x7A86A3);
     private static readonly Color DoorColor = Color.FromHex(0x6B7A99);
+    private static readonly Color PlateUnlit = new(0.62f, 0.62f, 0.66f);
 
-    public static void Build(GameRuntime runtime, LevelLayout layout, Color sceneryColor)
+    public static void Build(GameRuntime runtime, LevelLayout layout)
     {
         var doors = layout.Doors.Select((door, index) => BuildDoor(runtime, door, LinkColour(index))).ToArray();
         foreach (var plate in layout.Switches)
@@ -68,16 +69,15 @@ internal static class LevelSwitchBuilder
             new Vector2(0f, -HousingDepth / 2f), layout.Size + new Vector2(0.1f, HousingDepth), Color.White, PlateOrder);
         var face = WorldParts.Look(runtime, root, "Plate", Sprites.Block(new Vector2(layout.Size.X * 0.86f, layout.Size.Y * 0.6f), colour, 0f),
             new Vector2(0f, layout.Size.Y * 0.3f), new Vector2(layout.Size.X * 0.86f, layout.Size.Y * 0.6f), Color.White, PlateOrder + 1);
-        var lamp = WorldParts.Look(runtime, root, "Lamp", Sprites.Circle, new Vector2(0f, -layout.Size.Y * 0.1f), new Vector2(LampSize), LampOff, PlateOrder + 2);
-
         var plate = root.AddComponent<PressurePlate>();
         plate.size = layout.Size;
         plate.water = layout.Water;
         plate.door = door;
         plate.plate = face.Object;
-        plate.lamp = lamp;
-        plate.lampOff = LampOff;
-        plate.lampOn = colour;
+        // The plate itself is the lamp: dim while up, bright while pressed.
+        plate.lamp = face;
+        plate.lampOff = PlateUnlit;
+        plate.lampOn = Color.White;
     }
 
     private static void AddLink(GameRuntime runtime, Vector2 from, Vector2 to, Color colour)
