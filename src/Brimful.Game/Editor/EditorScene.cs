@@ -1,3 +1,4 @@
+using Brimful.Game.Ads;
 using Brimful.Game.Menus;
 using Brimful.Game.Scenes.Layout;
 using Brimful.Game.Scenes.Levels;
@@ -46,6 +47,7 @@ public static class EditorScene
         canvas.AddComponent<Canvas>().SortingOrder = CanvasOrder;
         var editorObject = runtime.CreateObject(EditorObjectName);
         var editor = editorObject.AddComponent<LevelEditor>();
+        editorObject.AddComponent<AdFreeScene>();
         editor.Document = document;
         editor.Controls = EditorToolbar.Build(runtime, canvas, editor);
         // Escape closes the palette when it shows, else leaves the editor.
