@@ -18,11 +18,7 @@ internal static class LevelHingeBuilder
 
     public static void Build(GameRuntime runtime, HingeLayout hinge)
     {
-        var plank = LevelPiecesBuilder.Solid(runtime, "Hinged", hinge.Piece, hinge.Piece.Color ?? HingeColor);
-        plank.Tag = GameManager.ObstacleTag;
-        var body = plank.AddComponent<Body2D>();
-        body.BodyType = BodyType.Dynamic;
-        body.Mass = hinge.Mass;
+        var plank = LevelPiecesBuilder.BuildHeld(runtime, "Hinged", hinge.Piece, HingeColor, hinge.Mass);
         var joint = plank.AddComponent<HingeJoint2D>();
         joint.Pin = hinge.Pin;
         if (hinge.Limits is { } limits)

@@ -35,6 +35,17 @@ internal static class LevelPiecesBuilder
         obstacle.AddComponent<Body2D>().BodyType = BodyType.Dynamic;
     }
 
+    /// <summary>A loose piece of a mechanism (a hinged plank, a hanging piece): dynamic, of its own mass, held still with the obstacles until the release.</summary>
+    public static SceneObject BuildHeld(GameRuntime runtime, string name, PieceLayout piece, Color color, float mass)
+    {
+        var held = Solid(runtime, name, piece, piece.Color ?? color);
+        held.Tag = GameManager.ObstacleTag;
+        var body = held.AddComponent<Body2D>();
+        body.BodyType = BodyType.Dynamic;
+        body.Mass = mass;
+        return held;
+    }
+
     public static void BuildHot(GameRuntime runtime, PieceLayout piece)
     {
         var hot = Solid(runtime, "Hot", piece, piece.Color ?? HotColor);

@@ -23,11 +23,7 @@ internal static class LevelRopeBuilder
 
     public static void Build(GameRuntime runtime, RopeLayout rope)
     {
-        var piece = LevelPiecesBuilder.Solid(runtime, "Hanging", rope.Piece, rope.Piece.Color ?? HangingColor);
-        piece.Tag = GameManager.ObstacleTag;
-        var body = piece.AddComponent<Body2D>();
-        body.BodyType = BodyType.Dynamic;
-        body.Mass = rope.Mass;
+        var piece = LevelPiecesBuilder.BuildHeld(runtime, "Hanging", rope.Piece, HangingColor, rope.Mass);
         var joint = piece.AddComponent<RopeJoint2D>();
         joint.Hook = rope.Hook;
         joint.Knot = rope.Knot;
