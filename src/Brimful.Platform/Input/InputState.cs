@@ -9,5 +9,7 @@ public sealed class InputState
 
     public bool WasKeyPressed(Key key) => _frame.KeysPressed.Contains(key);
 
+    public bool ShiftHeld => _frame.ShiftHeld;
+
     internal void BeginFrame(InputFrame frame) => _frame = frame;
 }
