@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimful.Game.Ads;
 using Brimful.Game.Menus;
 using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Art;
@@ -51,6 +52,7 @@ public static class EditorScene
         canvas.AddComponent<Canvas>().SortingOrder = CanvasOrder;
         var editorObject = runtime.CreateObject(EditorObjectName);
         var editor = editorObject.AddComponent<LevelEditor>();
+        editorObject.AddComponent<AdFreeScene>();
         editor.Document = document;
         editor.Grid = grid;
         editor.Controls = EditorToolbar.Build(runtime, canvas, editor);

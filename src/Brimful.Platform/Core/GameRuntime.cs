@@ -101,6 +101,9 @@ public sealed class GameRuntime : IDisposable
     public MainThreadQueue MainThread { get; } = new();
     public ScreenSize Screen { get; set; } = ScreenSize.Portrait;
 
+    /// <summary>Real time, which goes on while the game is paused: how long the window was away, advert pacing. Tests move it by hand.</summary>
+    public IWallClock WallClock { get; set; } = new StopwatchWallClock();
+
     /// <summary>Opens web pages (store pages) through the desktop; https addresses only.</summary>
     public UrlLauncher Urls { get; }
 
