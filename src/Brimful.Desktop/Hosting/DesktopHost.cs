@@ -24,6 +24,8 @@ public sealed class DesktopHost
     private const int PollMilliseconds = 1;
     private const int WindowFailureExitCode = 1;
     private const string WindowFailurePrefix = "The window could not be opened: ";
+    /// <summary>Logged when the X server goes away under the game, which then ends as its close button does.</summary>
+    public const string DisplayLostLog = "The display went away; the game closed and its progress is saved.";
     public const string SecondStartToast = "Brimful is already running: here it is.";
     public const string SecondStartLog = "Another start on this save was turned away; this window came forward.";
 
@@ -44,6 +46,7 @@ public sealed class DesktopHost
         _showRequest = showRequest;
         // Before the window opens: the button watcher reads X from a thread of its own.
         X11ButtonWatcher.PrepareThreads();
+        DisplayLoss.EndGameWith(EndForLostDisplay);
     }
 
     /// <summary>Runs until the window is closed (or the frames asked for are done); returns the exit code.</summary>
@@ -85,6 +88,14 @@ public sealed class DesktopHost
             _window.Remember();
             Raylib.CloseWindow();
         }
+    }
+
+    // Called from inside an Xlib call on the game's thread, between frames: the last frame was committed,
+    // and the window must not be touched again.
+    private void EndForLostDisplay()
+    {
+        _runtime.Log.Error(DisplayLostLog);
+        _runtime.Dispose();
     }
 
     // Called from inside the library's window start, which would crash on return: the save is closed
