@@ -7,12 +7,18 @@ namespace Brimful.Game.Menus;
 /// <summary>
 /// A volume gauge on the settings page that the player drags: a press on it (or near it) takes the
 /// pointer, the volume follows the pointer and is heard at once, and the release stores it. Releasing the
-/// effects gauge plays the click at the new volume, so the player hears what they chose.
+/// effects gauge plays the click at the new volume, so the player hears what they chose. While all
+/// sound is switched off the gauge is drawn greyed, so it does not look as if it were heard; it can
+/// still be set for when the sound comes back.
 /// </summary>
 public sealed class VolumeSlider : Behaviour
 {
     /// <summary>Canvas units above and below the gauge that still take a press: a finger is wider than the bar.</summary>
     public const float GrabMargin = 45f;
+
+    /// <summary>The fill and knob of a gauge while all sound is off: the grey of switched-off things.</summary>
+    private static readonly Color OffColor = Color.FromHex(0xB4BCCB);
+    private const float OffOpacity = 0.5f;
 
     public SoundVolumes.Channel channel;
     public UiSlider slider = null!;
@@ -20,15 +26,18 @@ public sealed class VolumeSlider : Behaviour
     public SceneObject? knob;
 
     private bool _dragging;
+    private (Color Background, Color Fill, Color Knob)? _liveLook;
 
     protected override void OnEnable()
     {
         _dragging = false;
         Show(SoundVolumes.Stored(channel));
+        ShowSoundSwitch(Runtime.Audio.GlobalVolume > 0f);
     }
 
     protected override void Update()
     {
+        ShowSoundSwitch(Runtime.Audio.GlobalVolume > 0f);
         var pointer = Runtime.Input.Pointer;
         var point = CanvasSpace.FromScreen(pointer.Position, Runtime.Screen);
         var (centre, size) = CanvasSpace.RectOf(slider.Transform);
@@ -43,6 +52,16 @@ public sealed class VolumeSlider : Behaviour
         _dragging = false;
         SoundVolumes.Store(channel, slider.Value);
         if (channel == SoundVolumes.Channel.Effects) ButtonSound.Play(Runtime);
+    }
+
+    private void ShowSoundSwitch(bool soundOn)
+    {
+        var knobImage = knob?.GetComponent<UiImage>();
+        _liveLook ??= (slider.BackgroundColor, slider.FillColor, knobImage?.Color ?? Color.White);
+        var live = _liveLook.Value;
+        slider.BackgroundColor = soundOn ? live.Background : live.Background.WithAlpha(live.Background.A * OffOpacity);
+        slider.FillColor = soundOn ? live.Fill : OffColor;
+        if (knobImage is not null) knobImage.Color = soundOn ? live.Knob : OffColor;
     }
 
     private void Show(float value)

@@ -57,6 +57,7 @@ public static class LevelSceneBuilder
         LevelGlassBuilder.Build(runtime, layout.Glass);
         foreach (var piece in layout.Obstacles) LevelPiecesBuilder.BuildObstacle(runtime, piece);
         var water = runtime.CreateObject("Water");
+        water.AddComponent<WaterTally>();
         foreach (var tap in layout.Taps) LevelTapBuilder.Build(runtime, tap, water);
         LevelHintBuilder.Build(runtime, layout);
         if (level == FirstLevel) LevelLessonBuilder.Build(runtime, layout.Hint);
