@@ -7,8 +7,8 @@ namespace Brimful.Game.Level;
 public sealed class CutMark : Behaviour
 {
     public const string ResourceName = "CutMark";
-    public const float ShowSeconds = 1.6f;
-    private const float FadeSeconds = 0.5f;
+    public const float ShowSeconds = 2f;
+    private const float FadeSeconds = 0.6f;
 
     private SpriteRenderer? _look;
     private Color _color;

@@ -6,10 +6,10 @@ using Brimful.Platform.Rendering;
 
 namespace Brimful.Game.Scenes.Levels;
 
-/// <summary>The resource a cut stroke's mark is copied from: a coral cross over the lines, a little wider than a line is thick.</summary>
+/// <summary>The resource a cut stroke's mark is copied from: a coral cross over the lines, big enough to catch the eye beside the line.</summary>
 public static class CutMarkTemplate
 {
-    private const float Size = 0.36f;
+    private const float Size = 0.6f;
     private const int MarkOrder = 25;
 
     public static void Register(GameRuntime runtime) => runtime.Resources.Register(CutMark.ResourceName, Build);
