@@ -170,6 +170,8 @@ public sealed class LevelEditor : Behaviour
         if (input.WasKeyPressed(Key.Redo)) Redo();
         if (input.WasKeyPressed(Key.G)) ToggleSnap();
         if (Document.Selected is not { } selected) return;
+        // The arrows nudge the selection until Tab shows the focus ring on the toolbar.
+        Runtime.Ui.Focus.ClaimArrows(sideways: true, upDown: true);
         if (input.WasKeyPressed(Key.Duplicate)) Document.Duplicate(selected);
         else if (input.WasKeyPressed(Key.Delete) || input.WasKeyPressed(Key.Backspace)) Document.Delete(selected);
         else if (input.WasKeyPressed(Key.R)) Rotate(selected);

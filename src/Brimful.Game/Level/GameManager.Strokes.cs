@@ -55,6 +55,7 @@ public sealed partial class GameManager
         }
         stopHolding = false;
         allowDrawing = true;
+        _inkAtPress = PenCapacity.Value;
         listPoint.Clear();
         CreateLine();
         lastDrawingStart = world;
@@ -90,13 +91,27 @@ public sealed partial class GameManager
         if (CrossingOfSomethingElse(segment, now) is { } crossing) Cut(world, crossing);
     }
 
+    /// <summary>Drops the stroke being drawn and gives its ink back; the press still held draws no more.</summary>
+    public void CancelStroke()
+    {
+        if (!HasStroke || stopHolding || !allowDrawing || !Runtime.Input.Pointer.IsHeld) return;
+        Runtime.Destroy(currentLine!);
+        currentLine = null;
+        listPoint.Clear();
+        stopHolding = true;
+        Pencil.SetActive(false);
+        PenCapacity.Value = _inkAtPress;
+        ShowInkLeft();
+    }
+
     private void ShowInkLeft()
     {
         int percent = (int)MathF.Floor(PenCapacity.Value * 100f);
         PenPercent.Text = percent.ToString(CultureInfo.InvariantCulture) + " %";
-        if (percent < Star3Threshold) Star3.Object.SetActive(false);
-        if (percent < Star2Threshold) Star2.Object.SetActive(false);
-        if (percent < Star1Threshold) Star1.Object.SetActive(false);
+        // Only a dropped stroke gives ink back, and with it the stars it had cost.
+        Star3.Object.SetActive(percent >= Star3Threshold);
+        Star2.Object.SetActive(percent >= Star2Threshold);
+        Star1.Object.SetActive(percent >= Star1Threshold);
     }
 
     private SceneObject AddSegment(Vector2 from, Vector2 to)

@@ -247,6 +247,7 @@ public sealed class GameRuntime : IDisposable
     public void Tick(InputFrame input)
     {
         using var current = new CurrentScope(this);
+        input = Input.Pads.Translate(input, Screen);
         input = Ads.TakeInput(input, Screen);
         for (int i = 0; i < _hostTicked.Count; i++) _hostTicked[i].HostTick(GameClock.FrameSeconds);
         if (IsPaused) return;
@@ -254,6 +255,7 @@ public sealed class GameRuntime : IDisposable
         Clock.AdvanceFrame();
         Input.BeginFrame(input);
         Ui.Process(input.Pointer);
+        Ui.Focus.Process(Input);
         Lifecycle.RunPendingStarts();
         Lifecycle.RunUpdates();
         TimedCalls.RunDue();
