@@ -60,7 +60,13 @@ internal static class LevelPiecesBuilder
     {
         var mover = Solid(runtime, "Mover", moving.Piece, moving.Piece.Color ?? sceneryColor);
         mover.AddComponent<Body2D>().BodyType = BodyType.Kinematic;
-        switch (moving.Motion)
+        AddMotion(mover, moving.Motion);
+    }
+
+    /// <summary>The behaviour that moves a piece by its motion, from where the piece stands when it starts.</summary>
+    public static void AddMotion(SceneObject mover, MotionLayout motion)
+    {
+        switch (motion)
         {
             case SlideMotion slide:
                 var movement = mover.AddComponent<TrignometricMovement>();
