@@ -61,6 +61,7 @@ internal static class LevelPiecesBuilder
         var mover = Solid(runtime, "Mover", moving.Piece, moving.Piece.Color ?? sceneryColor);
         mover.AddComponent<Body2D>().BodyType = BodyType.Kinematic;
         AddMotion(mover, moving.Motion);
+        if (moving.Motion is GateMotion gate) OpeningLook.AddPath(runtime, moving.Piece, gate.Offset, moving.Piece.Color ?? sceneryColor);
     }
 
     /// <summary>The behaviour that moves a piece by its motion, from where the piece stands when it starts.</summary>
@@ -94,7 +95,6 @@ internal static class LevelPiecesBuilder
                 break;
             case GateMotion gate:
                 mover.AddComponent<GateMovement>().motion = gate;
-                OpeningLook.AddPath(runtime, moving.Piece, gate.Offset, moving.Piece.Color ?? sceneryColor);
                 break;
         }
     }
