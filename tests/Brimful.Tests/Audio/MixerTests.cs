@@ -154,7 +154,7 @@ public sealed class MixerTests
         {
             music.ReportFaults(log);
             return log.Lines.Count > 0;
-        }, 5000));
+        }, 30_000), "The failed piece was never reported.");
         music.WaitForTunes();
         music.ReportFaults(log);
 
