@@ -81,7 +81,16 @@ public sealed class MyLevelsList : Behaviour
     {
         if (EntryAt(row) is not { Layout: { } layout } entry) return;
         ButtonSound.Play(Runtime);
-        EditorScene.Open(Runtime, layout, entry.Name);
+        string? text = null;
+        try
+        {
+            text = MyLevelsFolder.Current?.TextOf(entry);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"'{entry.ShownPath}' could not be read again, so its comments are not kept: {fault.Message}");
+        }
+        EditorScene.Open(Runtime, layout, entry.Name, text);
     }
 
     public void Export(int row)

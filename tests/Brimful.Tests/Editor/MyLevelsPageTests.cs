@@ -54,14 +54,14 @@ public sealed class MyLevelsPageTests
         editor.Click(MyLevelsPage.ImportName);
 
         string status = editor.Text(MyLevelsPage.StatusName);
-        Assert.Contains("Shared-level: imported.", status);
+        Assert.Contains("Shared level: imported.", status);
         Assert.Contains("import/too-strong.json: taps[0].force: [9000, 0] is outside -5000..5000", status);
         Assert.True(File.Exists(Path.Combine(editor.Folder.ImportFolder, "too-strong.json")));
         Assert.False(File.Exists(Path.Combine(editor.Folder.ImportFolder, "Shared level!.json")));
         var imported = editor.Folder.List().Single();
-        Assert.Equal("Shared-level", imported.Name);
+        Assert.Equal("Shared level", imported.Name);
         Assert.False(imported.Draft);
-        Assert.Equal(["Shared-level"], RowTexts(editor, "Name"));
+        Assert.Equal(["Shared level"], RowTexts(editor, "Name"));
     }
 
     [Fact]
