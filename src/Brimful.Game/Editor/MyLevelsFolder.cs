@@ -172,7 +172,7 @@ public sealed class MyLevelsFolder
 
     private static IEnumerable<string> Files(string folder) =>
         Directory.Exists(folder)
-            ? Directory.GetFiles(folder, "*" + LevelExtension).OrderBy(path => path, StringComparer.Ordinal)
+            ? Directory.GetFiles(folder, "*" + LevelExtension).OrderBy(path => Path.GetFileNameWithoutExtension(path), StringComparer.Ordinal)
             : [];
 
     private string FreeName(string name, string separator = "-")
