@@ -60,7 +60,14 @@ internal static class LevelPiecesBuilder
     {
         var mover = Solid(runtime, "Mover", moving.Piece, moving.Piece.Color ?? sceneryColor);
         mover.AddComponent<Body2D>().BodyType = BodyType.Kinematic;
-        switch (moving.Motion)
+        AddMotion(mover, moving.Motion);
+        if (moving.Motion is GateMotion gate) OpeningLook.AddPath(runtime, moving.Piece, gate.Offset, moving.Piece.Color ?? sceneryColor);
+    }
+
+    /// <summary>The behaviour that moves a piece by its motion, from where the piece stands when it starts.</summary>
+    public static void AddMotion(SceneObject mover, MotionLayout motion)
+    {
+        switch (motion)
         {
             case SlideMotion slide:
                 var movement = mover.AddComponent<TrignometricMovement>();
@@ -88,7 +95,6 @@ internal static class LevelPiecesBuilder
                 break;
             case GateMotion gate:
                 mover.AddComponent<GateMovement>().motion = gate;
-                OpeningLook.AddPath(runtime, moving.Piece, gate.Offset, moving.Piece.Color ?? sceneryColor);
                 break;
         }
     }
