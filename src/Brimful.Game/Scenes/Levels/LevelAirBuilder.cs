@@ -25,6 +25,12 @@ internal static class LevelAirBuilder
         var blower = zone.AddComponent<AirZone>();
         blower.size = air.Size;
         blower.push = air.Push;
+        AddLook(runtime, zone, air);
+    }
+
+    /// <summary>The pale zone and its streaks, blowing the way the air pushes.</summary>
+    public static void AddLook(GameRuntime runtime, SceneObject zone, AirLayout air)
+    {
         WorldParts.Look(runtime, zone, "Zone", Sprites.RoundedBox, Vector2.Zero, air.Size, ZoneColor, ZoneOrder);
         if (air.Push == Vector2.Zero) return;
 

@@ -15,9 +15,12 @@ internal static class LevelFloatBuilder
 
     public static void Build(GameRuntime runtime, FloatLayout piece)
     {
-        var body = LevelPiecesBuilder.BuildHeld(runtime, "Float", piece.Piece, FloatColor, piece.Mass);
-        if (piece.Piece.Shape != PieceShape.Box) return;
-        var size = piece.Piece.Size;
-        WorldParts.Look(runtime, body, "Band", Sprites.Pill, Vector2.Zero, new Vector2(size.X * 0.8f, size.Y * BandShare), BandColor, BandOrder);
+        AddBand(runtime, LevelPiecesBuilder.BuildHeld(runtime, "Float", piece.Piece, FloatColor, piece.Mass), piece.Piece);
+    }
+
+    public static void AddBand(GameRuntime runtime, SceneObject body, PieceLayout piece)
+    {
+        if (piece.Shape != PieceShape.Box) return;
+        WorldParts.Look(runtime, body, "Band", Sprites.Pill, Vector2.Zero, new Vector2(piece.Size.X * 0.8f, piece.Size.Y * BandShare), BandColor, BandOrder);
     }
 }
