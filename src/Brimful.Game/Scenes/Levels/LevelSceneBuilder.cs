@@ -63,6 +63,7 @@ public static class LevelSceneBuilder
         foreach (var piece in layout.Floats) LevelFloatBuilder.Build(runtime, piece);
         foreach (var air in layout.Air) LevelAirBuilder.Build(runtime, air);
         var water = runtime.CreateObject("Water");
+        water.AddComponent<WaterTally>();
         foreach (var tap in layout.Taps) LevelTapBuilder.Build(runtime, tap, water);
         LevelHintBuilder.Build(runtime, layout);
         if (level == FirstLevel) LevelLessonBuilder.Build(runtime, layout.Hint);
