@@ -349,6 +349,13 @@ public sealed class LevelEditor : Behaviour
             ElementKind.Moving => $"Moving piece: {MotionName(Document.Level.Moving[selected.Index].Motion)}",
             ElementKind.Hot => "A hot piece",
             ElementKind.Obstacle => "An obstacle",
+            ElementKind.Hinge => "A hinged plank",
+            ElementKind.Door => "A door",
+            ElementKind.Switch => "A switch",
+            ElementKind.Rope => "A piece on a rope",
+            ElementKind.Conveyor => "A belt",
+            ElementKind.Float => "A float",
+            ElementKind.Air => "Moving air",
             _ => "Scenery",
         };
     }
