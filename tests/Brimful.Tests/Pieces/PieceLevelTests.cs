@@ -27,6 +27,20 @@ public sealed class PieceLevelTests
     }
 
     [Theory]
+    // Joints, belts, doors and air play the same every time: two plays end alike.
+    [InlineData("seesaw")]
+    [InlineData("rope")]
+    [InlineData("water-switch")]
+    [InlineData("belt")]
+    [InlineData("air")]
+    public void Two_plays_of_a_level_of_the_new_pieces_end_alike(string name)
+    {
+        var level = PieceLevel.Load(name);
+
+        Assert.Equal(PieceLevel.Play(level), PieceLevel.Play(level));
+    }
+
+    [Theory]
     [InlineData("seesaw")]
     [InlineData("door")]
     public void Without_the_answer_a_small_line_far_away_loses(string name)
