@@ -76,7 +76,7 @@ public sealed class MyLevelsList : Behaviour
     {
         if (EntryAt(row) is not { Layout: { } layout } entry) return;
         ButtonSound.Play(Runtime);
-        OwnLevelScene.Play(Runtime, new OwnLevelRequest(layout, entry.Name, OwnLevelOrigin.MyLevels, entry.Name));
+        OwnLevelScene.Play(Runtime, new OwnLevelRequest(layout, entry.ShownName, OwnLevelOrigin.MyLevels, entry.Name));
     }
 
     public void Edit(int row)
@@ -206,7 +206,7 @@ public sealed class MyLevelsList : Behaviour
         Refresh();
         if (imported.Count == 0) Say($"Put level files in {folder.ImportFolder} to import them.");
         else Say(string.Join("  ", imported.Select(entry =>
-            entry.Error ?? (entry.Draft ? $"{entry.Name}: imported as a draft." : $"{entry.Name}: imported."))));
+            entry.Error ?? (entry.Draft ? $"{entry.ShownName}: imported as a draft." : $"{entry.ShownName}: imported."))));
     }
 
     // The folder a player is told to put files in should be there to find.
@@ -243,7 +243,7 @@ public sealed class MyLevelsList : Behaviour
     {
         row.Row.SetActive(entry is not null);
         if (entry is null) return;
-        row.Name.Text = entry.Name;
+        row.Name.Text = entry.ShownName;
         bool playable = entry.Layout is not null;
         foreach (var button in row.LevelButtons) button.SetActive(playable);
         row.Thumbnail.Object.SetActive(playable);
