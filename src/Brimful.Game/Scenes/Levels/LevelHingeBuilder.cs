@@ -28,6 +28,7 @@ internal static class LevelHingeBuilder
             joint.UpperAngle = limits.Y;
         }
         if (hinge.Spring > 0f) plank.AddComponent<HingeSpring>().frequency = hinge.Spring;
+        plank.AddComponent<HingeCreak>();
         var local = Proof.Clearance.Rotate(hinge.Pin - hinge.Piece.Position, -hinge.Piece.Rotation);
         WorldParts.Look(runtime, plank, "Pin", Sprites.Bolt, local, Sprites.Bolt.Size, Color.White, BoltOrder);
     }

@@ -60,6 +60,7 @@ public static class LevelSceneBuilder
         foreach (var piece in layout.Obstacles) LevelPiecesBuilder.BuildObstacle(runtime, piece);
         foreach (var hinge in layout.Hinges) LevelHingeBuilder.Build(runtime, hinge);
         foreach (var rope in layout.Ropes) LevelRopeBuilder.Build(runtime, rope);
+        HeatSounds.Create(runtime);
         var water = runtime.CreateObject("Water");
         water.AddComponent<WaterTally>();
         foreach (var tap in layout.Taps) LevelTapBuilder.Build(runtime, tap, water);

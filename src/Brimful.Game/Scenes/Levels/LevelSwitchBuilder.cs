@@ -25,6 +25,9 @@ internal static class LevelSwitchBuilder
     private const float LinkAlpha = 0.5f;
     private const float LampSize = 0.2f;
     private const float HousingDepth = 0.08f;
+    /// <summary>Water on a plate can tip it back and forth; it clicks at most this often.</summary>
+    private const float SwitchSoundInterval = 0.15f;
+    private const float DoorSoundInterval = 0.3f;
     private static readonly Color HousingColor = Color.FromHex(0x4A5878);
     private static readonly Color LampOff = Color.FromHex(0x7A86A3);
     private static readonly Color DoorColor = Color.FromHex(0x6B7A99);
@@ -54,6 +57,7 @@ internal static class LevelSwitchBuilder
         motion.lamp = WorldParts.Look(runtime, door, "Lamp", Sprites.Circle, Vector2.Zero, new Vector2(LampSize), LampOff, PlateOrder + 1);
         motion.lampOff = LampOff;
         motion.lampOn = colour;
+        motion.slide = ElementSounds.Add(door, ElementSounds.DoorClip, DoorSoundInterval);
         // A door that starts open shows where it shuts; one that starts shut, where it opens.
         var ghost = layout.StartsOpen ? layout.Piece with { Position = layout.Piece.Position + layout.Opens } : layout.Piece;
         OpeningLook.AddPath(runtime, ghost, layout.StartsOpen ? -layout.Opens : layout.Opens, colour);
@@ -78,6 +82,7 @@ internal static class LevelSwitchBuilder
         plate.lamp = face;
         plate.lampOff = PlateUnlit;
         plate.lampOn = Color.White;
+        plate.click = ElementSounds.Add(root, ElementSounds.SwitchClip, SwitchSoundInterval);
     }
 
     private static void AddLink(GameRuntime runtime, Vector2 from, Vector2 to, Color colour)
