@@ -5,6 +5,7 @@ using Brimful.Game.Scenes.Art;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
 using Brimful.Platform.UI;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Scenes.Levels;
 
@@ -52,10 +53,10 @@ internal static class LevelButtonsBuilder
 
     private static void AddFailedButtons(GameRuntime runtime, SceneObject panel)
     {
-        PanelButton(runtime, panel, RetryName, new Vector2(0f, -40f), new Vector2(560f, 150f), Palette.Mint, "Retry", Sprites.ReloadIcon, manager => manager.Reload())
+        PanelButton(runtime, panel, RetryName, new Vector2(0f, -40f), new Vector2(560f, 150f), Palette.Mint, Words.Get("level.retry"), Sprites.ReloadIcon, manager => manager.Reload())
             .RequireComponent<UiButton>().FocusFirst = true;
-        PanelButton(runtime, panel, FailedSkipName, new Vector2(-165f, -320f), new Vector2(310f, 130f), Palette.Grape, "Skip", Sprites.VideoIcon, manager => manager.SkipLevel());
-        PanelButton(runtime, panel, FailedHomeName, new Vector2(165f, -320f), new Vector2(310f, 130f), Palette.Water, "Home", Sprites.HomeIcon, manager => manager.Home());
+        PanelButton(runtime, panel, FailedSkipName, new Vector2(-165f, -320f), new Vector2(310f, 130f), Palette.Grape, Words.Get("level.skip"), Sprites.VideoIcon, manager => manager.SkipLevel());
+        PanelButton(runtime, panel, FailedHomeName, new Vector2(165f, -320f), new Vector2(310f, 130f), Palette.Water, Words.Get("level.home"), Sprites.HomeIcon, manager => manager.Home());
         // A direct child of the panel: closing hides the panel and shows the level behind it.
         var close = RoundButton(runtime, panel, FailedCloseName, new Vector2(380f, 330f), 96f, Palette.Coral, Sprites.CloseIcon, manager => manager.Close());
         panel.AddComponent<EscapeCloses>().close = close.Object.GetComponent<ButtonManager>()!.Close;

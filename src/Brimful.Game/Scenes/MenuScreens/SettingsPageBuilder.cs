@@ -5,6 +5,7 @@ using Brimful.Game.Scenes.Art;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
 using Brimful.Platform.UI;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Scenes.MenuScreens;
 
@@ -40,32 +41,32 @@ internal static class SettingsPageBuilder
     {
         var page = InterfaceParts.Element(runtime, canvas, PageName, Vector2.Zero, canvas.Transform.Size);
         InterfaceParts.Image(runtime, page, "Card", new Vector2(0f, 190f), new Vector2(880f, 920f), Sprites.Panel, Palette.Cream);
-        InterfaceParts.Text(runtime, page, "Heading", new Vector2(0f, 520f), new Vector2(800f, 150f), "Settings", 110f, Palette.Ink);
+        InterfaceParts.Text(runtime, page, "Heading", new Vector2(0f, 520f), new Vector2(800f, 150f), Words.Get("settings.heading"), 110f, Palette.Ink);
 
-        InterfaceParts.Text(runtime, page, "SoundLabel", new Vector2(-200f, TogglePosition.Y), new Vector2(320f, 120f), "Sound", 76f, Palette.Ink);
+        InterfaceParts.Text(runtime, page, "SoundLabel", new Vector2(-200f, TogglePosition.Y), new Vector2(320f, 120f), Words.Get("settings.sound"), 76f, Palette.Ink);
         // Each face is a button of its own, so the one showing lights up under the pointer.
         var toggle = InterfaceParts.Element(runtime, page, SoundToggleName, TogglePosition, ToggleSize);
-        soundOn = Face(runtime, toggle, SoundOnName, Palette.Mint, "On", Sprites.SoundOnIcon, menu);
-        soundOff = Face(runtime, toggle, SoundOffName, Palette.SoftInk, "Off", Sprites.SoundOffIcon, menu);
+        soundOn = Face(runtime, toggle, SoundOnName, Palette.Mint, Words.Get("settings.on"), Sprites.SoundOnIcon, menu);
+        soundOff = Face(runtime, toggle, SoundOffName, Palette.SoftInk, Words.Get("settings.off"), Sprites.SoundOffIcon, menu);
         soundOff.SetActive(false);
 
         var rater = page.AddComponent<RateManager>();
         rater.androidAppStoreUrl = StorePages.RatingPage;
         rater.iOSAppStoreUrl = StorePages.RatingPage;
         page.AddComponent<ShareManager>().shareURL = StorePages.SharePage;
-        var music = VolumeRow(runtime, page, MusicVolumeName, "Music", MusicRow, SoundVolumes.Channel.Music);
-        var effects = VolumeRow(runtime, page, EffectsVolumeName, "Effects", EffectsRow, SoundVolumes.Channel.Effects);
+        var music = VolumeRow(runtime, page, MusicVolumeName, Words.Get("settings.music"), MusicRow, SoundVolumes.Channel.Music);
+        var effects = VolumeRow(runtime, page, EffectsVolumeName, Words.Get("settings.effects"), EffectsRow, SoundVolumes.Channel.Effects);
 
         var rate = InterfaceParts.Button(runtime, page, RateName, new Vector2(0f, -15f), new Vector2(600f, 160f), Palette.Sunny,
-            "Rate us", 76f, Palette.Ink, rater.rateGame, Sprites.Star);
-        InterfaceParts.Text(runtime, page, "Thanks", new Vector2(0f, -315f), new Vector2(800f, 80f), "Thank you for playing!", 50f, Palette.SoftInk);
+            Words.Get("settings.rate"), 76f, Palette.Ink, rater.rateGame, Sprites.Star);
+        InterfaceParts.Text(runtime, page, "Thanks", new Vector2(0f, -315f), new Vector2(800f, 80f), Words.Get("settings.thanks"), 50f, Palette.SoftInk);
 
         // The privacy button asks the advert choice of the first run again: the wrapper forgets it and offers the form.
         var privacy = InterfaceParts.Button(runtime, page, PrivacyName, PrivacyPosition, PrivacySize, Palette.Water,
-            "Privacy", 56f, Palette.Cloud, AskAdvertChoiceAgain);
+            Words.Get("settings.privacy"), 56f, Palette.Cloud, AskAdvertChoiceAgain);
 
         var back = InterfaceParts.Button(runtime, page, BackName, new Vector2(0f, -440f), new Vector2(440f, 150f), Palette.Coral,
-            "Back", 72f, Palette.Cloud, () => menu().ShowMenu(), Sprites.BackIcon);
+            Words.Get("settings.back"), 72f, Palette.Cloud, () => menu().ShowMenu(), Sprites.BackIcon);
 
         var entrance = page.AddComponent<TweenManager>();
         entrance.buttons = [toggle, music, effects, rate, privacy, back];
