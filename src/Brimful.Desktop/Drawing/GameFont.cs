@@ -1,3 +1,4 @@
+using Brimful.Game.Texts;
 using Brimful.Platform.Core;
 using Raylib_cs;
 
@@ -8,7 +9,7 @@ internal sealed class GameFont : IDisposable
 {
     public const string RelativePath = "assets/fonts/Comfortaa-Bold.ttf";
 
-    private const int BaseSize = 128;
+    public const int BaseSize = 128;
     private const int FirstCodepoint = 32;
     private const int LastCodepoint = 126;
 
@@ -31,8 +32,7 @@ internal sealed class GameFont : IDisposable
             log.Error($"Font '{path}' is missing; using the built-in font.");
             return new GameFont(Raylib.GetFontDefault(), false);
         }
-        // Printable ASCII covers every label the game writes, "%" included.
-        int[] codepoints = Enumerable.Range(FirstCodepoint, LastCodepoint - FirstCodepoint + 1).ToArray();
+        int[] codepoints = Codepoints();
         var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
         if (font.GlyphCount == 0)
         {
@@ -43,6 +43,13 @@ internal sealed class GameFont : IDisposable
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return new GameFont(font, true);
     }
+
+    /// <summary>
+    /// Printable ASCII (numbers, names, file paths) and every character of every language's words: the
+    /// degree sign, the umlauts, the cedillas, the Polish letters. The bundled font has them all.
+    /// </summary>
+    public static int[] Codepoints() =>
+        Enumerable.Range(FirstCodepoint, LastCodepoint - FirstCodepoint + 1).Union(StringTable.AllCodepoints()).Order().ToArray();
 
     public void Dispose()
     {

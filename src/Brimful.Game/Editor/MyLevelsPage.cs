@@ -4,6 +4,7 @@ using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Art;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Editor;
 
@@ -43,7 +44,7 @@ public static class MyLevelsPage
         var page = InterfaceParts.Element(runtime, canvas, PageName, Vector2.Zero, new Vector2(CanvasSpace.ReferenceWidth, CanvasSpace.ReferenceHeight));
         InterfaceParts.Image(runtime, page, "Backdrop", Vector2.Zero, page.Transform.Size * 2f, Sprites.Square, Palette.Sky).BlocksPointer = true;
         InterfaceParts.IconButton(runtime, page, CloseName, new Vector2(-430f, 830f), 130f, Palette.Coral, Sprites.BackIcon).AddListener(list.Close);
-        InterfaceParts.Text(runtime, page, "Title", new Vector2(40f, 830f), new Vector2(600f, 140f), "My levels", 90f, Palette.Ink);
+        InterfaceParts.Text(runtime, page, "Title", new Vector2(40f, 830f), new Vector2(600f, 140f), Words.Get("mine.title"), 90f, Palette.Ink);
 
         var rows = new MyLevelRow[RowsPerPage];
         for (int i = 0; i < RowsPerPage; i++) rows[i] = Row(runtime, page, i, list);
@@ -51,14 +52,14 @@ public static class MyLevelsPage
         list.pageLabel = InterfaceParts.Text(runtime, page, "PageLabel", new Vector2(0f, -620f), new Vector2(400f, 80f), "", 48f, Palette.Ink);
         InterfaceParts.IconButton(runtime, page, PreviousName, new Vector2(-300f, -620f), 110f, Palette.Water, Sprites.ChevronLeft).AddListener(list.PreviousPage);
         InterfaceParts.IconButton(runtime, page, NextName, new Vector2(300f, -620f), 110f, Palette.Water, Sprites.ChevronRight).AddListener(list.NextPage);
-        InterfaceParts.Button(runtime, page, CreateName, new Vector2(-220f, -760f), new Vector2(380f, 116f), Palette.Mint, "Create", 52f, Palette.Cloud, list.Create);
-        InterfaceParts.Button(runtime, page, ImportName, new Vector2(220f, -760f), new Vector2(380f, 116f), Palette.Grape, "Import", 52f, Palette.Cloud, list.Import);
+        InterfaceParts.Button(runtime, page, CreateName, new Vector2(-220f, -760f), new Vector2(380f, 116f), Palette.Mint, Words.Get("menu.create"), 52f, Palette.Cloud, list.Create);
+        InterfaceParts.Button(runtime, page, ImportName, new Vector2(220f, -760f), new Vector2(380f, 116f), Palette.Grape, Words.Get("mine.import"), 52f, Palette.Cloud, list.Import);
         list.status = InterfaceParts.Text(runtime, page, StatusName, new Vector2(0f, -880f), new Vector2(1040f, 90f), "", 28f, Palette.Ink);
         list.page = page;
         page.AddComponent<EscapeCloses>().close = list.Close;
         page.SetActive(false);
 
-        InterfaceParts.Button(runtime, levelSelectCanvas, OpenButtonName, buttonAt, new Vector2(250f, 116f), Palette.Mint, "My levels", 40f, Palette.Cloud, list.Open);
+        InterfaceParts.Button(runtime, levelSelectCanvas, OpenButtonName, buttonAt, new Vector2(250f, 116f), Palette.Mint, Words.Get("mine.title"), 40f, Palette.Cloud, list.Open);
     }
 
     private static MyLevelRow Row(GameRuntime runtime, SceneObject page, int index, MyLevelsList list)
@@ -72,9 +73,9 @@ public static class MyLevelsPage
         var stars = new SceneObject[3];
         for (int i = 0; i < stars.Length; i++)
             stars[i] = InterfaceParts.Image(runtime, row, $"Star{i + 1}", centre + new Vector2(-440f + i * 56f, -30f), new Vector2(50f), Sprites.Star, Palette.Sunny).Object;
-        var play = InterfaceParts.Button(runtime, row, "Play", centre + new Vector2(165f, 0f), RowButtonSize, Palette.Mint, "Play", 32f, Palette.Cloud, () => list.Play(index));
-        var edit = InterfaceParts.Button(runtime, row, "Edit", centre + new Vector2(300f, 0f), RowButtonSize, Palette.Water, "Edit", 32f, Palette.Cloud, () => list.Edit(index));
-        var export = InterfaceParts.Button(runtime, row, "Export", centre + new Vector2(435f, 0f), RowButtonSize, Palette.Grape, "Export", 30f, Palette.Cloud, () => list.Export(index));
+        var play = InterfaceParts.Button(runtime, row, "Play", centre + new Vector2(165f, 0f), RowButtonSize, Palette.Mint, Words.Get("menu.play"), 32f, Palette.Cloud, () => list.Play(index));
+        var edit = InterfaceParts.Button(runtime, row, "Edit", centre + new Vector2(300f, 0f), RowButtonSize, Palette.Water, Words.Get("mine.edit"), 32f, Palette.Cloud, () => list.Edit(index));
+        var export = InterfaceParts.Button(runtime, row, "Export", centre + new Vector2(435f, 0f), RowButtonSize, Palette.Grape, Words.Get("mine.export"), 30f, Palette.Cloud, () => list.Export(index));
         return new MyLevelRow(row, name, state, play, edit, export, stars);
     }
 }

@@ -34,6 +34,18 @@ public sealed class StringTable
         }
     }
 
+    /// <summary>Every character of every table, so the font can carry each glyph the game may draw.</summary>
+    public static IReadOnlySet<int> AllCodepoints()
+    {
+        var codepoints = new SortedSet<int>();
+        foreach (var language in Language.All)
+            foreach (string text in For(language).Texts.Values)
+                for (int i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
+                    codepoints.Add(char.ConvertToUtf32(text, i));
+        codepoints.Remove('\n');
+        return codepoints;
+    }
+
     public bool TryGet(string key, out string text) => _texts.TryGetValue(key, out text!);
 
     /// <summary>Reads "key = text" lines; a line without "=", an empty key or a key twice is a fault of the table, named with its line.</summary>

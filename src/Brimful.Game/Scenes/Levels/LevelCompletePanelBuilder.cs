@@ -104,6 +104,7 @@ internal static class LevelCompletePanelBuilder
         var shake = markers[LevelComplete.GiftMarker].AddComponent<TrignometricRotation>();
         shake.AngleLimit = GiftShakeDegrees;
         shake.RotationFrequency = GiftShakeFrequency;
+        shake.Object.AddComponent<AmbientMotion>();
         complete.progressApples = markers;
     }
 
