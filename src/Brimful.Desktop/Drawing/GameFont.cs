@@ -12,6 +12,11 @@ internal sealed class GameFont : IDisposable
     public const int BaseSize = 128;
     private const int FirstCodepoint = 32;
     private const int LastCodepoint = 126;
+    /// <summary>Latin-1's letters and signs: the degree sign of an angle, accented names.</summary>
+    private const int FirstLatinCodepoint = 0xA0;
+    private const int LastLatinCodepoint = 0xFF;
+    /// <summary>Dashes, curly quotes, the bullet and the ellipsis, which the font also draws.</summary>
+    private static readonly int[] Punctuation = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026];
 
     private readonly bool _loaded;
 
@@ -45,11 +50,15 @@ internal sealed class GameFont : IDisposable
     }
 
     /// <summary>
-    /// Printable ASCII (numbers, names, file paths) and every character of every language's words: the
-    /// degree sign, the umlauts, the cedillas, the Polish letters. The bundled font has them all.
+    /// Printable ASCII (numbers, names, file paths), Latin-1 and the common punctuation, and every character
+    /// of every language's words: the umlauts, the cedillas, the Polish letters. Only the glyphs asked for are
+    /// rasterised: a character outside them shows as "?". The bundled font has them all.
     /// </summary>
     public static int[] Codepoints() =>
-        Enumerable.Range(FirstCodepoint, LastCodepoint - FirstCodepoint + 1).Union(StringTable.AllCodepoints()).Order().ToArray();
+        Enumerable.Range(FirstCodepoint, LastCodepoint - FirstCodepoint + 1)
+            .Concat(Enumerable.Range(FirstLatinCodepoint, LastLatinCodepoint - FirstLatinCodepoint + 1))
+            .Concat(Punctuation)
+            .Union(StringTable.AllCodepoints()).Order().ToArray();
 
     public void Dispose()
     {

@@ -29,6 +29,7 @@ internal sealed class InputSampler : IDisposable
         [KeyboardKey.N] = Key.N,
         [KeyboardKey.R] = Key.R,
         [KeyboardKey.G] = Key.G,
+        [KeyboardKey.F1] = Key.Help,
         [KeyboardKey.H] = Key.H,
         [KeyboardKey.Tab] = Key.Tab,
     };
@@ -63,6 +64,9 @@ internal sealed class InputSampler : IDisposable
         [(KeyboardKey.Y, true)] = Key.Redo,
         [(KeyboardKey.D, false)] = Key.Duplicate,
         [(KeyboardKey.D, true)] = Key.Duplicate,
+        [(KeyboardKey.C, false)] = Key.Copy,
+        [(KeyboardKey.V, false)] = Key.Paste,
+        [(KeyboardKey.X, false)] = Key.Cut,
     };
 
     private readonly X11ButtonWatcher? _watcher = X11ButtonWatcher.TryStart();
@@ -85,12 +89,15 @@ internal sealed class InputSampler : IDisposable
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        queue.ShiftHeld = shift;
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
             if (pressed is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = true;
             else if (IsFullScreenKey(pressed, alt)) _fullScreenAsked = true;
             else if (control && Shortcuts.TryGetValue((pressed, shift), out var shortcut)) queue.KeyPressed(shortcut);
             else if (control) continue;
+            // "?" is Shift and the slash on most layouts.
+            else if (shift && pressed == KeyboardKey.Slash) queue.KeyPressed(Key.Help);
             else if (pressed == KeyboardKey.Tab && shift) queue.KeyPressed(Key.BackTab);
             else if (KeyMap.TryGetValue(pressed, out var key)) queue.KeyPressed(key);
         }

@@ -27,6 +27,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The key counts as pressed in the next frame that has no earlier press, release or key waiting.</summary>
     public void PressKey(Key key) => _input.KeyPressed(key);
 
+    /// <summary>Holds Shift down, or lets it go, for the frames that follow.</summary>
+    public void HoldShift(bool held) => _input.ShiftHeld = held;
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++) Runtime.Tick(_input.TakeStep());

@@ -23,6 +23,9 @@ public sealed class InputQueue
     /// <summary>Where the pointer is now; steps without an edge see this position.</summary>
     public Vector2 Position => _position;
 
+    /// <summary>Whether Shift is held now; the host sets it at every poll.</summary>
+    public bool ShiftHeld { get; set; }
+
     /// <summary>Edges not handed out yet.</summary>
     public int Pending => _edges.Count;
 
@@ -59,7 +62,9 @@ public sealed class InputQueue
     }
 
     /// <summary>The input of the next step: the oldest waiting edge, or the pointer as it is when none waits.</summary>
-    public InputFrame TakeStep()
+    public InputFrame TakeStep() => Frame() with { ShiftHeld = ShiftHeld };
+
+    private InputFrame Frame()
     {
         if (!_edges.TryDequeue(out var edge)) return new InputFrame(new PointerFrame(false, _held, false, _position), Array.Empty<Key>()) { Pad = _pad };
         switch (edge.Kind)

@@ -10,6 +10,8 @@ public sealed class InputState
 
     public PadFrame Pad => _frame.Pad;
 
+    public bool ShiftHeld => _frame.ShiftHeld;
+
     /// <summary>The gamepad's part: what it stands for in menus and levels, and the device used last.</summary>
     public PadInput Pads { get; } = new();
 
