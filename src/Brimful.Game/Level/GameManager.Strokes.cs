@@ -59,6 +59,7 @@ public sealed partial class GameManager
         listPoint.Clear();
         CreateLine();
         lastDrawingStart = world;
+        _gaugeAtPress = PenCapacity.Value;
     }
 
     private void Draw(Vector3 world)
@@ -87,7 +88,7 @@ public sealed partial class GameManager
         if (listPoint.Count < 2) return;
 
         var segment = AddSegment(listPoint[^2], listPoint[^1]);
-        if (CrossesSomethingElse(segment, now)) Cut(world);
+        if (CrossingOfSomethingElse(segment, now) is { } crossing) Cut(world, crossing);
     }
 
     /// <summary>Drops the stroke being drawn and gives its ink back; the press still held draws no more.</summary>
@@ -129,8 +130,9 @@ public sealed partial class GameManager
     }
 
     // Three rays along the segment, from half a segment behind its start to level with the pointer:
-    // the centre line and both edges of the box. The first ray that hits anything decides.
-    private bool CrossesSomethingElse(SceneObject segment, Vector2 pointer)
+    // the centre line and both edges of the box. The first ray that hits anything decides; what it hit
+    // is where the stroke would have run into something else.
+    private Vector2? CrossingOfSomethingElse(SceneObject segment, Vector2 pointer)
     {
         var placement = segment.Transform;
         var right = placement.Right;
@@ -144,13 +146,14 @@ public sealed partial class GameManager
         foreach (var origin in origins)
         {
             if (Runtime.Physics.Raycast(origin, right, reach) is not { } hit) continue;
-            return hit.Collider.Object.Parent != segment.Parent;
+            return hit.Collider.Object.Parent != segment.Parent ? hit.Point : null;
         }
-        return false;
+        return null;
     }
 
-    private void Cut(Vector3 world)
+    private void Cut(Vector3 world, Vector2 crossing)
     {
+        ShowCut(crossing);
         Runtime.Destroy(currentColliderObject!);
         _currentLineRenderer!.PositionCount -= 1;
         listPoint.RemoveAt(listPoint.Count - 1);

@@ -1,10 +1,16 @@
 using Brimful.Platform.Core;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Menus;
 
-/// <summary>The rate button: opens the game's store page, where players rate it.</summary>
+/// <summary>
+/// The rate button: opens the game's page, where players rate it, and says so on screen when no browser
+/// could open it, rather than seeming to do nothing.
+/// </summary>
 public sealed class RateManager : Behaviour
 {
+    public static string NotOpenedToast => Words.Get("settings.notOpened");
+
     private static readonly RuntimeLocal<RateManager?> Registered = new();
     public static RateManager? instance { get => Registered.Value; set => Registered.Value = value; }
 
@@ -15,5 +21,5 @@ public sealed class RateManager : Behaviour
 
     protected override void Awake() => instance = this;
 
-    public void rateGame() => Runtime.Urls.Open(androidAppStoreUrl);
+    public void rateGame() => Runtime.Urls.Open(androidAppStoreUrl, () => Toast.Show(Runtime, NotOpenedToast));
 }

@@ -9,7 +9,8 @@ namespace Brimful.Game.Menus;
 /// A volume gauge on the settings page that the player drags: a press on it (or near it) takes the
 /// pointer, the volume follows the pointer and is heard at once, and the release stores it. Releasing the
 /// effects gauge plays the click at the new volume, so the player hears what they chose. With the focus on
-/// it, Left and Right turn it down and up a step at a time.
+/// it, Left and Right turn it down and up a step at a time. While all sound is switched off the gauge is
+/// drawn greyed, so it does not look as if it were heard; it can still be set for when the sound comes back.
 /// </summary>
 public sealed class VolumeSlider : Behaviour
 {
@@ -18,18 +19,24 @@ public sealed class VolumeSlider : Behaviour
     /// <summary>How far one press of Left or Right moves the gauge.</summary>
     public const float KeyStep = 0.1f;
 
+    /// <summary>The fill and knob of a gauge while all sound is off: the grey of switched-off things.</summary>
+    private static readonly Color OffColor = Color.FromHex(0xB4BCCB);
+    private const float OffOpacity = 0.5f;
+
     public SoundVolumes.Channel channel;
     public UiSlider slider = null!;
     /// <summary>The knob that rides on the end of the fill, a child of the gauge; optional.</summary>
     public SceneObject? knob;
 
     private bool _dragging;
+    private (Color Background, Color Fill, Color Knob)? _liveLook;
     private UiButton? _focusTarget;
 
     protected override void OnEnable()
     {
         _dragging = false;
         Show(SoundVolumes.Stored(channel));
+        ShowSoundSwitch(Runtime.Audio.GlobalVolume > 0f);
     }
 
     protected override void Start()
@@ -41,6 +48,7 @@ public sealed class VolumeSlider : Behaviour
 
     protected override void Update()
     {
+        ShowSoundSwitch(Runtime.Audio.GlobalVolume > 0f);
         if (Runtime.Ui.Focus is { Shown: true } focus && focus.Focused == _focusTarget && StepByKey() is float step)
         {
             Show(slider.Value + step);
@@ -63,6 +71,16 @@ public sealed class VolumeSlider : Behaviour
         _dragging = false;
         SoundVolumes.Store(channel, slider.Value);
         if (channel == SoundVolumes.Channel.Effects) ButtonSound.Play(Runtime);
+    }
+
+    private void ShowSoundSwitch(bool soundOn)
+    {
+        var knobImage = knob?.GetComponent<UiImage>();
+        _liveLook ??= (slider.BackgroundColor, slider.FillColor, knobImage?.Color ?? Color.White);
+        var live = _liveLook.Value;
+        slider.BackgroundColor = soundOn ? live.Background : live.Background.WithAlpha(live.Background.A * OffOpacity);
+        slider.FillColor = soundOn ? live.Fill : OffColor;
+        if (knobImage is not null) knobImage.Color = soundOn ? live.Knob : OffColor;
     }
 
     private float? StepByKey() =>

@@ -2,7 +2,8 @@ namespace Brimful.Platform.Ads;
 
 /// <summary>
 /// How the simulated SDK behaves. The defaults give a quick, pleasant run of the game; tests set every
-/// value they depend on. Times are seconds of host frames, which tick on while the game is paused.
+/// value they depend on. Times are seconds of host frames, which tick on while the game is paused; only
+/// the frequency caps are counted on the wall clock, as a network counts them.
 /// </summary>
 public sealed record AdsSdkOptions
 {

@@ -71,7 +71,7 @@ public sealed class GameRuntime : IDisposable
         Scenes = new SceneLoader(this, options.Scenes);
         Ui = new UiEventSystem(this);
         Audio = new AudioSystem(Clock);
-        Urls = new UrlLauncher(Log);
+        Urls = new UrlLauncher(Log, MainThread);
         Ads = new AdsSdk(this);
         _hostTicked.Add(Ads);
         if (_running is not null) return;

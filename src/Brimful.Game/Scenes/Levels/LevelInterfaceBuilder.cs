@@ -81,7 +81,7 @@ internal static class LevelInterfaceBuilder
         // Tall enough to hold the panel's buttons (retry, and skip and home under it), its close button on the corner.
         var card = Image(runtime, panel, "Card", FailedCard, new Vector2(860f, 780f), Sprites.Panel, Card).Object;
         Text(runtime, card, "Title", FailedCard + new Vector2(0f, 270f), new Vector2(760f, 110f), Words.Get("level.failed"), 84f, Bad);
-        var advice = Text(runtime, card, "Advice", FailedCard + new Vector2(0f, 150f), new Vector2(760f, 80f), LevelFailedAdvice.Missed, 46f, Ink);
+        var advice = Text(runtime, card, "Advice", FailedCard + new Vector2(0f, 150f), new Vector2(760f, 110f), LevelFailedAdvice.Missed, 46f, Ink);
         panel.AddComponent<LevelFailedAdvice>().advice = advice;
         var sigh = panel.AddComponent<AudioSource>();
         sigh.Clip = FailClip;

@@ -61,6 +61,7 @@ public static class LevelSceneBuilder
         foreach (var hinge in layout.Hinges) LevelHingeBuilder.Build(runtime, hinge);
         foreach (var rope in layout.Ropes) LevelRopeBuilder.Build(runtime, rope);
         var water = runtime.CreateObject("Water");
+        water.AddComponent<WaterTally>();
         foreach (var tap in layout.Taps) LevelTapBuilder.Build(runtime, tap, water);
         LevelHintBuilder.Build(runtime, layout);
         if (level == FirstLevel) LevelLessonBuilder.Build(runtime, layout.Hint);
