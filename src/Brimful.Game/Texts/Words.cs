@@ -5,7 +5,8 @@ namespace Brimful.Game.Texts;
 
 /// <summary>
 /// Every word the player reads, in the runtime's language: English unless the program chose another
-/// (tests and tools stay in English). A key missing from a table reads in English.
+/// (tests and tools stay in English), and English outside every game. A key missing from a table reads in
+/// English.
 /// </summary>
 public static class Words
 {
@@ -24,5 +25,6 @@ public static class Words
     /// <summary>A text with its {0}, {1} ... filled in; numbers as the game writes them everywhere.</summary>
     public static string Format(string key, params object[] values) => string.Format(CultureInfo.InvariantCulture, Get(key), values);
 
-    private static StringTable Table => Chosen.Value ?? StringTable.English;
+    // Outside every game (a test's table of cases) the words are English.
+    private static StringTable Table => (GameRuntime.HasCurrent ? Chosen.Value : null) ?? StringTable.English;
 }
