@@ -88,7 +88,7 @@ public sealed class LevelProofTests
         SaveInEditor(editor);
 
         var status = editor.Text(EditorToolbar.MessagesName);
-        Assert.StartsWith("Saved 'level-1' as a draft.", status);
+        Assert.StartsWith("Saved 'level-1' as a draft", status);
         Assert.Contains("won without help", status);
         var saved = editor.Folder.List().Single();
         Assert.True(saved.Draft);
