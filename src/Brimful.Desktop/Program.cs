@@ -5,6 +5,7 @@ using Brimful.Desktop.Logging;
 using Brimful.Game;
 using Brimful.Game.Editor;
 using Brimful.Game.Scenes;
+using Brimful.Game.Texts;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Storage;
 
@@ -85,6 +86,7 @@ var levelsFolder = !options.UsesThrowawaySave && log.Folder is string levelsBesi
 using var runtime = BrimfulGame.CreateRuntime(store, scenes, bootIndex, holdCollections: true, beforeBoot: runtime =>
 {
     MyLevelsFolder.Current = levelsFolder;
+    LanguageChoice.Apply(SystemLanguage.Locale(Environment.GetEnvironmentVariable));
     if (options.AdOptions is { } adOptions) runtime.Ads.Options = adOptions;
 });
 log.Attach(runtime.Log);

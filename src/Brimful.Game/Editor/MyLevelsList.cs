@@ -3,6 +3,7 @@ using Brimful.Game.Scenes.Art;
 using Brimful.Platform.Core;
 using Brimful.Platform.Input;
 using Brimful.Platform.UI;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Editor;
 
@@ -15,7 +16,6 @@ public sealed class MyLevelsList : Behaviour
 {
     private const int StateLineLength = 44;
     private const int StatusLineLength = 70;
-    public const string ImportingText = "Importing: each level is proved by its hint...";
 
     public MyLevelRow[] rows = [];
     public UiText pageLabel = null!;
@@ -105,11 +105,11 @@ public sealed class MyLevelsList : Behaviour
         try
         {
             string written = folder.Export(entry);
-            Say($"Exported to {written}");
+            Say(Words.Format("mine.exported", written));
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            Say($"Not exported: {fault.Message}");
+            Say(Words.Format("mine.notExported", fault.Message));
         }
     }
 
@@ -202,7 +202,7 @@ public sealed class MyLevelsList : Behaviour
             Say(MyLevelsFolder.Unavailable);
             return;
         }
-        Say(ImportingText);
+        Say(Words.Get("mine.importing"));
         _importFolder = folder;
         _importing = Task.Run(() => folder.Import(LevelProof.CheckWithHint));
     }
@@ -220,13 +220,13 @@ public sealed class MyLevelsList : Behaviour
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            Say($"Import failed: {fault.Message}");
+            Say(Words.Format("mine.importFailed", fault.Message));
             return;
         }
         Refresh();
-        if (imported.Count == 0) Say($"Put level files in {_importFolder!.ImportFolder} to import them.");
+        if (imported.Count == 0) Say(Words.Format("mine.importHow", _importFolder!.ImportFolder));
         else Say(string.Join("  ", imported.Select(entry =>
-            entry.Error ?? (entry.Draft ? $"{entry.ShownName}: imported as a draft." : $"{entry.ShownName}: imported."))));
+            entry.Error ?? (entry.Draft ? Words.Format("mine.importedDraft", entry.ShownName) : Words.Format("mine.imported", entry.ShownName)))));
     }
 
     // The folder a player is told to put files in should be there to find.
@@ -275,6 +275,6 @@ public sealed class MyLevelsList : Behaviour
             if (row.Stars[i].GetComponent<UiImage>() is { } star) star.Color = stars > i ? Scenes.Art.Palette.Sunny : Scenes.Art.Palette.SoftInk.WithAlpha(0.35f);
         }
         row.State.Text = stars is not null ? ""
-            : TextWrap.Lines(entry.Error ?? (entry.Draft ? $"Draft: {entry.DraftReason ?? "not proved yet."}" : "Not won yet."), StateLineLength);
+            : TextWrap.Lines(entry.Error ?? (entry.Draft ? Words.Format("mine.draft", entry.DraftReason ?? Words.Get("mine.notProved")) : Words.Get("mine.notWon")), StateLineLength);
     }
 }

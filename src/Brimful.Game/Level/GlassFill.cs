@@ -4,6 +4,7 @@ using Brimful.Platform.Audio;
 using Brimful.Platform.Core;
 using Brimful.Platform.Physics;
 using Brimful.Platform.Rendering;
+using Brimful.Game.Menus;
 
 namespace Brimful.Game.Level;
 
@@ -134,7 +135,8 @@ public sealed class GlassFill : Behaviour
         KeepResult();
         CallLater(nameof(nextScene), ResultDelay);
         CancelCall(nameof(Check));
-        if (camera is null) return;
+        // Calm motion keeps the win to its chime and its panel.
+        if (camera is null || CalmMotion.IsOn) return;
         foreach (var child in camera.Transform.Children.ToArray()) child.Owner.GetComponent<ParticleEffect>()?.Play();
     }
 

@@ -107,7 +107,7 @@ public sealed class MyLevelsPageTests
         editor.Click(MyLevelsPage.OpenButtonName);
 
         editor.Click(MyLevelsPage.ImportName);
-        Assert.Equal(MyLevelsList.ImportingText, editor.Text(MyLevelsPage.StatusName));
+        Assert.Equal("Importing: each level is proved by its hint...", editor.Text(MyLevelsPage.StatusName));
         editor.Click(MyLevelsPage.ImportName);
         var list = editor.Runtime.FindObjectOfType<MyLevelsList>()!;
         Assert.True(editor.Host.StepUntil(() => { Thread.Sleep(1); return !list.IsImporting; }, 60_000), "The import did not end.");
