@@ -57,7 +57,8 @@ internal sealed class EditorView(GameRuntime runtime)
         foreach (var piece in level.Obstacles) Piece(root, "Obstacle", piece, piece.Color ?? LevelPiecesBuilder.ObstacleColor);
         ShowMechanisms(root, level);
         foreach (var tap in level.Taps) LevelTapBuilder.AddLook(runtime, WorldParts.Placed(runtime, "Tap", tap.Position, 0f, root), tap);
-        EditorGrid.Polyline(runtime, root, level.Hint, HintColour, HintWidth, HintOrder);
+        // A new level's hint is only a placeholder the file needs: drawn, it would look like an answer.
+        if (EditorSession.HintIsAnswer) EditorGrid.Polyline(runtime, root, level.Hint, HintColour, HintWidth, HintOrder);
         if (document.Selected is { } selected)
         {
             Outline(root, document, selected);
