@@ -4,6 +4,7 @@ using Brimful.Game.Scenes.Art;
 using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
+using Brimful.Game.Menus;
 
 namespace Brimful.Game.Scenes.Levels;
 
@@ -61,6 +62,7 @@ internal static class LevelBackdropBuilder
             var drift = look.Object.AddComponent<TrignometricMovement>();
             drift.Distance = new Vector3(amplitude, 0f);
             drift.MovementFrequency = new Vector3(frequency, frequency * 0.7f, 0f);
+            look.Object.AddComponent<AmbientMotion>();
         }
     }
 
