@@ -325,10 +325,18 @@ public sealed class LevelEditor : Behaviour
     {
         var lines = new List<string>();
         if ((Document.Refusal ?? _message) is { } latest) lines.Add(latest);
-        if (EditorSession.AnswerFor(Document.Level) is null) lines.Add(TryFirstText);
-        else lines.Add("Answer recorded: Save checks the level and keeps it.");
+        lines.Add(NextStep());
         var wrapped = string.Join("\n", lines.Select(line => TextWrap.Lines(line, MessageLineLength))).Split('\n');
         return string.Join("\n", wrapped.Take(MessageLines));
+    }
+
+    private string NextStep()
+    {
+        var level = Document.Level;
+        if (EditorSession.VerdictFor(level) is { } known)
+            return known.Verdict.Finished ? "Checked: the level is finished. Save keeps it." : $"Not finished yet. {known.Verdict.Reason}";
+        if (EditorSession.AnswerFor(level) is not null) return "Changed since its answer won: Save checks that line again.";
+        return EditorSession.HintIsAnswer ? "Save checks the level with its own hint as the answer." : TryFirstText;
     }
 
     private string Heading()
@@ -341,6 +349,13 @@ public sealed class LevelEditor : Behaviour
             ElementKind.Moving => $"Moving piece: {MotionName(Document.Level.Moving[selected.Index].Motion)}",
             ElementKind.Hot => "A hot piece",
             ElementKind.Obstacle => "An obstacle",
+            ElementKind.Hinge => "A hinged plank",
+            ElementKind.Door => "A door",
+            ElementKind.Switch => "A switch",
+            ElementKind.Rope => "A piece on a rope",
+            ElementKind.Conveyor => "A belt",
+            ElementKind.Float => "A float",
+            ElementKind.Air => "Moving air",
             _ => "Scenery",
         };
     }
