@@ -77,7 +77,7 @@ public sealed class MyLevelsList : Behaviour
     {
         if (EntryAt(row) is not { Layout: { } layout } entry) return;
         ButtonSound.Play(Runtime);
-        OwnLevelScene.Play(Runtime, new OwnLevelRequest(layout, entry.Name, OwnLevelOrigin.MyLevels, entry.Name));
+        OwnLevelScene.Play(Runtime, new OwnLevelRequest(layout, entry.ShownName, OwnLevelOrigin.MyLevels, entry.Name));
     }
 
     public void Edit(int row)
@@ -207,7 +207,7 @@ public sealed class MyLevelsList : Behaviour
         Refresh();
         if (imported.Count == 0) Say(Words.Format("mine.importHow", folder.ImportFolder));
         else Say(string.Join("  ", imported.Select(entry =>
-            entry.Error ?? (entry.Draft ? Words.Format("mine.importedDraft", entry.Name) : Words.Format("mine.imported", entry.Name)))));
+            entry.Error ?? (entry.Draft ? Words.Format("mine.importedDraft", entry.ShownName) : Words.Format("mine.imported", entry.ShownName)))));
     }
 
     // The folder a player is told to put files in should be there to find.
@@ -244,7 +244,7 @@ public sealed class MyLevelsList : Behaviour
     {
         row.Row.SetActive(entry is not null);
         if (entry is null) return;
-        row.Name.Text = entry.Name;
+        row.Name.Text = entry.ShownName;
         bool playable = entry.Layout is not null;
         foreach (var button in row.LevelButtons) button.SetActive(playable);
         row.Thumbnail.Object.SetActive(playable);

@@ -89,15 +89,15 @@ public static class OwnLevelScene
         var verdict = controller.Object.AddComponent<TryVerdict>();
         verdict.result = result;
         verdict.level = request.Layout;
-        own.Won += stars => result.Text = TextWrap.Lines(Won(request, recorder, verdict, stars), ResultLineLength);
+        if (request.ProgressName is { } progressName) own.Kept += stars => MyLevelProgress.RecordWin(progressName, stars);
+        own.Won += _ => result.Text = TextWrap.Lines(Won(request, recorder, verdict), ResultLineLength);
         // Escape closes a shown panel or goes back; R starts the level again, as in a shipped level.
         controller.Object.AddComponent<EscapeKey>().back = Back;
         controller.Object.AddComponent<RestartKey>().buttons = controller.Object.AddComponent<ButtonManager>();
     }
 
-    private static string Won(OwnLevelRequest request, StrokeRecorder recorder, TryVerdict verdict, int stars)
+    private static string Won(OwnLevelRequest request, StrokeRecorder recorder, TryVerdict verdict)
     {
-        if (request.ProgressName is { } name) MyLevelProgress.RecordWin(name, stars);
         if (request.Origin != OwnLevelOrigin.Editor) return "";
         if (recorder.Strokes.Count != 1) return Words.Format("mine.wonWithLines", recorder.Strokes.Count);
         EditorSession.RecordAnswer(recorder.Strokes[0], request.Layout);

@@ -88,7 +88,7 @@ public sealed class MenuManager : Behaviour
 
     public void ShowMenu()
     {
-        ButtonSound.Play(Runtime);
+        ButtonSound.Play(Runtime, ButtonSound.BackClip);
         HideAllPages();
         allPages[MenuPage].SetActive(true);
     }
@@ -118,6 +118,8 @@ public sealed class MenuManager : Behaviour
         Log.Info(turnOn ? "sound on" : "sound off");
         GameData.SetSoundKey(turnOn ? SoundOn : SoundOff);
         ShowSoundFaces(turnOn);
+        // Heard only when the sound comes back on: turning it off silences the switch with everything else.
+        ButtonSound.Toggle(Runtime);
     }
 
     private void HideAllPages()

@@ -32,6 +32,7 @@ internal static class LevelBackdropBuilder
         // A generator of its own: the runtime's one feeds the game and must not be drawn from for looks.
         var random = new Random(level);
         var theme = (Theme)((Math.Max(level, 1) - 1) % Enum.GetValues<Theme>().Length);
+        ElementSounds.Add(backdrop, ElementSounds.AmbiencePrefix + theme.ToString().ToLowerInvariant(), loop: true);
         var decor = new Decor(runtime, backdrop, random, background);
         switch (theme)
         {
