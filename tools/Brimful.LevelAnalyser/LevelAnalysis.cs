@@ -41,7 +41,10 @@ public static class LevelAnalysis
             .Concat(RobustnessSet.For(level, layout));
         // A hint that waits for its moment must need it: drawn at once, it must not win.
         if (layout.HintDelayFrames > 0) plays = plays.Append(new PlayRequest(level, PlayKind.HintAtOnce, "hint at once", layout.Hint.ToArray()));
-        return answerSpace ? plays.Concat(AnswerSpaceSet.For(level, layout, strokes)) : plays;
+        // The sets that ask for many plays come with the full measure only.
+        return answerSpace
+            ? plays.Concat(AnswerSpaceSet.For(level, layout, strokes)).Concat(GiveawayFamilies.Plays(level, layout)).Concat(FirstTrySolvers.For(level, layout))
+            : plays;
     }
 
     private static LevelReport Gather(int level, LevelLayout layout, List<(PlayRequest Play, PlayOutcome Outcome)> runs)
@@ -56,6 +59,10 @@ public static class LevelAnalysis
             Of(PlayKind.Robustness),
             runs.FirstOrDefault(run => run.Play.Kind == PlayKind.HintAtOnce).Outcome,
             runs.Where(run => run.Play.Kind == PlayKind.AnswerSpace).Select(run => run.Outcome).ToList(),
-            error);
+            error)
+        {
+            Giveaways = Of(PlayKind.Giveaway),
+            FirstTries = Of(PlayKind.FirstTry),
+        };
     }
 }

@@ -10,7 +10,7 @@ namespace Brimful.LevelAnalyser;
 /// </summary>
 public sealed record LevelTags(
     string GlassSide, string GlassHeight, int Taps, bool Lava, bool Hot, bool Moving, bool Circles, bool Polygons,
-    bool FallingObstacles, bool PegsPairHint, int HintPoints, float HintDelay, bool GlassByMovingPart)
+    bool FallingObstacles, bool PegsPairHint, int HintPoints, float HintDelay, bool GlassByMovingPart, string? Idea)
 {
     /// <summary>A glass centre further than this from the middle stands left or right.</summary>
     public const float SideLimit = 1.7f;
@@ -38,7 +38,8 @@ public sealed record LevelTags(
             IsPegsPairHint(layout),
             layout.Hint.Count,
             layout.HintDelay,
-            layout.Moving.Any(moving => MovingOutline.CutsGlass(moving, layout.Glass)));
+            layout.Moving.Any(moving => MovingOutline.CutsGlass(moving, layout.Glass)),
+            layout.Idea);
     }
 
     /// <summary>A straight hint laid just over two small still pegs: the marked spot that a puzzle should not be.</summary>
@@ -64,7 +65,7 @@ public sealed record LevelTags(
     /// <summary>The tags as a short text for the table.</summary>
     public string Describe()
     {
-        var words = new List<string> { $"glass {GlassSide}/{GlassHeight}", $"{Taps} tap{(Taps == 1 ? "" : "s")}" };
+        var words = new List<string> { $"idea {Idea ?? "-"}", $"glass {GlassSide}/{GlassHeight}", $"{Taps} tap{(Taps == 1 ? "" : "s")}" };
         if (Lava) words.Add("lava");
         if (Hot) words.Add("hot");
         if (Moving) words.Add("moving");

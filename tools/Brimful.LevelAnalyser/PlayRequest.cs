@@ -10,4 +10,4 @@ namespace Brimful.LevelAnalyser;
 /// <param name="TakeLineOut">The line is destroyed right after it releases the level: a release with no help.</param>
 public sealed record PlayRequest(int Level, PlayKind Kind, string Label, Vector2[] Stroke, int DelayFrames = 0, bool TakeLineOut = false);
 
-public enum PlayKind { HelpFree, Hint, Robustness, HintAtOnce, AnswerSpace }
+public enum PlayKind { HelpFree, Hint, Robustness, HintAtOnce, AnswerSpace, Giveaway, FirstTry }
