@@ -18,10 +18,10 @@ public static class FirstTrySolvers
     /// <summary>Each solver's habit: the order in which it reaches for the kinds of stroke.</summary>
     public static readonly (string Name, string[] Habit)[] Solvers =
     [
-        ("follower", [GiveawayFamilies.Rim, GiveawayFamilies.Ramp, GiveawayFamilies.Cup, GiveawayFamilies.Bridge, GiveawayFamilies.Roof, GiveawayFamilies.Backstop]),
-        ("builder", [GiveawayFamilies.Ramp, GiveawayFamilies.Bridge, GiveawayFamilies.Rim, GiveawayFamilies.Backstop, GiveawayFamilies.Roof, GiveawayFamilies.Cup]),
-        ("careful", [GiveawayFamilies.Roof, GiveawayFamilies.Bridge, GiveawayFamilies.Ramp, GiveawayFamilies.Rim, GiveawayFamilies.Backstop, GiveawayFamilies.Cup]),
-        ("catcher", [GiveawayFamilies.Cup, GiveawayFamilies.Backstop, GiveawayFamilies.Rim, GiveawayFamilies.Ramp, GiveawayFamilies.Bridge, GiveawayFamilies.Roof]),
+        ("follower", [GiveawayFamilies.Rim, GiveawayFamilies.Ramp, GiveawayFamilies.Cup, GiveawayFamilies.Bridge, GiveawayFamilies.Roof, GiveawayFamilies.Backstop, GiveawayFamilies.GlassWall]),
+        ("builder", [GiveawayFamilies.Ramp, GiveawayFamilies.Bridge, GiveawayFamilies.Rim, GiveawayFamilies.Backstop, GiveawayFamilies.Roof, GiveawayFamilies.Cup, GiveawayFamilies.GlassWall]),
+        ("careful", [GiveawayFamilies.Roof, GiveawayFamilies.Bridge, GiveawayFamilies.Ramp, GiveawayFamilies.Rim, GiveawayFamilies.GlassWall, GiveawayFamilies.Backstop, GiveawayFamilies.Cup]),
+        ("catcher", [GiveawayFamilies.Cup, GiveawayFamilies.GlassWall, GiveawayFamilies.Backstop, GiveawayFamilies.Rim, GiveawayFamilies.Ramp, GiveawayFamilies.Bridge, GiveawayFamilies.Roof]),
     ];
 
     public static IReadOnlyList<PlayRequest> For(int level, LevelLayout layout)

@@ -8,7 +8,8 @@ namespace Brimful.LevelAnalyser;
 /// Strokes worked out from a layout alone, by rules a player could learn on one level and try on every
 /// other: a ramp from one support down to the next toward the glass, a bridge over each gap between two
 /// supports, a roof over each hot piece, a line from each stream to the glass's rim, a cup under each
-/// stream and a wall beside the glass on the side away from the taps. A family that wins many levels is
+/// stream, a wall beside the glass on the side away from the taps and a wall stood in the glass, leaning
+/// on that side's rim. A family that wins many levels is
 /// a trick, not a puzzle. Each family's strokes come ranked by how near they lie to the water's way, the
 /// order a player would try them in.
 /// </summary>
@@ -20,8 +21,9 @@ public static class GiveawayFamilies
     public const string Rim = "stream-to-rim";
     public const string Cup = "cup";
     public const string Backstop = "backstop";
+    public const string GlassWall = "glass-wall";
 
-    public static readonly string[] Names = [Ramp, Bridge, Roof, Rim, Cup, Backstop];
+    public static readonly string[] Names = [Ramp, Bridge, Roof, Rim, Cup, Backstop, GlassWall];
 
     /// <summary>Strokes per family and level at most: the likeliest ones.</summary>
     public const int MostPerFamily = 6;
@@ -80,6 +82,7 @@ public static class GiveawayFamilies
         yield return (Rim, layout.Taps.SelectMany(tap => ToRim(layout, tap)));
         yield return (Cup, layout.Taps.Select(tap => CupUnder(StreamPath.Of(tap).Below(StreamDrops))));
         yield return (Backstop, [BackstopBy(layout)]);
+        yield return (GlassWall, [WallInGlass(layout)]);
     }
 
     /// <summary>The boxes of the still pieces a line could rest on: scenery and hot pieces, less the floor.</summary>
@@ -146,12 +149,24 @@ public static class GiveawayFamilies
     private static Vector2[] BackstopBy(LevelLayout layout)
     {
         var glass = layout.Glass;
-        float taps = layout.Taps.Average(tap => tap.Position.X);
-        float side = taps <= glass.Position.X ? 1f : -1f;
+        float side = FarSide(layout);
         float x = glass.Position.X + side * (glass.Size.X / 2f + Above);
         float rim = glass.Position.Y + glass.Size.Y / 2f;
         return [new Vector2(x, rim + BackstopHeight), new Vector2(x, rim + Above)];
     }
+
+    /// <summary>From above the far rim down into the glass, so it stands on the glass's floor and leans on the rim.</summary>
+    private static Vector2[] WallInGlass(LevelLayout layout)
+    {
+        var glass = layout.Glass;
+        float side = FarSide(layout);
+        float rim = glass.Position.Y + glass.Size.Y / 2f;
+        float floor = glass.Position.Y - glass.Size.Y / 2f;
+        return [new Vector2(glass.Position.X + side * (glass.Size.X / 2f + 0.1f), rim + BackstopHeight), new Vector2(glass.Position.X - side * 0.2f, floor + 0.5f)];
+    }
+
+    /// <summary>+1 when the glass's far side from the taps is its right, -1 when its left.</summary>
+    private static float FarSide(LevelLayout layout) => layout.Taps.Average(tap => tap.Position.X) <= layout.Glass.Position.X ? 1f : -1f;
 
     /// <summary>The stroke lifted until it starts in free space, as a hand would; null when it cannot be drawn.</summary>
     private static Vector2[]? Placed(Vector2[] points, Clearance clearance)
