@@ -22,7 +22,7 @@ using Brimful.Platform.Storage;
 //   --play-hint         in a level scene, draw the level's hint as the stroke, the way the level check does;
 //                       with --screenshot and --frames it shows a level mid-pour or at its result, e.g.
 //                       --scene 4 --play-hint --frames 260 --screenshot /tmp/l4.png
-//   --write-sounds DIR  write every sound (and a minute of each music variant) as 16-bit WAV files, then exit
+//   --write-sounds DIR  write every sound, each music piece and two taps filling a glass as 16-bit WAV files, then exit
 //   --ads SETTINGS      make the simulated adverts scarce, slow or failing, e.g. fill=0,latency=3,load-fail=all,
 //                       open-fail=rewarded+interstitial (see the usage text); this one plays on the player's save
 // The save (brimful.db) and the log (brimful.log) live in the system's per-user data folder: on Linux

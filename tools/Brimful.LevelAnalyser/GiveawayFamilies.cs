@@ -85,9 +85,10 @@ public static class GiveawayFamilies
         yield return (GlassWall, [WallInGlass(layout)]);
     }
 
-    /// <summary>The boxes of the still pieces a line could rest on: scenery and hot pieces, less the floor.</summary>
+    /// <summary>The boxes of the still pieces a line could rest on: scenery, hot pieces and belts, less the floor.</summary>
     private static List<(Vector2 Min, Vector2 Max)> Supports(LevelLayout layout) =>
-        layout.Scenery.Concat(layout.Hot).Select(PieceCorners.Bounds)
+        layout.Scenery.Concat(layout.Hot).Concat(layout.Conveyors.Select(belt => new PieceLayout(PieceShape.Box, belt.Position, belt.Size, belt.Rotation, [], null)))
+            .Select(PieceCorners.Bounds)
             .Where(box => !(box.Max.X - box.Min.X > FloorWidth && box.Max.Y < FloorHeight))
             .ToList();
 

@@ -115,8 +115,7 @@ public static class LayoutSimilarity
     private static bool[,] Grid(LevelLayout layout)
     {
         var grid = new bool[Columns, Rows];
-        var outlines = layout.Scenery.Concat(layout.Hot).Concat(layout.Obstacles).Concat(layout.Moving.Select(moving => moving.Piece))
-            .Select(PieceCorners.Of).ToList();
+        var outlines = Pieces(layout).Select(PieceCorners.Of).ToList();
         for (int y = 0; y < Rows; y++)
         {
             float wy = PlayArea.Bottom + (y + 0.5f) * Cell;
@@ -129,6 +128,15 @@ public static class LayoutSimilarity
         }
         return grid;
     }
+
+    /// <summary>Everything solid the start picture shows, the mechanisms' pieces, belts and plates among them.</summary>
+    private static IEnumerable<PieceLayout> Pieces(LevelLayout layout) =>
+        layout.Scenery.Concat(layout.Hot).Concat(layout.Obstacles).Concat(layout.Moving.Select(moving => moving.Piece))
+            .Concat(layout.Hinges.Select(hinge => hinge.Piece)).Concat(layout.Doors.Select(door => door.Piece)).Concat(layout.Ropes.Select(rope => rope.Piece))
+            .Concat(layout.Conveyors.Select(belt => Box(belt.Position, belt.Size, belt.Rotation)))
+            .Concat(layout.Switches.Select(plate => Box(plate.Position, plate.Size, 0f)));
+
+    private static PieceLayout Box(Vector2 position, Vector2 size, float rotation) => new(PieceShape.Box, position, size, rotation, [], null);
 
     /// <summary>The layout turned left to right: every position, rotation, corner and force mirrored.</summary>
     public static LevelLayout Mirror(LevelLayout layout)
@@ -149,6 +157,11 @@ public static class LayoutSimilarity
             Glass = layout.Glass with { Position = Flip(layout.Glass.Position) },
             Taps = layout.Taps.Select(tap => tap with { Position = Flip(tap.Position), Force = Flip(tap.Force) }).ToList(),
             Hint = layout.Hint.Select(Flip).ToList(),
+            Hinges = layout.Hinges.Select(hinge => hinge with { Piece = Piece(hinge.Piece), Pin = Flip(hinge.Pin) }).ToList(),
+            Doors = layout.Doors.Select(door => door with { Piece = Piece(door.Piece), Opens = Flip(door.Opens) }).ToList(),
+            Ropes = layout.Ropes.Select(rope => rope with { Piece = Piece(rope.Piece), Hook = Flip(rope.Hook), Knot = Flip(rope.Knot) }).ToList(),
+            Conveyors = layout.Conveyors.Select(belt => belt with { Position = Flip(belt.Position), Rotation = -belt.Rotation, Speed = -belt.Speed }).ToList(),
+            Switches = layout.Switches.Select(plate => plate with { Position = Flip(plate.Position) }).ToList(),
         };
     }
 }

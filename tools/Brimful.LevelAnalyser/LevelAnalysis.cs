@@ -37,10 +37,11 @@ public static class LevelAnalysis
     public static IEnumerable<PlayRequest> Plan(int level, LevelLayout layout, bool answerSpace, int strokes)
     {
         var plays = HelpFreeSet.For(level, layout)
-            .Append(new PlayRequest(level, PlayKind.Hint, "hint", layout.Hint.ToArray(), layout.HintDelayFrames))
+            .Append(new PlayRequest(level, PlayKind.Hint, "hint", layout.Hint.ToArray(), layout.HintDelayFrames) { Later = layout.LaterHints })
             .Concat(RobustnessSet.For(level, layout));
         // A hint that waits for its moment must need it: drawn at once, it must not win.
-        if (layout.HintDelayFrames > 0) plays = plays.Append(new PlayRequest(level, PlayKind.HintAtOnce, "hint at once", layout.Hint.ToArray()));
+        if (layout.HintDelayFrames > 0) plays = plays.Append(new PlayRequest(level, PlayKind.HintAtOnce, "hint at once", layout.Hint.ToArray()) { Later = layout.LaterHints });
+        plays = plays.Concat(WindowSet.For(level, layout));
         // The sets that ask for many plays come with the full measure only.
         return answerSpace
             ? plays.Concat(AnswerSpaceSet.For(level, layout, strokes)).Concat(GiveawayFamilies.Plays(level, layout)).Concat(FirstTrySolvers.For(level, layout))
@@ -61,6 +62,7 @@ public static class LevelAnalysis
             runs.Where(run => run.Play.Kind == PlayKind.AnswerSpace).Select(run => run.Outcome).ToList(),
             error)
         {
+            Window = runs.Where(run => run.Play.Kind is PlayKind.TooEarly or PlayKind.TooLate).ToList(),
             Giveaways = Of(PlayKind.Giveaway),
             FirstTries = Of(PlayKind.FirstTry),
         };

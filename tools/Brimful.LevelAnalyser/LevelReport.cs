@@ -18,6 +18,9 @@ public sealed record LevelReport(
     public const int HintStars = 3;
     public const int RobustStars = 2;
 
+    /// <summary>The hint begun too early and too late for its window (see <see cref="WindowSet"/>); empty when the level has none.</summary>
+    public IReadOnlyList<(PlayRequest Play, PlayOutcome Outcome)> Window { get; init; } = [];
+
     /// <summary>The strokes of the giveaway families (<see cref="GiveawayFamilies"/>); empty when not measured.</summary>
     public IReadOnlyList<(PlayRequest Play, PlayOutcome Outcome)> Giveaways { get; init; } = [];
 
@@ -69,6 +72,8 @@ public sealed record LevelReport(
         foreach (var (play, outcome) in Robustness.Where(run => run.Outcome.WonWithLava))
             defects.Add($"the hint drawn '{play.Label}' wins with {outcome.Water} water: lava helped");
         if (HintAtOnce is { Won: true }) defects.Add("the hint wins drawn at once: its moment is not needed");
+        foreach (var (play, outcome) in Window.Where(run => run.Outcome.Won))
+            defects.Add($"the hint begun {play.Label} wins: the window is not needed {(play.Kind == PlayKind.TooEarly ? "at its start" : "at its end")}");
         // The glass counts lava too, so no stroke of any set may win by it.
         int answerLava = AnswerSpace.Count(outcome => outcome.WonWithLava);
         if (answerLava > 0) defects.Add($"{answerLava} strokes of the answer space win with lava counted");

@@ -1,15 +1,19 @@
+using Brimful.Game.Progress;
+
 namespace Brimful.Desktop.Audio;
 
 /// <summary>
 /// Writes every sound of the game as a 16-bit WAV file, so it can be listened to and measured without
 /// the game: each clip, the pour and the pencil played through a short scripted scene (and a long steady
-/// pour), and a minute of each music variant. Prints each file's peak and loudness.
+/// pour), each music piece once through, and two taps filling a glass to the win through the game's own mix.
+/// Prints each file's peak and loudness, and how far the win stands over the fill.
 /// </summary>
 internal static class SoundWriter
 {
     private const int Rate = ClipSynthesizer.SampleRate;
-    private const float MusicSeconds = 60f;
-    private const int Block = StreamVoice.BlockFrames;
+    /// <summary>The music files play at the game's default music volume, as a player first hears them.</summary>
+    private const float MusicVolume = GameData.DefaultMusicVolume / 100f;
+    private const int Block = Mixer.Chunk;
 
     // The pour: one tap opens, a second joins, both close three seconds after they opened (seconds, taps open).
     private static readonly (float At, float Flow)[] PourScript = [(0.3f, 1f), (1.8f, 2f), (3.3f, 1f), (4.8f, 0f), (6.5f, 0f)];
@@ -22,6 +26,8 @@ internal static class SoundWriter
 
     // The pencil: a steady stroke, a rest, a quick one, a slow one (seconds, pressure).
     private static readonly (float At, float Pressure)[] PencilScript = [(0.2f, 0.6f), (1.2f, 0f), (1.6f, 1f), (2.3f, 0.3f), (3.0f, 0f), (3.5f, 0f)];
+
+    public const string TwoTaps = "mix-two-taps";
 
     /// <summary>Writes the files into the folder; returns the exit code, 1 when a file cannot be written (said on <paramref name="errors"/>).</summary>
     public static int Write(string folder, TextWriter report, TextWriter errors)
@@ -44,8 +50,14 @@ internal static class SoundWriter
         files.Add((ClipSynthesizer.Pencil, Play(pencil, PencilScript, pressure => pencil.Pressure = pressure)));
         var longPour = new PourSynthesizer(Rate, seed: 3);
         files.Add((ClipSynthesizer.Water + "-long", Play(longPour, LongPour, flow => longPour.Flow = flow)));
-        foreach (string tune in MusicComposer.Tunes) files.Add(("music-" + tune, Minute(MusicComposer.Render(tune, Rate))));
-        files.Add(("music-scenes", ScreenChanges()));
+        // Each piece is made once, side by side, and played from there by every recording that needs it.
+        var rendering = MusicComposer.Tunes.ToDictionary(tune => tune, tune => Task.Run(() => MusicComposer.Render(tune, Rate)));
+        var pieces = rendering.ToDictionary(piece => piece.Key, piece => piece.Value.Result);
+        MusicMixer Music() => new(Rate, (tune, _) => pieces[tune]);
+        foreach (string tune in MusicComposer.Tunes) files.Add(("music-" + tune, OnceThrough(pieces[tune].ToArray())));
+        files.Add(("music-scenes", ScreenChanges(Music())));
+        var (mix, winSeconds) = TwoTapsRecording.Record(Music);
+        files.Add((TwoTaps, mix));
 
         report.WriteLine($"{"file",-20} {"peak dBFS",10} {"loudest 400 ms LUFS",20} {"integrated LUFS",16}");
         foreach (var (name, samples) in files)
@@ -62,6 +74,9 @@ internal static class SoundWriter
             }
             report.WriteLine($"{name + ".wav",-20} {LoudnessMeter.PeakDbfs(samples),10:F1} {LoudnessMeter.MaxMomentary(samples, Rate),20:F1} {LoudnessMeter.Integrated(samples, Rate),16:F1}");
         }
+        int win = (int)(winSeconds * Rate);
+        double fill = LoudnessMeter.MaxMomentary(mix.AsSpan(0, win), Rate), rings = LoudnessMeter.MaxMomentary(mix.AsSpan(win), Rate);
+        report.WriteLine($"{TwoTaps}: the fill peaks at {fill:F1} LUFS, the win at {rings:F1} LUFS ({rings - fill:+0.0;-0.0} LU) from {winSeconds:F2} s");
         return 0;
     }
 
@@ -84,9 +99,9 @@ internal static class SoundWriter
 
     // The music as the game plays it across screens: the menu tune, a level (crossfading to its tune),
     // the win (the music dips under it and comes back).
-    private static float[] ScreenChanges()
+    private static float[] ScreenChanges(MusicMixer mixer)
     {
-        var mixer = new MusicMixer(Rate) { Volume = 1f };
+        mixer.Volume = MusicVolume;
         mixer.WaitForTunes();
         return Play(mixer, MusicScript, step =>
         {
@@ -95,12 +110,12 @@ internal static class SoundWriter
         });
     }
 
-    private static float[] Minute(float[] loop)
+    // The whole piece once, from its top to where it would start again.
+    private static float[] OnceThrough(float[] piece)
     {
-        var minute = new float[(int)(MusicSeconds * Rate)];
-        for (int i = 0; i < minute.Length; i++) minute[i] = loop[i % loop.Length];
-        // In the game the loop runs on; the file stops, so it fades at its edges.
-        ClipLevels.SoftenEdges(minute, Rate);
-        return minute;
+        for (int i = 0; i < piece.Length; i++) piece[i] *= MusicVolume;
+        // In the game the piece runs on; the file stops, so it fades at its edges.
+        ClipLevels.SoftenEdges(piece, Rate);
+        return piece;
     }
 }
