@@ -38,8 +38,10 @@ public sealed class LevelSetMeasureTests
     [InlineData("the same screen", 2.5f, 3.5f, 20f, false, true)]
     [InlineData("the screen mirrored", 2.5f, 3.5f, 20f, true, true)]
     [InlineData("a shelf a fifth of a unit off", 2.7f, 3.5f, 20f, false, true)]
-    // Another glass place, a tap that throws the other way: another puzzle.
-    [InlineData("the glass on the other side", 2.5f, -3.5f, 20f, false, false)]
+    // The same pieces and tap with the glass across the screen is still the screen seen before.
+    [InlineData("the glass on the other side", 2.5f, -3.5f, 20f, false, true)]
+    // A shelf moved across as well, or the tap throwing the other way to a glass elsewhere: another puzzle.
+    [InlineData("the glass and a shelf moved across", -1f, -3.5f, 20f, false, false)]
     [InlineData("the tap throwing the other way", 2.5f, -1f, -20f, false, false)]
     public void Screens_alike_past_the_threshold_are_twins_also_when_mirrored(string what, float shelf, float glass, float force, bool mirror, bool twins)
     {
