@@ -12,7 +12,7 @@ public sealed record LevelTags(
     string GlassSide, string GlassHeight, int Taps, bool Lava, bool Hot, bool Moving, bool Circles, bool Polygons,
     bool FallingObstacles, bool PegsPairHint, int HintPoints, float HintDelay, bool GlassByMovingPart, string? Idea)
 {
-    /// <summary>The pieces beyond the first palette the level uses, by name ("hinge", "switch", "water switch", "door", "rope", "conveyor", "gate", "cup").</summary>
+    /// <summary>The pieces beyond the first palette the level uses, by name ("hinge", "switch", "water switch", "door", "rope", "conveyor", "gate", "float", "air", "cup").</summary>
     public IReadOnlyList<string> Pieces { get; init; } = [];
 
     /// <summary>Strokes the hint needs: more than one when a line is drawn during the pour.</summary>
@@ -81,6 +81,8 @@ public sealed record LevelTags(
         if (layout.Ropes.Count > 0) names.Add("rope");
         if (layout.Conveyors.Count > 0) names.Add("conveyor");
         if (layout.Moving.Any(moving => moving.Motion is GateMotion)) names.Add("gate");
+        if (layout.Floats.Count > 0) names.Add("float");
+        if (layout.Air.Count > 0) names.Add("air");
         if (all.Any(piece => piece.Shape == PieceShape.Cup)) names.Add("cup");
         return names;
     }

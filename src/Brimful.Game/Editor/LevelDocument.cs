@@ -57,7 +57,9 @@ public sealed class LevelDocument
         for (int i = Level.Taps.Count - 1; i >= 0; i--)
             if (ElementShapes.ConvexContains(TapOutline(Level.Taps[i]), point)) return new ElementRef(ElementKind.Tap, i);
         if (ElementShapes.BoxContains(point, Level.Glass.Position, Level.Glass.Size, 0f)) return new ElementRef(ElementKind.Glass, 0);
-        foreach (var kind in new[] { ElementKind.Obstacle, ElementKind.Moving, ElementKind.Hot, ElementKind.Scenery })
+        // Air is a wide zone things stand in: it is picked only where nothing else is.
+        foreach (var kind in new[] { ElementKind.Switch, ElementKind.Obstacle, ElementKind.Hinge, ElementKind.Rope, ElementKind.Float, ElementKind.Door,
+                     ElementKind.Moving, ElementKind.Conveyor, ElementKind.Hot, ElementKind.Scenery, ElementKind.Air })
         {
             var pieces = PiecesOf(kind);
             for (int i = pieces.Count - 1; i >= 0; i--)
@@ -88,6 +90,13 @@ public sealed class LevelDocument
             var tap = entry.Tap! with { Position = InPlayArea(at) };
             return Edit(Level with { Taps = [.. Level.Taps, tap] }, new ElementRef(ElementKind.Tap, Level.Taps.Count));
         }
+        if (entry.Mechanism is { } mechanism)
+        {
+            if (MechanismLists.Count(Level, entry.Kind) >= LevelLimits.MaxMechanismsPerList || (entry.Kind == ElementKind.Switch && Level.Doors.Count >= LevelLimits.MaxMechanismsPerList))
+                return Refuse($"A level has at most {LevelLimits.MaxMechanismsPerList} of each kind of mechanism.");
+            var (withNew, added) = MechanismLists.WithNew(Level, mechanism, Clamped(at));
+            return Edit(withNew, added);
+        }
         var pieces = PiecesOf(entry.Kind);
         if (pieces.Count >= LevelLimits.MaxPiecesPerList) return Refuse($"A level has at most {LevelLimits.MaxPiecesPerList} pieces of each kind.");
         var piece = entry.Piece! with { Position = Clamped(at) };
@@ -112,6 +121,7 @@ public sealed class LevelDocument
     public bool Rotate(ElementRef element, float degrees)
     {
         if (element.Kind is ElementKind.Glass or ElementKind.Tap) return Refuse("The glass and the taps always stand upright.");
+        if (element.Kind == ElementKind.Switch) return Refuse("A switch lies flat on what it stands on.");
         float angle = Snap.Rotation(Normalised(degrees));
         return EditPiece(element, piece => piece with { Rotation = angle });
     }
@@ -139,6 +149,7 @@ public sealed class LevelDocument
                 if (Level.Taps.Count == 1) return Refuse("A level needs at least one tap.");
                 return Edit(Level with { Taps = Removed(Level.Taps, element.Index) }, null);
             case ElementKind.Moving: return Edit(Level with { Moving = Removed(Level.Moving, element.Index) }, null);
+            case var kind when MechanismLists.Holds(kind): return Edit(MechanismLists.Without(Level, kind, element.Index), null);
             default: return Edit(WithPieces(element.Kind, Removed(PiecesOf(element.Kind), element.Index)), null);
         }
     }
@@ -154,6 +165,12 @@ public sealed class LevelDocument
                 var tap = Level.Taps[element.Index];
                 return Edit(Level with { Taps = [.. Level.Taps, tap with { Position = InPlayArea(tap.Position + DuplicateOffset) }] },
                     new ElementRef(ElementKind.Tap, Level.Taps.Count));
+        }
+        if (MechanismLists.Holds(element.Kind))
+        {
+            int count = MechanismLists.Count(Level, element.Kind);
+            if (count >= LevelLimits.MaxMechanismsPerList) return Refuse($"A level has at most {LevelLimits.MaxMechanismsPerList} of each kind of mechanism.");
+            return Edit(MechanismLists.WithCopy(Level, element.Kind, element.Index, DuplicateOffset), new ElementRef(element.Kind, count));
         }
         var pieces = PiecesOf(element.Kind);
         if (pieces.Count >= LevelLimits.MaxPiecesPerList) return Refuse($"A level has at most {LevelLimits.MaxPiecesPerList} pieces of each kind.");
@@ -205,6 +222,7 @@ public sealed class LevelDocument
         ElementKind.Obstacle => Level.Obstacles,
         ElementKind.Hot => Level.Hot,
         ElementKind.Moving => Level.Moving.Select(moving => moving.Piece).ToList(),
+        var mechanism when MechanismLists.Holds(mechanism) => MechanismLists.Pieces(Level, mechanism),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a list of pieces"),
     };
 
@@ -242,6 +260,8 @@ public sealed class LevelDocument
             var moving = Level.Moving[element.Index];
             return Edit(Level with { Moving = Replaced(Level.Moving, element.Index, moving with { Piece = change(moving.Piece) }) }, element);
         }
+        if (MechanismLists.Holds(element.Kind))
+            return Edit(MechanismLists.WithPiece(Level, element.Kind, element.Index, change(PiecesOf(element.Kind)[element.Index])), element);
         var pieces = PiecesOf(element.Kind);
         return Edit(WithPieces(element.Kind, Replaced(pieces, element.Index, change(pieces[element.Index]))), element);
     }
@@ -263,7 +283,8 @@ public sealed class LevelDocument
         ElementKind.Scenery => element.Index < level.Scenery.Count,
         ElementKind.Obstacle => element.Index < level.Obstacles.Count,
         ElementKind.Hot => element.Index < level.Hot.Count,
-        _ => element.Index < level.Moving.Count,
+        ElementKind.Moving => element.Index < level.Moving.Count,
+        var kind => element.Index < MechanismLists.Count(level, kind),
     };
 
     private static T[] Replaced<T>(IReadOnlyList<T> items, int index, T item) => items.Select((old, i) => i == index ? item : old).ToArray();

@@ -31,6 +31,7 @@ public sealed class LevelEditor : Behaviour
     public EditorControls Controls = null!;
     public SceneObject Grid = null!;
     public SceneObject Help = null!;
+    public ChoiceDialog Dialog = null!;
 
     private EditorView _view = null!;
     private Vector2 _pressWorld;
@@ -43,6 +44,7 @@ public sealed class LevelEditor : Behaviour
     private bool _levelSettings;
     /// <summary>The frame a save was asked on, until it runs on a later one; else -1.</summary>
     private long _saveAskedOn = -1;
+    private Action? _afterSave;
     private string? _message;
 
     protected override void Awake() => _view = new EditorView(Runtime);
@@ -61,16 +63,86 @@ public sealed class LevelEditor : Behaviour
         {
             _saveAskedOn = -1;
             SaveNow();
+            var after = _afterSave;
+            _afterSave = null;
+            after?.Invoke();
             return;
         }
+        if (EditorSession.OfferWorkingCopy) OfferWorkingCopy();
+        if (Dialog.IsOpen) return;
         HandleKeys();
         if (!Controls.PalettePanel.ActiveSelf && !Help.ActiveSelf) HandlePointer();
     }
 
+    /// <summary>Back to the main menu; work not saved is asked about first.</summary>
     public void Back()
     {
         ButtonSound.Play(Runtime);
-        Runtime.Scenes.LoadScene(SceneNames.MainMenu);
+        LeaveThen(() => Runtime.Scenes.LoadScene(SceneNames.MainMenu));
+    }
+
+    /// <summary>Starts a new level; work not saved is asked about first.</summary>
+    public void NewLevel() => LeaveThen(() =>
+    {
+        EditorSession.Start(ElementPalette.NewLevel(), null);
+        EditorSession.OfferWorkingCopy = false;
+        Runtime.Scenes.LoadScene(EditorScene.Name);
+    });
+
+    /// <summary>Leaves the edit: at once when all is saved, else after the maker chose to save, to discard, or to stay.</summary>
+    private void LeaveThen(Action leave)
+    {
+        void Discard()
+        {
+            ForgetWorkingCopy();
+            EditorSession.End();
+            leave();
+        }
+        if (!EditorSession.HasUnsavedWork(Document.Level))
+        {
+            Discard();
+            return;
+        }
+        string what = EditorSession.LevelName is { } name ? $"'{name}'" : "this new level";
+        var choices = new List<(string, Action)>();
+        if (MyLevelsFolder.Current is not null) choices.Add(("Save", () => Save(then: Discard)));
+        choices.Add(("Discard", Discard));
+        choices.Add(("Cancel", () => { }));
+        Dialog.Ask($"Save the changes to {what}? Discarded, they are gone.", choices);
+    }
+
+    // An edit a crash or a closed window left on disk is offered back once, when the editor opens.
+    private void OfferWorkingCopy()
+    {
+        EditorSession.OfferWorkingCopy = false;
+        if (MyLevelsFolder.Current?.Working is not { } working) return;
+        if (working.Read(out string? error) is not { } kept)
+        {
+            if (error is not null) Say($"An unsaved edit was kept but cannot be read: {error}");
+            return;
+        }
+        string what = kept.Name is { } name ? $"of '{name}'" : "of a new level";
+        Dialog.Ask($"Your last edit {what} was not saved. Take it up again?",
+        [
+            ("Restore", () =>
+            {
+                EditorSession.Start(kept.Level, kept.Name, restored: true);
+                Runtime.Scenes.LoadScene(EditorScene.Name);
+            }),
+            ("Discard", ForgetWorkingCopy),
+        ]);
+    }
+
+    private void ForgetWorkingCopy()
+    {
+        try
+        {
+            MyLevelsFolder.Current?.Working.Clear();
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The kept edit could not be removed: {fault.Message}");
+        }
     }
 
     public void Undo() => Document.Undo();
@@ -83,20 +155,16 @@ public sealed class LevelEditor : Behaviour
         Say(Document.Snap.Enabled ? "Snapping to the grid." : "Snapping off: pieces go exactly where you put them.");
     }
 
-    public void NewLevel()
-    {
-        EditorSession.Start(ElementPalette.NewLevel(), null);
-        Runtime.Scenes.LoadScene(EditorScene.Name);
-    }
-
     public void TryLevel()
     {
         ButtonSound.Play(Runtime);
         OwnLevelScene.Play(Runtime, new OwnLevelRequest(Document.Level, "Try it", OwnLevelOrigin.Editor, ProgressName: null));
     }
 
-    /// <summary>Shows that the check runs, then runs it on the next frame, so the words are on screen while it works.</summary>
-    public void Save()
+    public void Save() => Save(then: null);
+
+    /// <summary>Shows that the check runs, then runs it on the next frame, so the words are on screen while it works; then does what follows a save.</summary>
+    private void Save(Action? then)
     {
         if (MyLevelsFolder.Current is null)
         {
@@ -105,6 +173,7 @@ public sealed class LevelEditor : Behaviour
         }
         Say(SavingText);
         _saveAskedOn = Runtime.Clock.FrameCount;
+        _afterSave = then;
     }
 
     public void OpenPalette() => Controls.PalettePanel.SetActive(true);
@@ -148,25 +217,10 @@ public sealed class LevelEditor : Behaviour
 
     private void SaveNow()
     {
-        var folder = MyLevelsFolder.Current!;
-        var answer = EditorSession.AnswerFor(Document.Level);
-        var verdict = LevelProof.Check(Document.Level, answer);
-        var level = answer is null ? Document.Level : answer.AsHintOf(Document.Level);
-        string name = EditorSession.LevelName ?? folder.NewName();
-        try
-        {
-            folder.Save(name, level, verdict);
-        }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Level '{name}' could not be saved: {fault.Message}");
-            Say($"Not saved: {fault.Message}");
-            return;
-        }
-        EditorSession.LevelName = name;
-        if (answer is not null && (!Document.Level.Hint.SequenceEqual(level.Hint) || Document.Level.HintDelay != level.HintDelay)) Document.Replace(level);
-        Log.Info($"Level '{name}' saved {(verdict.Finished ? "as finished" : "as a draft")}: {verdict.Reason}");
-        Say(verdict.Finished ? $"Saved '{name}' as finished." : $"Saved '{name}' as a draft. {verdict.Reason}");
+        string said = LevelSaver.Save(Log, Document, MyLevelsFolder.Current!);
+        // A save that failed keeps the maker here, with the work.
+        if (EditorSession.HasUnsavedWork(Document.Level)) _afterSave = null;
+        Say(said);
     }
 
     private void HandleKeys()
@@ -258,7 +312,7 @@ public sealed class LevelEditor : Behaviour
         Controls.Undo.Interactable = Document.CanUndo;
         Controls.Redo.Interactable = Document.CanRedo;
         Controls.SnapCaption.Text = Document.Snap.Enabled ? "Grid on" : "Grid off";
-        Controls.LevelName.Text = EditorSession.LevelName ?? "New level";
+        Controls.LevelName.Text = (EditorSession.LevelName ?? "New level") + (EditorSession.HasUnsavedWork(Document.Level) ? " (not saved)" : "");
         var selected = Document.Selected;
         var parameters = selected is null && !_levelSettings ? [] : ElementParameters.For(Document);
         Controls.Parameters.Show(Heading(), parameters, selected is { } pick ? Document.PositionOf(pick).X : 0f);
@@ -271,10 +325,18 @@ public sealed class LevelEditor : Behaviour
     {
         var lines = new List<string>();
         if ((Document.Refusal ?? _message) is { } latest) lines.Add(latest);
-        if (EditorSession.AnswerFor(Document.Level) is null) lines.Add(TryFirstText);
-        else lines.Add("Answer recorded: Save checks the level and keeps it.");
+        lines.Add(NextStep());
         var wrapped = string.Join("\n", lines.Select(line => TextWrap.Lines(line, MessageLineLength))).Split('\n');
         return string.Join("\n", wrapped.Take(MessageLines));
+    }
+
+    private string NextStep()
+    {
+        var level = Document.Level;
+        if (EditorSession.VerdictFor(level) is { } known)
+            return known.Verdict.Finished ? "Checked: the level is finished. Save keeps it." : $"Not finished yet. {known.Verdict.Reason}";
+        if (EditorSession.AnswerFor(level) is not null) return "Changed since its answer won: Save checks that line again.";
+        return EditorSession.HintIsAnswer ? "Save checks the level with its own hint as the answer." : TryFirstText;
     }
 
     private string Heading()
@@ -287,6 +349,13 @@ public sealed class LevelEditor : Behaviour
             ElementKind.Moving => $"Moving piece: {MotionName(Document.Level.Moving[selected.Index].Motion)}",
             ElementKind.Hot => "A hot piece",
             ElementKind.Obstacle => "An obstacle",
+            ElementKind.Hinge => "A hinged plank",
+            ElementKind.Door => "A door",
+            ElementKind.Switch => "A switch",
+            ElementKind.Rope => "A piece on a rope",
+            ElementKind.Conveyor => "A belt",
+            ElementKind.Float => "A float",
+            ElementKind.Air => "Moving air",
             _ => "Scenery",
         };
     }

@@ -1,4 +1,3 @@
-using System.Text;
 using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Core;
 
@@ -22,7 +21,6 @@ public sealed class MyLevelsFolder
 
     private const string LevelExtension = ".json";
     private const string NewLevelPrefix = "level-";
-    private const int LongestName = 40;
 
     private static readonly RuntimeLocal<MyLevelsFolder?> OfTheGame = new();
     /// <summary>The folder of the running game, or null when the session keeps nothing; set at start-up.</summary>
@@ -36,6 +34,39 @@ public sealed class MyLevelsFolder
     public string DraftsFolder => Path.Combine(LevelsFolder, DraftsFolderName);
     public string ExportFolder => Path.Combine(DataFolder, ExportFolderName);
     public string ImportFolder => Path.Combine(DataFolder, ImportFolderName);
+
+    /// <summary>The edit in progress, kept beside the levels.</summary>
+    public WorkingCopy Working => new(DataFolder);
+
+    /// <summary>Makes the folders a player may put files in or look for them: "import/" and "export/".</summary>
+    public void CreateSharingFolders()
+    {
+        Directory.CreateDirectory(ImportFolder);
+        Directory.CreateDirectory(ExportFolder);
+    }
+
+    public bool Exists(string name) => File.Exists(FinishedPath(name)) || File.Exists(DraftPath(name));
+
+    /// <summary>Gives a level a new name, its file (finished or draft, with its reason) moved and its stars with it; false when the name is taken.</summary>
+    public bool Rename(string name, string newName)
+    {
+        if (Exists(newName) && !string.Equals(name, newName, StringComparison.OrdinalIgnoreCase)) return false;
+        foreach (var (from, to) in new[] { (FinishedPath(name), FinishedPath(newName)), (DraftPath(name), DraftPath(newName)), (ReasonPath(name), ReasonPath(newName)) })
+            if (File.Exists(from)) File.Move(from, to, overwrite: true);
+        MyLevelProgress.Move(name, newName);
+        return true;
+    }
+
+    /// <summary>Copies a level under the first free name after its own ("NAME copy", "NAME copy 2"); returns that name.</summary>
+    public string Duplicate(MyLevelEntry entry)
+    {
+        string stem = LevelNames.Safe(entry.Name.Length > LevelNames.LongestName - 8 ? entry.Name[..(LevelNames.LongestName - 8)] : entry.Name);
+        string name = FreeName(stem + " copy", separator: " ");
+        string source = entry.Draft ? DraftPath(entry.Name) : FinishedPath(entry.Name);
+        WriteWhole(entry.Draft ? DraftPath(name) : FinishedPath(name), File.ReadAllText(source));
+        if (entry.Draft && File.Exists(ReasonPath(entry.Name))) WriteWhole(ReasonPath(name), File.ReadAllText(ReasonPath(entry.Name)));
+        return name;
+    }
 
     /// <summary>Every level file, finished ones first, each in name order.</summary>
     public IReadOnlyList<MyLevelEntry> List() =>
@@ -51,10 +82,10 @@ public sealed class MyLevelsFolder
         }
     }
 
-    /// <summary>Writes the level as finished or as a draft with its reason, and removes the other kind of copy.</summary>
-    public void Save(string name, LevelLayout level, ProofVerdict verdict)
+    /// <summary>Writes the level (or, when given, its file's own text) as finished or as a draft with its reason, and removes the other kind of copy.</summary>
+    public void Save(string name, LevelLayout level, ProofVerdict verdict, string? fileText = null)
     {
-        string text = LevelWriter.Write(level);
+        string text = fileText ?? LevelWriter.Write(level);
         if (verdict.Finished)
         {
             WriteWhole(FinishedPath(name), text);
@@ -74,15 +105,19 @@ public sealed class MyLevelsFolder
         Delete(FinishedPath(name));
         Delete(DraftPath(name));
         Delete(ReasonPath(name));
+        MyLevelProgress.Forget(name);
     }
 
     /// <summary>Copies the level's file into "export/"; returns the path written.</summary>
     public string Export(MyLevelEntry entry)
     {
         string target = Path.Combine(ExportFolder, entry.Name + LevelExtension);
-        WriteWhole(target, File.ReadAllText(entry.Draft ? DraftPath(entry.Name) : FinishedPath(entry.Name)));
+        WriteWhole(target, TextOf(entry));
         return target;
     }
+
+    /// <summary>The level's file as it stands on disk.</summary>
+    public string TextOf(MyLevelEntry entry) => File.ReadAllText(entry.Draft ? DraftPath(entry.Name) : FinishedPath(entry.Name));
 
     /// <summary>
     /// Takes in every level file waiting in "import/": each is read and checked like any level file, then
@@ -100,7 +135,7 @@ public sealed class MyLevelsFolder
                 results.Add(read);
                 continue;
             }
-            string name = FreeName(SafeName(read.Name));
+            string name = FreeName(LevelNames.Safe(read.Name));
             var verdict = prove(read.Layout);
             Save(name, read.Layout, verdict);
             File.Delete(path);
@@ -137,28 +172,18 @@ public sealed class MyLevelsFolder
 
     private static IEnumerable<string> Files(string folder) =>
         Directory.Exists(folder)
-            ? Directory.GetFiles(folder, "*" + LevelExtension).OrderBy(path => path, StringComparer.Ordinal)
+            ? Directory.GetFiles(folder, "*" + LevelExtension).OrderBy(path => Path.GetFileNameWithoutExtension(path), StringComparer.Ordinal)
             : [];
 
-    // A name becomes a file name and part of a save key: plain letters, digits, '-' and '_' only.
-    private static string SafeName(string name)
-    {
-        var safe = new StringBuilder();
-        foreach (char c in name)
-            if (safe.Length < LongestName) safe.Append(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '-');
-        string trimmed = safe.ToString().Trim('-');
-        return trimmed.Length == 0 ? "imported" : trimmed;
-    }
-
-    private string FreeName(string name)
+    private string FreeName(string name, string separator = "-")
     {
         string candidate = name;
-        for (int copy = 2; File.Exists(FinishedPath(candidate)) || File.Exists(DraftPath(candidate)); copy++) candidate = $"{name}-{copy}";
+        for (int copy = 2; Exists(candidate); copy++) candidate = $"{name}{separator}{copy}";
         return candidate;
     }
 
     // Written beside and moved into place, so that a crash never leaves half a level file.
-    private static void WriteWhole(string path, string text)
+    internal static void WriteWhole(string path, string text)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         string temporary = path + ".writing";

@@ -20,6 +20,7 @@ public sealed class MyLevelsList : Behaviour
     public UiText pageLabel = null!;
     public UiText status = null!;
     public SceneObject page = null!;
+    public ChoiceDialog dialog = null!;
 
     private IReadOnlyList<MyLevelEntry> _entries = [];
     private int _page;
@@ -47,6 +48,7 @@ public sealed class MyLevelsList : Behaviour
         ButtonSound.Play(Runtime);
         page.SetActive(true);
         status.Text = MyLevelsFolder.Current is null ? MyLevelsFolder.Unavailable : "";
+        CreateSharingFolders();
         Refresh();
     }
 
@@ -81,7 +83,16 @@ public sealed class MyLevelsList : Behaviour
     {
         if (EntryAt(row) is not { Layout: { } layout } entry) return;
         ButtonSound.Play(Runtime);
-        EditorScene.Open(Runtime, layout, entry.Name);
+        string? text = null;
+        try
+        {
+            text = MyLevelsFolder.Current?.TextOf(entry);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"'{entry.ShownPath}' could not be read again, so its comments are not kept: {fault.Message}");
+        }
+        EditorScene.Open(Runtime, layout, entry.Name, text);
     }
 
     public void Export(int row)
@@ -96,6 +107,76 @@ public sealed class MyLevelsList : Behaviour
         {
             Say($"Not exported: {fault.Message}");
         }
+    }
+
+    /// <summary>Asks for a new name in a field that holds the old one; a name taken or not allowed is refused with the reason.</summary>
+    public void Rename(int row)
+    {
+        if (EntryAt(row) is not { } entry || MyLevelsFolder.Current is not { } folder) return;
+        ButtonSound.Play(Runtime);
+        dialog.Ask($"A new name for '{entry.Name}':", [("Rename", () => RenameTo(folder, entry, dialog.Typed ?? "")), ("Cancel", () => { })], entry.Name);
+    }
+
+    private void RenameTo(MyLevelsFolder folder, MyLevelEntry entry, string name)
+    {
+        name = name.Trim();
+        if (name == entry.Name) return;
+        if (!LevelNames.IsValid(name))
+        {
+            Say($"Not renamed: {LevelNames.Rules}");
+            return;
+        }
+        try
+        {
+            if (!folder.Rename(entry.Name, name))
+            {
+                Say($"Not renamed: '{name}' is taken by another of your levels.");
+                return;
+            }
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            Say($"Not renamed: {fault.Message}");
+            return;
+        }
+        Refresh();
+        Say($"'{entry.Name}' is now '{name}'.");
+    }
+
+    public void Duplicate(int row)
+    {
+        if (EntryAt(row) is not { Layout: not null } entry || MyLevelsFolder.Current is not { } folder) return;
+        ButtonSound.Play(Runtime);
+        try
+        {
+            string copy = folder.Duplicate(entry);
+            Refresh();
+            Say($"Copied '{entry.Name}' as '{copy}'.");
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            Say($"Not copied: {fault.Message}");
+        }
+    }
+
+    /// <summary>Asks first: a deleted level, its file and its stars, cannot be brought back.</summary>
+    public void Delete(int row)
+    {
+        if (EntryAt(row) is not { } entry || MyLevelsFolder.Current is not { } folder) return;
+        ButtonSound.Play(Runtime);
+        dialog.Ask($"Delete '{entry.Name}'? Its file and its stars are gone for good.", [("Delete", () =>
+        {
+            try
+            {
+                folder.Remove(entry.Name);
+                Refresh();
+                Say($"Deleted '{entry.Name}'.");
+            }
+            catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+            {
+                Say($"Not deleted: {fault.Message}");
+            }
+        }), ("Cancel", () => { })]);
     }
 
     public void Create()
@@ -128,6 +209,19 @@ public sealed class MyLevelsList : Behaviour
             entry.Error ?? (entry.Draft ? $"{entry.Name}: imported as a draft." : $"{entry.Name}: imported."))));
     }
 
+    // The folder a player is told to put files in should be there to find.
+    private void CreateSharingFolders()
+    {
+        try
+        {
+            MyLevelsFolder.Current?.CreateSharingFolders();
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The import and export folders could not be made: {fault.Message}");
+        }
+    }
+
     private MyLevelEntry? EntryAt(int row)
     {
         int index = _page * MyLevelsPage.RowsPerPage + row;
@@ -151,9 +245,9 @@ public sealed class MyLevelsList : Behaviour
         if (entry is null) return;
         row.Name.Text = entry.Name;
         bool playable = entry.Layout is not null;
-        row.Play.SetActive(playable);
-        row.Edit.SetActive(playable);
-        row.Export.SetActive(playable);
+        foreach (var button in row.LevelButtons) button.SetActive(playable);
+        row.Thumbnail.Object.SetActive(playable);
+        if (entry.Layout is { } layout) row.Thumbnail.Sprite = LevelSketch.Of(layout);
         int? stars = playable && !entry.Draft ? MyLevelProgress.StarsOf(entry.Name) : null;
         for (int i = 0; i < row.Stars.Length; i++)
         {

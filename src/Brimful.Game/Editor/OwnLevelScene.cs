@@ -29,7 +29,7 @@ public static class OwnLevelScene
     private const float RoundButtonSize = 112f;
     /// <summary>The level number the backdrop theme is chosen by: not the first, whose lesson belongs to that level alone.</summary>
     private const int BackdropTheme = 2;
-    private const int ResultLineLength = 34;
+    private const int ResultLineLength = 42;
 
     private static readonly RuntimeLocal<OwnLevelRequest?> Requested = new();
     /// <summary>What the scene plays when it loads; set it before loading the scene.</summary>
@@ -85,19 +85,23 @@ public static class OwnLevelScene
         var recorder = controller.Object.AddComponent<StrokeRecorder>();
         var own = controller.Object.AddComponent<OwnLevelResult>();
         controller.Object.AddComponent<AdFreeScene>();
-        own.Won += stars => result.Text = TextWrap.Lines(Won(request, recorder, stars), ResultLineLength);
+        var verdict = controller.Object.AddComponent<TryVerdict>();
+        verdict.result = result;
+        verdict.level = request.Layout;
+        own.Won += stars => result.Text = TextWrap.Lines(Won(request, recorder, verdict, stars), ResultLineLength);
         // Escape closes a shown panel or goes back; R starts the level again, as in a shipped level.
         controller.Object.AddComponent<EscapeKey>().back = Back;
         controller.Object.AddComponent<RestartKey>().buttons = controller.Object.AddComponent<ButtonManager>();
     }
 
-    private static string Won(OwnLevelRequest request, StrokeRecorder recorder, int stars)
+    private static string Won(OwnLevelRequest request, StrokeRecorder recorder, TryVerdict verdict, int stars)
     {
         if (request.ProgressName is { } name) MyLevelProgress.RecordWin(name, stars);
         if (request.Origin != OwnLevelOrigin.Editor) return "";
         if (recorder.Strokes.Count != 1) return $"Won with {recorder.Strokes.Count} lines: win with one line to record the answer.";
         EditorSession.RecordAnswer(recorder.Strokes[0], request.Layout);
-        return "Answer recorded: save the level to check it.";
+        verdict.Check();
+        return TryVerdict.CheckingText;
     }
 
     // An own level pays nothing: the score and coin lines give way to what the win meant.
@@ -106,7 +110,7 @@ public static class OwnLevelScene
         var card = panel.FindChild("Card") ?? panel;
         foreach (string name in new[] { "ScoreCaption", "LevelScore", "RewardCaption", "LevelReward" }) card.FindChild(name)?.SetActive(false);
         var centre = card.Transform.Position;
-        return InterfaceParts.Text(runtime, card, ResultTextName, new Vector2(centre.X, centre.Y - 40f), new Vector2(780f, 140f), "", 44f, Palette.Ink);
+        return InterfaceParts.Text(runtime, card, ResultTextName, new Vector2(centre.X, centre.Y - 40f), new Vector2(780f, 200f), "", 36f, Palette.Ink);
     }
 
     private static void PanelButtons(GameRuntime runtime, SceneObject panel, float y, string backCaption, Action back, Action restart)

@@ -43,6 +43,7 @@ public sealed class PressurePlate : Behaviour
     public int waterOn;
 
     private readonly List<Collider2D> _found = new();
+    private readonly List<DynamicParticle> _particles = new();
     private Vector3 _plateUp;
 
     protected override void Start()
@@ -63,9 +64,13 @@ public sealed class PressurePlate : Behaviour
         if (water > 0)
         {
             // The water's weight: what stands in a short column over the plate, not only the bottom layer.
-            Runtime.Physics.Overlapping(left, top + new Vector2(size.X / 2f, WaterColumn), _found);
-            foreach (var collider in _found)
-                if (collider.AttachedBody?.Object.GetComponent<DynamicParticle>() is { currentState: STATES.WATER }) waterOn++;
+            Runtime.CollectObjectsOfType(_particles);
+            foreach (var particle in _particles)
+            {
+                if (particle.currentState != STATES.WATER || particle.gas) continue;
+                var at = particle.Transform.Position;
+                if (MathF.Abs(at.X - top.X) <= size.X / 2f && at.Y >= top.Y && at.Y <= top.Y + WaterColumn) waterOn++;
+            }
         }
         pressed = byBody || (water > 0 && waterOn >= water);
         door?.Hold(this, pressed);

@@ -2,6 +2,7 @@ using Brimful.Game.Editor;
 using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Layout;
 using Brimful.Game.Scenes.MenuScreens;
+using Brimful.Platform.Input;
 using Brimful.Platform.UI;
 
 namespace Brimful.Tests.Editor;
@@ -54,14 +55,14 @@ public sealed class MyLevelsPageTests
         editor.Click(MyLevelsPage.ImportName);
 
         string status = editor.Text(MyLevelsPage.StatusName);
-        Assert.Contains("Shared-level: imported.", status);
+        Assert.Contains("Shared level: imported.", status);
         Assert.Contains("import/too-strong.json: taps[0].force: [9000, 0] is outside -5000..5000", status);
         Assert.True(File.Exists(Path.Combine(editor.Folder.ImportFolder, "too-strong.json")));
         Assert.False(File.Exists(Path.Combine(editor.Folder.ImportFolder, "Shared level!.json")));
         var imported = editor.Folder.List().Single();
-        Assert.Equal("Shared-level", imported.Name);
+        Assert.Equal("Shared level", imported.Name);
         Assert.False(imported.Draft);
-        Assert.Equal(["Shared-level"], RowTexts(editor, "Name"));
+        Assert.Equal(["Shared level"], RowTexts(editor, "Name"));
     }
 
     [Fact]
@@ -77,5 +78,74 @@ public sealed class MyLevelsPageTests
         string exported = Path.Combine(editor.Folder.ExportFolder, "mine.json");
         Assert.Equal(level, File.ReadAllText(exported));
         Assert.Contains("Exported to", editor.Text(MyLevelsPage.StatusName));
+    }
+
+    private static void Answer(EditorFixture editor, string choice)
+    {
+        var button = Enumerable.Range(0, ChoiceDialog.MostChoices).Select(ChoiceDialog.ChoiceName)
+            .Single(name => editor.Object(name).ActiveInHierarchy && editor.Text("Label", name) == choice);
+        editor.Click(button);
+    }
+
+    [Fact]
+    public void Opening_the_page_makes_the_import_folder_and_each_row_shows_its_level_drawn()
+    {
+        using var editor = new EditorFixture(LevelMenuScene.Name);
+        Write(editor.Folder.LevelsFolder, "mine.json", File.ReadAllText(LevelFiles.Shipped.PathOf(3)));
+        Assert.False(Directory.Exists(editor.Folder.ImportFolder));
+
+        editor.Click(MyLevelsPage.OpenButtonName);
+
+        Assert.True(Directory.Exists(editor.Folder.ImportFolder));
+        var thumbnail = editor.Object("Row1").FindChild("Thumbnail")!.RequireComponent<UiImage>();
+        Assert.True(thumbnail.Object.ActiveSelf);
+        // The backdrop, then a drawing for each piece, the glass and the tap.
+        Assert.True(thumbnail.Sprite!.Parts.Count > 5);
+    }
+
+    [Fact]
+    public void Rename_takes_its_stars_along_copy_makes_a_second_and_delete_asks_first()
+    {
+        using var editor = new EditorFixture(LevelMenuScene.Name);
+        Write(editor.Folder.LevelsFolder, "mine.json", File.ReadAllText(LevelFiles.Shipped.PathOf(3)));
+        MyLevelProgress.RecordWin("mine", 2);
+        editor.Click(MyLevelsPage.OpenButtonName);
+
+        editor.Click("Rename");
+        editor.Host.PressKey(Key.Backspace);
+        editor.Host.Step();
+        editor.Host.Type("e/../x");
+        editor.Host.Step();
+        Assert.Equal("minex_", editor.Text(ChoiceDialog.FieldName));
+        editor.Host.Type(" garden");
+        editor.Host.PressKey(Key.Enter);
+        editor.Host.Step(2);
+        Assert.Equal(["minex garden"], RowTexts(editor, "Name"));
+        Assert.Equal(2, MyLevelProgress.StarsOf("minex garden"));
+        Assert.Null(MyLevelProgress.StarsOf("mine"));
+
+        editor.Click("Copy");
+        Assert.Equal(["minex garden", "minex garden copy"], RowTexts(editor, "Name"));
+
+        editor.Click("Delete");
+        Assert.Contains("gone for good", editor.Text(ChoiceDialog.QuestionName));
+        Answer(editor, "Cancel");
+        Assert.Equal(2, editor.Folder.List().Count);
+        editor.Click("Delete");
+        Answer(editor, "Delete");
+        Assert.Equal(["minex garden copy"], RowTexts(editor, "Name"));
+        Assert.Null(MyLevelProgress.StarsOf("minex garden"));
+    }
+
+    [Theory]
+    [InlineData("a/b")]
+    [InlineData("..")]
+    [InlineData("CON")]
+    [InlineData(" padded")]
+    [InlineData("")]
+    public void A_name_that_could_change_a_path_is_not_allowed(string name)
+    {
+        Assert.False(LevelNames.IsValid(name));
+        Assert.True(LevelNames.IsValid(LevelNames.Safe(name)));
     }
 }

@@ -165,7 +165,7 @@ public sealed class LevelLayoutReaderTests
     [InlineData("hint", """[{ "points": [[0, 0], [1, 0]] }, { "points": [[-4, 1], [4, 1]], "after": 0 }, { "points": [[0, 2], [1, 2]], "after": 1 }]""", "hint[2].after: 1 seconds begins before the stroke before it is drawn (at 1.7 s after the release)")]
     [InlineData("hintWindow", "[3, 4]", "hintWindow: [3, 4] does not hold the hint's own moment, hintDelay 2.5")]
     [InlineData("hintWindow", "[3, 1]", "hintWindow: [3, 1] (expected [from, to] seconds, 0 <= from < to)")]
-    [InlineData("colour", "\"#FFFFFF\"", "colour: unknown field (expected one of look, ink, scenery, glass, taps, obstacles, hot, moving, hinges, switches, doors, ropes, conveyors, hint, hintDelay, hintWindow, idea)")]
+    [InlineData("colour", "\"#FFFFFF\"", "colour: unknown field (expected one of look, ink, scenery, glass, taps, obstacles, hot, moving, hinges, switches, doors, ropes, conveyors, floats, air, hint, hintDelay, hintWindow, idea)")]
     // The idea is a tag counted across levels: one spelling for each, so no capitals or spaces.
     [InlineData("idea", "\"Two lines\"", "idea: 'Two lines' (expected 1 to 32 lower-case letters, digits or hyphens)")]
     [InlineData("idea", "\"\"", "idea: '' (expected 1 to 32 lower-case letters, digits or hyphens)")]
@@ -213,6 +213,8 @@ public sealed class LevelLayoutReaderTests
         { "hinges", "[" + string.Join(", ", Enumerable.Repeat("""{ "shape": "box", "position": [0, 0], "size": [1, 1] }""", 17)) + "]", "hinges: 17 pieces (at most 16)" },
         { "hinges", """[{ "shape": "box", "position": [0, 0], "size": [3, 0.2], "mass": 1e6 }]""", "hinges[0].mass: 1000000 is outside -1000..1000" },
         { "conveyors", """[{ "position": [0, 0], "size": [3, 0.3], "speed": 50 }]""", "conveyors[0].speed: 50 is outside -20..20" },
+        { "air", """[{ "position": [0, 0], "size": [3, 3], "push": [0, 500] }]""", "air[0].push: [0, 500] is outside -100..100" },
+        { "floats", """[{ "shape": "box", "position": [0, 0], "size": [1, 0.3], "mass": -2 }]""", "floats[0].mass: -2 kg (expected a mass above 0)" },
         { "switches", """[{ "position": [0, -6], "size": [1, 0.2], "door": 0, "water": 501 }]""", "switches[0].water: 501 (expected a whole number of particles, 0 to 500)" },
         { "hint", "[" + string.Join(", ", Enumerable.Range(0, 5).Select(i => i == 0 ? """{ "points": [[0, 0], [1, 0]] }""" : $$"""{ "points": [[0, 0], [1, 0]], "after": {{i * 2}} }""")) + "]", "hint: 5 strokes (at most 4)" },
     };

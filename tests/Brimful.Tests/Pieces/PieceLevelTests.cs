@@ -17,6 +17,7 @@ public sealed class PieceLevelTests
     [InlineData("gate")]
     [InlineData("two-strokes")]
     [InlineData("water-switch")]
+    [InlineData("air")]
     public void The_hint_wins_with_water_alone(string name)
     {
         var run = PieceLevel.Play(PieceLevel.Load(name));
@@ -162,6 +163,20 @@ public sealed class PieceLevelTests
     {
         var level = PieceLevel.Load("belt");
         level = level with { Conveyors = [level.Conveyors[0] with { Speed = speed }] };
+
+        var run = PieceLevel.Play(level);
+
+        Assert.Equal(wins, run.Won);
+    }
+
+    [Theory]
+    // Still air lets the stream fall to the floor; a push across carries it to the wall over the glass.
+    [InlineData(0f, false)]
+    [InlineData(16f, true)]
+    public void Moving_air_blows_the_stream_its_way(float push, bool wins)
+    {
+        var level = PieceLevel.Load("air");
+        level = level with { Air = [level.Air[0] with { Push = new Vector2(push, 0f) }] };
 
         var run = PieceLevel.Play(level);
 

@@ -40,6 +40,12 @@ public sealed record LevelLayout(
 
     public IReadOnlyList<ConveyorLayout> Conveyors { get; init; } = [];
 
+    /// <summary>Light pieces that float on the water, held still until the release.</summary>
+    public IReadOnlyList<FloatLayout> Floats { get; init; } = [];
+
+    /// <summary>Zones of moving air that push the particles in them.</summary>
+    public IReadOnlyList<AirLayout> Air { get; init; } = [];
+
     /// <summary>Strokes of the hint drawn after the first, each at its moment after the release.</summary>
     public IReadOnlyList<LaterStroke> LaterHints { get; init; } = [];
 

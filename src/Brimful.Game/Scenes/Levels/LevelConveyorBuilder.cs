@@ -25,14 +25,25 @@ internal static class LevelConveyorBuilder
         var collider = belt.AddComponent<BoxCollider2D>();
         collider.Size = conveyor.Size;
         collider.SurfaceSpeed = conveyor.Speed;
+        var marks = AddLook(runtime, belt, conveyor);
+        var motion = belt.AddComponent<ConveyorBelt>();
+        motion.speed = conveyor.Speed;
+        motion.run = Run(conveyor.Size);
+        motion.marks = marks;
+    }
 
+    private static float Run(Vector2 size) => MathF.Max(size.X - size.Y, MarkSpacing);
+
+    /// <summary>The belt round its rollers and the marks on its top (returned, for the behaviour that runs them).</summary>
+    public static SceneObject[] AddLook(GameRuntime runtime, SceneObject belt, ConveyorLayout conveyor)
+    {
         var size = conveyor.Size;
         WorldParts.Look(runtime, belt, PieceLooks.LookName, Sprites.Pill, Vector2.Zero, size, BeltColor, BeltOrder);
         float roller = size.Y * 0.7f;
         foreach (float end in new[] { -1f, 1f })
             WorldParts.Look(runtime, belt, "Roller", Sprites.Bolt, new Vector2(end * (size.X - size.Y) / 2f, 0f), new Vector2(roller), RollerColor, BeltOrder + 1);
 
-        float run = MathF.Max(size.X - size.Y, MarkSpacing);
+        float run = Run(size);
         var marks = new List<SceneObject>();
         float mark = MathF.Min(size.Y * 0.75f, 0.3f);
         for (int i = 0; i < (int)(run / MarkSpacing); i++)
@@ -40,11 +51,9 @@ internal static class LevelConveyorBuilder
             var look = WorldParts.Look(runtime, belt, "Mark", Sprites.Chevron, new Vector2(0f, size.Y * 0.1f), new Vector2(mark), MarkColor, BeltOrder + 2);
             // A belt that runs left points its marks left.
             if (conveyor.Speed < 0f) look.Object.Transform.LocalScale *= new Vector3(-1f, 1f, 1f);
+            look.Object.Transform.LocalPosition = new Vector3((i + 0.5f) * MarkSpacing - run / 2f, look.Object.Transform.LocalPosition.Y, 0f);
             marks.Add(look.Object);
         }
-        var motion = belt.AddComponent<ConveyorBelt>();
-        motion.speed = conveyor.Speed;
-        motion.run = run;
-        motion.marks = marks.ToArray();
+        return marks.ToArray();
     }
 }
