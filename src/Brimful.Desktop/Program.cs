@@ -5,6 +5,7 @@ using Brimful.Desktop.Logging;
 using Brimful.Game;
 using Brimful.Game.Editor;
 using Brimful.Game.Scenes;
+using Brimful.Game.Texts;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Storage;
 
@@ -67,6 +68,15 @@ if (options.SceneName is string sceneName)
 }
 
 string? dataFolder = DataFolder.Prepare(DesktopSystems.Current, Environment.GetEnvironmentVariable, out string? whyNoFolder);
+// One game per save: a second start brings the first forward and ends before it opens anything there.
+using var saveLock = options.UsesThrowawaySave || dataFolder is null ? null : SaveLock.TryTake(dataFolder);
+if (saveLock is { IsTaken: false })
+{
+    ShowRequest.Send(dataFolder!);
+    Console.Error.WriteLine($"ERROR {DesktopHost.WindowTitle} is already running on the save in '{dataFolder}'; its window is brought forward and this start ends.");
+    return 1;
+}
+using var showRequest = saveLock is { IsHeld: true } ? new ShowRequest(dataFolder!) : null;
 using var log = LogFile.OpenIn(dataFolder, whyNoFolder);
 var store = options.UsesThrowawaySave ? DeveloperStart.ThrowawaySave(scenes[bootIndex].Name)
     : log.Folder is string folder ? PreferenceStore.Open(PreferenceStore.FilePathIn(folder), log.WriteError)
@@ -76,7 +86,8 @@ var levelsFolder = !options.UsesThrowawaySave && log.Folder is string levelsBesi
 using var runtime = BrimfulGame.CreateRuntime(store, scenes, bootIndex, holdCollections: true, beforeBoot: runtime =>
 {
     MyLevelsFolder.Current = levelsFolder;
+    LanguageChoice.Apply(SystemLanguage.Locale(Environment.GetEnvironmentVariable));
     if (options.AdOptions is { } adOptions) runtime.Ads.Options = adOptions;
 });
 log.Attach(runtime.Log);
-return new DesktopHost(runtime, options, closeSignals).Run();
+return new DesktopHost(runtime, options, closeSignals, showRequest).Run();

@@ -37,7 +37,7 @@ public static class LevelAnalysis
     public static IEnumerable<PlayRequest> Plan(int level, LevelLayout layout, bool answerSpace, int strokes)
     {
         var plays = HelpFreeSet.For(level, layout)
-            .Append(new PlayRequest(level, PlayKind.Hint, "hint", layout.Hint.ToArray(), layout.HintDelayFrames) { Later = layout.LaterHints })
+            .Append(PlayRequest.HintOf(level, layout))
             .Concat(RobustnessSet.For(level, layout));
         // A hint that waits for its moment must need it: drawn at once, it must not win.
         if (layout.HintDelayFrames > 0) plays = plays.Append(new PlayRequest(level, PlayKind.HintAtOnce, "hint at once", layout.Hint.ToArray()) { Later = layout.LaterHints });

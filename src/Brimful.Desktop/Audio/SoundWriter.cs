@@ -24,6 +24,9 @@ internal static class SoundWriter
     // The music across screens: 0 the menu, 1 a level, 2 the level while the win sounds (seconds, step).
     private static readonly (float At, float Step)[] MusicScript = [(0f, 0f), (6f, 1f), (12f, 2f), (13.5f, 1f), (17f, 1f)];
 
+    // A level's ambience: it comes in with the level and stays (seconds, level).
+    private static readonly (float At, float Level)[] AmbienceScript = [(0f, 1f), (8f, 1f)];
+
     // The pencil: a steady stroke, a rest, a quick one, a slow one (seconds, pressure).
     private static readonly (float At, float Pressure)[] PencilScript = [(0.2f, 0.6f), (1.2f, 0f), (1.6f, 1f), (2.3f, 0.3f), (3.0f, 0f), (3.5f, 0f)];
 
@@ -42,12 +45,19 @@ internal static class SoundWriter
             return 1;
         }
         var files = new List<(string Name, float[] Samples)>();
-        foreach (var (name, samples) in ClipSynthesizer.All()) files.Add((name, samples));
+        foreach (var (name, samples) in ClipSynthesizer.All()) files.Add((name, name == ClipSynthesizer.Belt ? Looped(samples) : samples));
         files.Add(("fallback", ClipSynthesizer.MakeFallback()));
         var pour = new PourSynthesizer(Rate, seed: 1);
         files.Add((ClipSynthesizer.Water, Play(pour, PourScript, flow => pour.Flow = flow)));
         var pencil = new PencilSynthesizer(Rate, seed: 2);
         files.Add((ClipSynthesizer.Pencil, Play(pencil, PencilScript, pressure => pencil.Pressure = pressure)));
+        var lava = new LavaPourSynthesizer(Rate, seed: 3);
+        files.Add((ClipSynthesizer.Lava, Play(lava, PourScript, flow => lava.Flow = flow)));
+        foreach (var look in Enum.GetValues<AmbienceSynthesizer.Look>().Skip(1))
+        {
+            var ambience = new AmbienceSynthesizer(Rate, seed: 4) { Wanted = look };
+            files.Add(("ambience-" + look.ToString().ToLowerInvariant(), Play(ambience, AmbienceScript, level => ambience.Level = level)));
+        }
         var longPour = new PourSynthesizer(Rate, seed: 3);
         files.Add((ClipSynthesizer.Water + "-long", Play(longPour, LongPour, flow => longPour.Flow = flow)));
         // Each piece is made once, side by side, and played from there by every recording that needs it.
@@ -108,6 +118,15 @@ internal static class SoundWriter
             mixer.Tune = step < 1f ? MusicComposer.MenuTune : MusicComposer.LevelTune;
             mixer.Ducked = step == 2f;
         });
+    }
+
+    // A looping clip three times round, as the game plays it.
+    private static float[] Looped(float[] loop)
+    {
+        var looped = new float[loop.Length * 3];
+        for (int i = 0; i < looped.Length; i++) looped[i] = loop[i % loop.Length];
+        ClipLevels.SoftenEdges(looped, Rate);
+        return looped;
     }
 
     // The whole piece once, from its top to where it would start again.

@@ -1,5 +1,6 @@
 using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Core;
+using Brimful.Platform.Storage;
 
 namespace Brimful.Game.Editor;
 
@@ -21,6 +22,8 @@ public sealed class MyLevelsFolder
 
     private const string LevelExtension = ".json";
     private const string NewLevelPrefix = "level-";
+    /// <summary>A reason is a line or two on the My levels page; a file longer than this is not one.</summary>
+    public const int MaxReasonBytes = 4096;
 
     private static readonly RuntimeLocal<MyLevelsFolder?> OfTheGame = new();
     /// <summary>The folder of the running game, or null when the session keeps nothing; set at start-up.</summary>
@@ -151,22 +154,23 @@ public sealed class MyLevelsFolder
     private MyLevelEntry Read(string path, bool draft)
     {
         string name = Path.GetFileNameWithoutExtension(path);
-        string shown = Path.GetRelativePath(DataFolder, path).Replace('\\', '/');
-        string? reason = draft && File.Exists(ReasonPath(name)) ? SafeRead(ReasonPath(name)) : null;
+        string shown = ShownText.Escaped(Path.GetRelativePath(DataFolder, path).Replace('\\', '/'));
+        string? reason = draft && File.Exists(ReasonPath(name)) ? ReadReason(ReasonPath(name)) : null;
         try
         {
-            long bytes = new FileInfo(path).Length;
-            if (bytes > LevelLimits.MaxFileBytes)
-                throw new LevelFormatException($"{shown}: {bytes} bytes (a level file holds at most {LevelLimits.MaxFileBytes})");
-            return new MyLevelEntry(name, shown, draft, reason, LevelLayoutReader.Parse(File.ReadAllText(path), shown), null);
+            return new MyLevelEntry(name, shown, draft, reason, LevelLayoutReader.Parse(RegularFile.ReadText(path, LevelLimits.MaxFileBytes), shown), null);
         }
         catch (LevelFormatException fault)
         {
             return new MyLevelEntry(name, shown, draft, reason, null, fault.Message);
         }
+        catch (InvalidDataException fault)
+        {
+            return new MyLevelEntry(name, shown, draft, reason, null, $"{shown}: {fault.Message}");
+        }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            return new MyLevelEntry(name, shown, draft, reason, null, $"{shown}: cannot be read ({fault.GetType().Name}: {fault.Message})");
+            return new MyLevelEntry(name, shown, draft, reason, null, $"{shown}: cannot be read ({fault.GetType().Name}: {ShownText.Escaped(fault.Message)})");
         }
     }
 
@@ -196,15 +200,20 @@ public sealed class MyLevelsFolder
         if (File.Exists(path)) File.Delete(path);
     }
 
-    private static string? SafeRead(string path)
+    private string ReadReason(string path)
     {
+        string shown = ShownText.Escaped(Path.GetRelativePath(DataFolder, path).Replace('\\', '/'));
         try
         {
-            return File.ReadAllText(path).Trim();
+            return ShownText.Escaped(RegularFile.ReadText(path, MaxReasonBytes).Trim());
+        }
+        catch (InvalidDataException fault)
+        {
+            return $"{shown}: {fault.Message}";
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            return null;
+            return $"{shown}: cannot be read ({fault.GetType().Name})";
         }
     }
 }

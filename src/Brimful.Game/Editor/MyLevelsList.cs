@@ -3,6 +3,7 @@ using Brimful.Game.Scenes.Art;
 using Brimful.Platform.Core;
 using Brimful.Platform.Input;
 using Brimful.Platform.UI;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Editor;
 
@@ -76,7 +77,7 @@ public sealed class MyLevelsList : Behaviour
     {
         if (EntryAt(row) is not { Layout: { } layout } entry) return;
         ButtonSound.Play(Runtime);
-        OwnLevelScene.Play(Runtime, new OwnLevelRequest(layout, entry.Name, OwnLevelOrigin.MyLevels, entry.Name));
+        OwnLevelScene.Play(Runtime, new OwnLevelRequest(layout, entry.ShownName, OwnLevelOrigin.MyLevels, entry.Name));
     }
 
     public void Edit(int row)
@@ -101,11 +102,11 @@ public sealed class MyLevelsList : Behaviour
         try
         {
             string written = folder.Export(entry);
-            Say($"Exported to {written}");
+            Say(Words.Format("mine.exported", written));
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            Say($"Not exported: {fault.Message}");
+            Say(Words.Format("mine.notExported", fault.Message));
         }
     }
 
@@ -200,13 +201,13 @@ public sealed class MyLevelsList : Behaviour
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            Say($"Import failed: {fault.Message}");
+            Say(Words.Format("mine.importFailed", fault.Message));
             return;
         }
         Refresh();
-        if (imported.Count == 0) Say($"Put level files in {folder.ImportFolder} to import them.");
+        if (imported.Count == 0) Say(Words.Format("mine.importHow", folder.ImportFolder));
         else Say(string.Join("  ", imported.Select(entry =>
-            entry.Error ?? (entry.Draft ? $"{entry.Name}: imported as a draft." : $"{entry.Name}: imported."))));
+            entry.Error ?? (entry.Draft ? Words.Format("mine.importedDraft", entry.ShownName) : Words.Format("mine.imported", entry.ShownName)))));
     }
 
     // The folder a player is told to put files in should be there to find.
@@ -243,7 +244,7 @@ public sealed class MyLevelsList : Behaviour
     {
         row.Row.SetActive(entry is not null);
         if (entry is null) return;
-        row.Name.Text = entry.Name;
+        row.Name.Text = entry.ShownName;
         bool playable = entry.Layout is not null;
         foreach (var button in row.LevelButtons) button.SetActive(playable);
         row.Thumbnail.Object.SetActive(playable);
@@ -255,6 +256,6 @@ public sealed class MyLevelsList : Behaviour
             if (row.Stars[i].GetComponent<UiImage>() is { } star) star.Color = stars > i ? Scenes.Art.Palette.Sunny : Scenes.Art.Palette.SoftInk.WithAlpha(0.35f);
         }
         row.State.Text = stars is not null ? ""
-            : TextWrap.Lines(entry.Error ?? (entry.Draft ? $"Draft: {entry.DraftReason ?? "not proved yet."}" : "Not won yet."), StateLineLength);
+            : TextWrap.Lines(entry.Error ?? (entry.Draft ? Words.Format("mine.draft", entry.DraftReason ?? Words.Get("mine.notProved")) : Words.Get("mine.notWon")), StateLineLength);
     }
 }

@@ -4,6 +4,7 @@ using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Art;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Editor;
 
@@ -46,7 +47,7 @@ public static class MyLevelsPage
         var page = InterfaceParts.Element(runtime, canvas, PageName, Vector2.Zero, new Vector2(CanvasSpace.ReferenceWidth, CanvasSpace.ReferenceHeight));
         InterfaceParts.Image(runtime, page, "Backdrop", Vector2.Zero, page.Transform.Size * 2f, Sprites.Square, Palette.Sky).BlocksPointer = true;
         InterfaceParts.IconButton(runtime, page, CloseName, new Vector2(-430f, 830f), 130f, Palette.Coral, Sprites.BackIcon).AddListener(list.Close);
-        InterfaceParts.Text(runtime, page, "Title", new Vector2(40f, 830f), new Vector2(600f, 140f), "My levels", 90f, Palette.Ink);
+        InterfaceParts.Text(runtime, page, "Title", new Vector2(40f, 830f), new Vector2(600f, 140f), Words.Get("mine.title"), 90f, Palette.Ink);
 
         var rows = new MyLevelRow[RowsPerPage];
         for (int i = 0; i < RowsPerPage; i++) rows[i] = Row(runtime, page, i, list);
@@ -54,15 +55,15 @@ public static class MyLevelsPage
         list.pageLabel = InterfaceParts.Text(runtime, page, "PageLabel", new Vector2(0f, -620f), new Vector2(400f, 80f), "", 48f, Palette.Ink);
         InterfaceParts.IconButton(runtime, page, PreviousName, new Vector2(-300f, -620f), 110f, Palette.Water, Sprites.ChevronLeft).AddListener(list.PreviousPage);
         InterfaceParts.IconButton(runtime, page, NextName, new Vector2(300f, -620f), 110f, Palette.Water, Sprites.ChevronRight).AddListener(list.NextPage);
-        InterfaceParts.Button(runtime, page, CreateName, new Vector2(-220f, -760f), new Vector2(380f, 116f), Palette.Mint, "Create", 52f, Palette.Cloud, list.Create);
-        InterfaceParts.Button(runtime, page, ImportName, new Vector2(220f, -760f), new Vector2(380f, 116f), Palette.Grape, "Import", 52f, Palette.Cloud, list.Import);
+        InterfaceParts.Button(runtime, page, CreateName, new Vector2(-220f, -760f), new Vector2(380f, 116f), Palette.Mint, Words.Get("menu.create"), 52f, Palette.Cloud, list.Create);
+        InterfaceParts.Button(runtime, page, ImportName, new Vector2(220f, -760f), new Vector2(380f, 116f), Palette.Grape, Words.Get("mine.import"), 52f, Palette.Cloud, list.Import);
         list.status = InterfaceParts.Text(runtime, page, StatusName, new Vector2(0f, -880f), new Vector2(1040f, 90f), "", 28f, Palette.Ink);
         list.page = page;
         list.dialog = ChoiceDialog.Build(runtime);
         page.AddComponent<EscapeCloses>().close = list.Close;
         page.SetActive(false);
 
-        InterfaceParts.Button(runtime, levelSelectCanvas, OpenButtonName, buttonAt, new Vector2(250f, 116f), Palette.Mint, "My levels", 40f, Palette.Cloud, list.Open);
+        InterfaceParts.Button(runtime, levelSelectCanvas, OpenButtonName, buttonAt, new Vector2(250f, 116f), Palette.Mint, Words.Get("mine.title"), 40f, Palette.Cloud, list.Open);
     }
 
     private static MyLevelRow Row(GameRuntime runtime, SceneObject page, int index, MyLevelsList list)
@@ -77,14 +78,14 @@ public static class MyLevelsPage
         var stars = new SceneObject[3];
         for (int i = 0; i < stars.Length; i++)
             stars[i] = InterfaceParts.Image(runtime, row, $"Star{i + 1}", centre + new Vector2(-350f + i * 52f, -30f), new Vector2(46f), Sprites.Star, Palette.Sunny).Object;
-        SceneObject Action(string label, int column, int line, Color colour, Action<int> press) =>
-            InterfaceParts.Button(runtime, row, label, centre + new Vector2(130f + column * 132f, line == 0 ? 40f : -40f), RowButtonSize, colour, label, 26f, Palette.Cloud, () => press(index));
-        var play = Action("Play", 0, 0, Palette.Mint, list.Play);
-        var edit = Action("Edit", 1, 0, Palette.Water, list.Edit);
-        var export = Action("Export", 2, 0, Palette.Grape, list.Export);
-        var rename = Action("Rename", 0, 1, Palette.SoftInk, list.Rename);
-        var copy = Action("Copy", 1, 1, Palette.SoftInk, list.Duplicate);
-        var delete = Action("Delete", 2, 1, Palette.Coral, list.Delete);
+        SceneObject Action(string name, string label, int column, int line, Color colour, Action<int> press) =>
+            InterfaceParts.Button(runtime, row, name, centre + new Vector2(130f + column * 132f, line == 0 ? 40f : -40f), RowButtonSize, colour, label, 26f, Palette.Cloud, () => press(index));
+        var play = Action("Play", Words.Get("menu.play"), 0, 0, Palette.Mint, list.Play);
+        var edit = Action("Edit", Words.Get("mine.edit"), 1, 0, Palette.Water, list.Edit);
+        var export = Action("Export", Words.Get("mine.export"), 2, 0, Palette.Grape, list.Export);
+        var rename = Action("Rename", Words.Get("mine.rename"), 0, 1, Palette.SoftInk, list.Rename);
+        var copy = Action("Copy", Words.Get("mine.copy"), 1, 1, Palette.SoftInk, list.Duplicate);
+        var delete = Action("Delete", Words.Get("mine.delete"), 2, 1, Palette.Coral, list.Delete);
         return new MyLevelRow(row, thumbnail, name, state, [play, edit, export, rename, copy], delete, stars);
     }
 }

@@ -33,7 +33,7 @@ public sealed class MixerTests
     }
 
     private static void SetEffects(Mixer mixer, float waterFlow = 0f) =>
-        mixer.SetControls(new MixControls(waterFlow, 0f, null, 0f, EffectsLevel: 1f));
+        mixer.SetControls(new MixControls(waterFlow, 0f, 0f, AmbienceSynthesizer.Look.None, 0f, null, 0f, EffectsLevel: 1f));
 
     [Theory]
     [InlineData(40, 1.0f)]

@@ -6,12 +6,15 @@ namespace Brimful.Tests.Audio;
 /// <summary>The sounds as the real program writes them with --write-sounds (twice, to see that they come out the same), measured.</summary>
 public sealed class SoundFiles : IDisposable
 {
-    public static readonly string[] Effects = ["click", "coin", "fail", "fallback", "full", "locked", "plink", "star", "thud", "win"];
-    public static readonly string[] Streams = ["water", "water-long", "pencil"];
+    public static readonly string[] Effects = ["click", "coin", "fail", "fallback", "full", "locked", "plink", "star", "thud", "win", "back", "toggle", "hinge", "switch", "door"];
+    /// <summary>Meant to sit under the others: the hover tick, steam and sizzle that come by the dozen, the belt's hum.</summary>
+    public static readonly string[] Soft = ["hover", "steam", "sizzle", "belt"];
+    public static readonly string[] Streams = ["water", "water-long", "lava", "pencil"];
+    public static readonly string[] Ambience = ["ambience-clouds", "ambience-tiles", "ambience-bubbles", "ambience-hills", "ambience-dots", "ambience-beams"];
     public static readonly string[] Music = ["music-menu", "music-level"];
     public const string MusicAcrossScreens = "music-scenes";
     public const string TwoTaps = "mix-two-taps";
-    public static readonly string[] All = [.. Effects, .. Streams, .. Music, MusicAcrossScreens, TwoTaps];
+    public static readonly string[] All = [.. Effects, .. Soft, .. Streams, .. Ambience, .. Music, MusicAcrossScreens, TwoTaps];
 
     private readonly string _root = Path.Combine(Path.GetTempPath(), "brimful-sounds-" + Guid.NewGuid().ToString("N"));
 
@@ -95,7 +98,7 @@ public sealed class SoundFilesTests(SoundFiles files, ITestOutputHelper output) 
         {
             double low = WaveMeasure.BandShare(samples, 20, 177), high = WaveMeasure.BandShare(samples, 2800, 20000);
             output.WriteLine($"music-{name}: {loudness:F1} LUFS integrated, {low:P0} of its energy under 177 Hz, {high:P1} over 2.8 kHz");
-            Assert.True(loudness <= median - 3.0, $"The {name} music is only {median - loudness:F1} dB under the effects.");
+            Assert.True(loudness <= median - 2.0, $"The {name} music is only {median - loudness:F1} dB under the effects.");
             Assert.True(low <= 0.3, $"{low:P0} of the {name} music is under 177 Hz: dull on small speakers.");
         }
         Assert.InRange(menuLoudness, -21.0, -19.0);

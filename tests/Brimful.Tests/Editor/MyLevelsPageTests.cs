@@ -45,6 +45,32 @@ public sealed class MyLevelsPageTests
     }
 
     [Fact]
+    public void What_is_not_a_file_is_listed_by_name_with_what_it_is_and_names_and_reasons_show_without_acting()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var editor = new EditorFixture(LevelMenuScene.Name);
+        Directory.CreateDirectory(editor.Folder.ImportFolder);
+        Directory.CreateDirectory(editor.Folder.LevelsFolder);
+        Level.LevelLayoutReaderTests.MakePipe(Path.Combine(editor.Folder.LevelsFolder, "pipe.json"));
+        Level.LevelLayoutReaderTests.MakePipe(Path.Combine(editor.Folder.ImportFolder, "pipe.json"));
+        File.CreateSymbolicLink(Path.Combine(editor.Folder.LevelsFolder, "zero.json"), "/dev/zero");
+        Write(editor.Folder.LevelsFolder, "two\nrows\u202Eevil.json", File.ReadAllText(LevelFiles.Shipped.PathOf(2)));
+        Write(editor.Folder.DraftsFolder, "sketch.json", LevelWriter.Write(ElementPalette.NewLevel()));
+        Write(editor.Folder.DraftsFolder, "sketch" + MyLevelsFolder.ReasonSuffix, new string('x', 8 * MyLevelsFolder.MaxReasonBytes));
+
+        editor.Click(MyLevelsPage.OpenButtonName);
+        editor.Click(MyLevelsPage.ImportName);
+
+        Assert.Equal(["pipe", "two\\u000arows\\u202eevil", "zero", "sketch"], RowTexts(editor, "Name"));
+        var states = RowTexts(editor, "State").Select(state => state.Replace("\n", " ")).ToList();
+        Assert.Equal("levels/pipe.json: a named pipe, not a file", states[0]);
+        Assert.Equal("levels/zero.json: a device, not a file", states[2]);
+        Assert.Equal($"Draft: levels/drafts/sketch.reason.txt: more than {MyLevelsFolder.MaxReasonBytes} bytes", states[3]);
+        Assert.Contains("import/pipe.json: a named pipe, not a file", editor.Text(MyLevelsPage.StatusName));
+        Assert.True(File.Exists(Path.Combine(editor.Folder.ImportFolder, "pipe.json")));
+    }
+
+    [Fact]
     public void Import_takes_in_good_files_through_the_checks_and_leaves_a_bad_one_listed_with_its_error()
     {
         using var editor = new EditorFixture(LevelMenuScene.Name);

@@ -232,18 +232,38 @@ public sealed class LevelLayoutReaderTests
         Assert.Equal(new Vector2(-5000, 5000), level.Taps[0].Force);
     }
 
-    [Fact]
-    public void A_level_file_too_large_to_be_a_level_is_refused_before_it_is_read()
+    public static TheoryData<string, Action<string>, string> FilesThatAreNoLevel => new()
     {
+        { "too large", path => System.IO.File.WriteAllText(path, GoodLevel + new string(' ', LevelLimits.MaxFileBytes)), $"more than {LevelLimits.MaxFileBytes} bytes" },
+        // Its length says nothing; only the cap while reading stops it.
+        { "a link to an endless device", path => System.IO.File.CreateSymbolicLink(path, "/dev/zero"), "a device, not a file" },
+        // Opening it would wait for a writer for good.
+        { "a named pipe", MakePipe, "a named pipe, not a file" },
+        { "a folder", path => Directory.CreateDirectory(path), "a folder, not a file" },
+    };
+
+    internal static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    [Theory]
+    [MemberData(nameof(FilesThatAreNoLevel))]
+    public async Task A_level_file_that_is_too_large_or_not_a_file_is_refused_at_once_with_what_it_is(string _, Action<string> make, string error)
+    {
+        if (!OperatingSystem.IsLinux()) return;
         string folder = Directory.CreateTempSubdirectory("brimful-levels-").FullName;
         try
         {
-            System.IO.File.WriteAllText(Path.Combine(folder, "1.json"), GoodLevel + new string(' ', LevelLimits.MaxFileBytes));
+            make(Path.Combine(folder, "1.json"));
 
-            var fault = Assert.Throws<LevelFormatException>(() => new LevelFiles(folder, "assets/levels").Load(1));
+            var load = Task.Run(() => new LevelFiles(folder, "assets/levels").Load(1));
 
-            Assert.StartsWith("assets/levels/1.json: ", fault.Message);
-            Assert.EndsWith($"bytes (a level file holds at most {LevelLimits.MaxFileBytes})", fault.Message);
+            Assert.True(await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))) == load, "Reading the file did not end.");
+            var fault = await Assert.ThrowsAsync<LevelFormatException>(() => load);
+            Assert.Equal($"assets/levels/1.json: {error}", fault.Message);
         }
         finally
         {

@@ -1,3 +1,5 @@
+using Brimful.Platform.Storage;
+
 namespace Brimful.Game.Scenes.Layout;
 
 /// <summary>
@@ -33,10 +35,11 @@ public sealed class LevelFiles(string folder, string shownFolder)
         string json;
         try
         {
-            long bytes = new FileInfo(PathOf(level)).Length;
-            if (bytes > LevelLimits.MaxFileBytes)
-                throw new LevelFormatException($"{shown}: {bytes} bytes (a level file holds at most {LevelLimits.MaxFileBytes})");
-            json = File.ReadAllText(PathOf(level));
+            json = RegularFile.ReadText(PathOf(level), LevelLimits.MaxFileBytes);
+        }
+        catch (InvalidDataException fault)
+        {
+            throw new LevelFormatException($"{shown}: {fault.Message}");
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {

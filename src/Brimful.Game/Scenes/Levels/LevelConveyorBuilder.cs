@@ -14,6 +14,7 @@ namespace Brimful.Game.Scenes.Levels;
 internal static class LevelConveyorBuilder
 {
     private const int BeltOrder = 0;
+    private const float BeltVolume = 0.5f;
     private const float MarkSpacing = 0.45f;
     private static readonly Color BeltColor = Color.FromHex(0x3E4A61);
     private static readonly Color RollerColor = Color.FromHex(0xB4C0D1);
@@ -30,6 +31,8 @@ internal static class LevelConveyorBuilder
         motion.speed = conveyor.Speed;
         motion.run = Run(conveyor.Size);
         motion.marks = marks;
+        // The belt runs all level long: its hum stays well under the pour.
+        ElementSounds.Add(belt, ElementSounds.BeltClip, volume: BeltVolume, loop: true);
     }
 
     private static float Run(Vector2 size) => MathF.Max(size.X - size.Y, MarkSpacing);

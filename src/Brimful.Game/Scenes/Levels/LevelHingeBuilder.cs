@@ -28,6 +28,7 @@ internal static class LevelHingeBuilder
             joint.UpperAngle = limits.Y;
         }
         if (hinge.Spring > 0f) plank.AddComponent<HingeSpring>().frequency = hinge.Spring;
+        plank.AddComponent<HingeCreak>();
         AddPin(runtime, plank, hinge);
     }
 

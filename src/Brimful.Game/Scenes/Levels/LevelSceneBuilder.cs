@@ -62,6 +62,7 @@ public static class LevelSceneBuilder
         foreach (var rope in layout.Ropes) LevelRopeBuilder.Build(runtime, rope);
         foreach (var piece in layout.Floats) LevelFloatBuilder.Build(runtime, piece);
         foreach (var air in layout.Air) LevelAirBuilder.Build(runtime, air);
+        HeatSounds.Create(runtime);
         var water = runtime.CreateObject("Water");
         water.AddComponent<WaterTally>();
         foreach (var tap in layout.Taps) LevelTapBuilder.Build(runtime, tap, water);

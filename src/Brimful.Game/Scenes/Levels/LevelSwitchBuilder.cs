@@ -25,6 +25,9 @@ internal static class LevelSwitchBuilder
     private const float LinkAlpha = 0.5f;
     private const float LampSize = 0.2f;
     private const float HousingDepth = 0.08f;
+    /// <summary>Water on a plate can tip it back and forth; it clicks at most this often.</summary>
+    private const float SwitchSoundInterval = 0.15f;
+    private const float DoorSoundInterval = 0.3f;
     private static readonly Color HousingColor = Color.FromHex(0x4A5878);
     private static readonly Color LampOff = Color.FromHex(0x7A86A3);
     private static readonly Color DoorColor = Color.FromHex(0x6B7A99);
@@ -76,6 +79,7 @@ internal static class LevelSwitchBuilder
         motion.lamp = AddDoorLook(runtime, door, layout, colour, pathParent: null);
         motion.lampOff = LampOff;
         motion.lampOn = colour;
+        motion.slide = ElementSounds.Add(door, ElementSounds.DoorClip, DoorSoundInterval);
         return motion;
     }
 
@@ -93,6 +97,7 @@ internal static class LevelSwitchBuilder
         plate.lamp = face;
         plate.lampOff = PlateUnlit;
         plate.lampOn = Color.White;
+        plate.click = ElementSounds.Add(root, ElementSounds.SwitchClip, SwitchSoundInterval);
     }
 
     /// <summary>The dotted link from a switch to its door.</summary>

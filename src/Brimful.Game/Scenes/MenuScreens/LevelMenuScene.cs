@@ -7,6 +7,7 @@ using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
 using Brimful.Platform.Scenes;
 using Brimful.Platform.UI;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Scenes.MenuScreens;
 
@@ -70,10 +71,10 @@ public static class LevelMenuScene
         counter.totalCoinsTxt = AddHeader(runtime, canvas, counter);
         AddPager(runtime, canvas, levels);
         InterfaceParts.Button(runtime, canvas, MoreGamesButtonName, new Vector2(0f, MoreGamesRow), new Vector2(500f, 116f), Palette.Grape,
-            "More games", 52f, Palette.Cloud, counter.ShowMoreGames, Sprites.GamesIcon);
+            Words.Get("levels.moreGames"), 52f, Palette.Cloud, counter.ShowMoreGames, Sprites.GamesIcon);
         Editor.MyLevelsPage.AddTo(runtime, canvas, new Vector2(-395f, MoreGamesRow));
-        QuestionDialogBuilder.Build<EraseProgressDialog>(runtime, EraseDialogName, "Erase all progress?",
-            "Levels, stars, coins and fish\nwill all be lost.", EraseYesName, EraseNoName);
+        QuestionDialogBuilder.Build<EraseProgressDialog>(runtime, EraseDialogName, Words.Get("levels.eraseQuestion"),
+            Words.Get("levels.eraseDetail"), EraseYesName, EraseNoName);
         ToastBuilder.Build(runtime);
         levels.AddComponent<EscapeKey>().back = counter.BackBtn;
     }
@@ -89,7 +90,7 @@ public static class LevelMenuScene
     private static UiText AddHeader(GameRuntime runtime, SceneObject canvas, LevelCounter counter)
     {
         InterfaceParts.IconButton(runtime, canvas, BackButtonName, new Vector2(-430f, TopRow), 130f, Palette.Coral, Sprites.BackIcon).AddListener(counter.BackBtn);
-        InterfaceParts.Text(runtime, canvas, "Title", new Vector2(-60f, TopRow), new Vector2(460f, 140f), "Levels", 100f, Palette.Ink);
+        InterfaceParts.Text(runtime, canvas, "Title", new Vector2(-60f, TopRow), new Vector2(460f, 140f), Words.Get("levels.title"), 100f, Palette.Ink);
 
         var purse = new Vector2(350f, TopRow);
         InterfaceParts.Image(runtime, canvas, "Purse", purse, new Vector2(300f, 106f), Sprites.Pill, Palette.Cloud);
