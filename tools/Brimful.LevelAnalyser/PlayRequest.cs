@@ -23,4 +23,4 @@ public sealed record PlayRequest(int Level, PlayKind Kind, string Label, Vector2
 /// What a play measures. A hint whose idea is a window is also drawn just before the window opens and
 /// just after it shuts: both must lose.
 /// </summary>
-public enum PlayKind { HelpFree, Hint, Robustness, HintAtOnce, AnswerSpace, TooEarly, TooLate }
+public enum PlayKind { HelpFree, Hint, Robustness, HintAtOnce, AnswerSpace, TooEarly, TooLate, Giveaway, FirstTry }

@@ -29,7 +29,8 @@ public sealed class LevelLayoutReaderTests
             { "shape": "box", "position": [0, 1], "size": [1, 0.2], "motion": { "kind": "slide", "amplitude": [1, 0], "frequency": [2, 0], "circular": true } }
           ],
           "hint": [[-2, 1], [0, 0.5], [2, 0]],
-          "hintDelay": 2.5
+          "hintDelay": 2.5,
+          "idea": "two-lines"
         }
         """;
 
@@ -55,6 +56,7 @@ public sealed class LevelLayoutReaderTests
         Assert.Equal([new Vector2(-2, 1), new Vector2(0, 0.5f), new Vector2(2, 0)], level.Hint);
         Assert.Equal(2.5f, level.HintDelay);
         Assert.Equal(150, level.HintDelayFrames);
+        Assert.Equal("two-lines", level.Idea);
     }
 
     [Fact]
@@ -105,6 +107,7 @@ public sealed class LevelLayoutReaderTests
         Assert.Empty(level.Hot);
         Assert.Empty(level.Moving);
         Assert.Equal(0f, level.HintDelay);
+        Assert.Null(level.Idea);
     }
 
     // Each case replaces one top-level field of the good level (or removes it, given null).
@@ -162,7 +165,12 @@ public sealed class LevelLayoutReaderTests
     [InlineData("hint", """[{ "points": [[0, 0], [1, 0]] }, { "points": [[-4, 1], [4, 1]], "after": 0 }, { "points": [[0, 2], [1, 2]], "after": 1 }]""", "hint[2].after: 1 seconds begins before the stroke before it is drawn (at 1.7 s after the release)")]
     [InlineData("hintWindow", "[3, 4]", "hintWindow: [3, 4] does not hold the hint's own moment, hintDelay 2.5")]
     [InlineData("hintWindow", "[3, 1]", "hintWindow: [3, 1] (expected [from, to] seconds, 0 <= from < to)")]
-    [InlineData("colour", "\"#FFFFFF\"", "colour: unknown field (expected one of look, ink, scenery, glass, taps, obstacles, hot, moving, hinges, switches, doors, ropes, conveyors, floats, air, hint, hintDelay, hintWindow)")]
+    [InlineData("colour", "\"#FFFFFF\"", "colour: unknown field (expected one of look, ink, scenery, glass, taps, obstacles, hot, moving, hinges, switches, doors, ropes, conveyors, floats, air, hint, hintDelay, hintWindow, idea)")]
+    // The idea is a tag counted across levels: one spelling for each, so no capitals or spaces.
+    [InlineData("idea", "\"Two lines\"", "idea: 'Two lines' (expected 1 to 32 lower-case letters, digits or hyphens)")]
+    [InlineData("idea", "\"\"", "idea: '' (expected 1 to 32 lower-case letters, digits or hyphens)")]
+    [InlineData("idea", "\"a-very-long-idea-tag-that-says-too-much\"", "idea: 'a-very-long-idea-tag-that-says-too-much' (expected 1 to 32 lower-case letters, digits or hyphens)")]
+    [InlineData("idea", "3", "idea: expected a text, found 3")]
     public void A_bad_field_is_named_with_its_file(string field, string? value, string expected)
     {
         var root = JsonNode.Parse(GoodLevel, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })!.AsObject();

@@ -62,7 +62,8 @@ public sealed class ShippedLevelsTests
     public void Every_level_file_in_the_folder_is_a_shipped_level()
     {
         var files = Directory.GetFiles(LevelFiles.Shipped.Folder, "*.json").Select(Path.GetFileName).Order().ToArray();
-        var expected = Enumerable.Range(1, LevelScenes.ShippedLevelCount).Select(level => $"{level}.json").Order().ToArray();
+        // Besides the levels, only the chapters' names.
+        var expected = Enumerable.Range(1, LevelScenes.ShippedLevelCount).Select(level => $"{level}.json").Append(LevelChapters.FileName).Order().ToArray();
 
         Assert.Equal(expected, files);
     }

@@ -16,7 +16,10 @@ public sealed class LevelFiles(string folder, string shownFolder)
     public string Folder { get; } = folder;
 
     /// <summary>The file's name as messages show it, e.g. "assets/levels/4.json".</summary>
-    public string ShownName(int level) => $"{shownFolder}/{level}.json";
+    public string ShownName(int level) => ShownFile($"{level}.json");
+
+    /// <summary>A file of the folder as messages show it, e.g. "assets/levels/chapters.json".</summary>
+    public string ShownFile(string fileName) => $"{shownFolder}/{fileName}";
 
     public string PathOf(int level) => Path.Combine(Folder, $"{level}.json");
 

@@ -53,7 +53,7 @@ public static class LevelLayoutReader
 
     private static LevelLayout ReadLevel(JsonField root)
     {
-        root.AllowOnly("look", "ink", "scenery", "glass", "taps", "obstacles", "hot", "moving", "hinges", "switches", "doors", "ropes", "conveyors", "floats", "air", "hint", "hintDelay", "hintWindow");
+        root.AllowOnly("look", "ink", "scenery", "glass", "taps", "obstacles", "hot", "moving", "hinges", "switches", "doors", "ropes", "conveyors", "floats", "air", "hint", "hintDelay", "hintWindow", "idea");
         var look = ReadLook(root.Required("look", "an object with background and scenery colours"));
         float ink = ReadInk(root.Optional("ink"));
         var scenery = Pieces(root, "scenery").Select(ReadPiece).ToArray();
@@ -73,7 +73,8 @@ public static class LevelLayoutReader
         var (hint, later) = HintReader.Read(hintField);
         float hintDelay = ReadHintDelay(root.Optional("hintDelay"));
         var window = ReadWindow(root.Optional("hintWindow"), hintDelay);
-        return new LevelLayout(look, ink, scenery, glass, taps, obstacles, hot, moving, hint, hintDelay)
+        string? idea = ReadIdea(root.Optional("idea"));
+        return new LevelLayout(look, ink, scenery, glass, taps, obstacles, hot, moving, hint, hintDelay, idea)
         {
             Hinges = hinges, Switches = switches, Doors = doors, Ropes = ropes, Conveyors = conveyors, Floats = floats, Air = air,
             LaterHints = later, Window = window,
@@ -419,6 +420,16 @@ public static class LevelLayoutReader
         float delay = field.Number();
         if (delay < 0f) throw field.Error(Invariant($"{delay} seconds (expected a delay of 0 or more)"));
         return LevelLimits.Within(field, delay, LevelLimits.MaxHintDelaySeconds);
+    }
+
+    // A tag that tools count across levels, so it is one short word: no spaces or capitals to tell apart.
+    private static string? ReadIdea(JsonField? field)
+    {
+        if (field is null) return null;
+        string idea = field.Text();
+        if (idea.Length is 0 or > LevelLimits.MaxIdeaLength || !idea.All(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '-'))
+            throw field.Error($"'{idea}' (expected 1 to {LevelLimits.MaxIdeaLength} lower-case letters, digits or hyphens)");
+        return idea;
     }
 
     /// <summary>A point the player must see and reach: inside the play area, below the interface.</summary>

@@ -66,6 +66,9 @@ public static class LevelLimits
 
     public const float MaxSpinDegreesPerFrame = 45f;
 
+    /// <summary>Longest idea tag, in characters.</summary>
+    public const int MaxIdeaLength = 32;
+
     /// <summary>Largest level file, in bytes; a file beyond it is refused before it is parsed.</summary>
     public const int MaxFileBytes = 1024 * 1024;
 
