@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brimful.Platform.Core;
+using Brimful.Platform.Physics.Water;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
@@ -77,6 +78,12 @@ public sealed class PhysicsWorld
 
     public PhysicsLayers Layers { get; }
 
+    /// <summary>The water's particles, stepped right after the rigid bodies in each step.</summary>
+    internal WaterSolver Water { get; } = new();
+
+    /// <summary>How long the water's part of the last step took.</summary>
+    public TimeSpan LastWaterStepTime { get; private set; }
+
     /// <summary>
     /// The first solid collider on the ray from <paramref name="origin"/> along <paramref name="direction"/>
     /// within <paramref name="distance"/> metres, on any layer. Trigger areas are not hit: they are
@@ -138,15 +145,28 @@ public sealed class PhysicsWorld
             foreach (var collider in body.Colliders) collider.Poll(this);
         }
         FlushColliders();
+        var particles = Water.Particles;
+        for (int i = 0; i < particles.Count; i++)
+            if (particles.Active[i]) particles.Owner[i]!.PullParticle(this);
 
         var gravity = Gravity;
-        for (int i = 0; i < _active.Count; i++) _active[i].Owner?.ApplyScaledGravity(gravity);
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var body = _active[i];
+            body.Owner?.ApplyScaledGravity(gravity);
+            body.Aether.GetTransform(out body.LastStepPose);
+        }
 
         long started = Stopwatch.GetTimestamp();
         _world.Step(seconds, ref _iterations);
         LastEngineStepTime = Stopwatch.GetElapsedTime(started);
+        started = Stopwatch.GetTimestamp();
+        Water.Step(_world, seconds, gravity);
+        LastWaterStepTime = Stopwatch.GetElapsedTime(started);
 
         for (int i = 0; i < _active.Count; i++) _active[i].PushPose();
+        for (int i = 0; i < particles.Count; i++)
+            if (particles.Active[i]) particles.Owner[i]!.PushParticle();
     }
 
     /// <summary>Calls the entries of the last step, now that the engine is no longer inside it.</summary>
@@ -154,6 +174,9 @@ public sealed class PhysicsWorld
     {
         for (int i = 0; i < _begun.Count; i++) Deliver(_begun[i]);
         _begun.Clear();
+        var water = Water.Begun;
+        for (int i = 0; i < water.Count; i++) Deliver(water[i]);
+        water.Clear();
     }
 
     internal SimBody CreateBody(Transform transform, Body2D? owner, BodyType type)
@@ -237,6 +260,40 @@ public sealed class PhysicsWorld
         if (moving is null || moving.IsBullet || moving.BodyType != AetherBodyType.Dynamic) return;
         if (moving.LinearVelocity.LengthSquared() < RelaxedUnsweptSpeed * RelaxedUnsweptSpeed) contact.Enabled = false;
     }
+
+    private void Deliver(in WaterEvent record)
+    {
+        var particles = Water.Particles;
+        if (particles.Owner[record.Particle] is not { } body || body.ParticleCollider is not { } own || !IsCurrent(own)) return;
+        Collider2D other;
+        SceneObject? otherBody;
+        if (record.Fixture is null)
+        {
+            if (particles.Owner[record.OtherParticle] is not { } second || second.ParticleCollider is not { } collider || !IsCurrent(collider)) return;
+            other = collider;
+            otherBody = second.Object;
+        }
+        else
+        {
+            if (record.Fixture.Tag is not Collider2D collider || !IsCurrent(collider, record.Fixture)) return;
+            other = collider;
+            otherBody = collider.Host?.Owner?.Object;
+        }
+
+        if (record.IsTrigger)
+        {
+            Send(other.Object, otherBody, HandlesTrigger, TriggerCall, own);
+            Send(own.Object, body.Object, HandlesTrigger, TriggerCall, other);
+            return;
+        }
+        _collision.Set(other, own, record.OtherVelocity - record.Velocity, record.Point);
+        Send(own.Object, body.Object, HandlesCollision, CollisionCall, _collision);
+        _collision.Set(own, other, record.Velocity - record.OtherVelocity, record.Point);
+        Send(other.Object, otherBody, HandlesCollision, CollisionCall, _collision);
+    }
+
+    private static bool IsCurrent(Collider2D collider) =>
+        collider.IsAlive && collider.Object.ActiveInHierarchy && !collider.Object.IsBeingDestroyed;
 
     private void Deliver(in ContactRecord record)
     {
