@@ -21,14 +21,17 @@ internal sealed class WaterBoundary
     // A particle's bounds for finding fixtures grow by this much beyond its path: what the density passes
     // can still move it within the step.
     private const float CandidateMargin = 0.25f;
-    // Inside a polygon by this much or less counts as on it: rounding of the push-out.
+    // Inside a shape by this much or less counts as on it: rounding of the push-out.
     private const float Skin = 1e-5f;
+    // Opposite sides of a rectangle this close in length (metres) make it a rectangle, for capsules.
+    private const float CornerTolerance = 1e-3f;
 
     private readonly QueryReportFixtureDelegate _collect;
     private WaterShape[] _shapes = new WaterShape[64];
     private float[] _planeX = new float[256], _planeY = new float[256], _planeD = new float[256];
     private int _planes;
     private int[] _solids = [], _solidCount = [], _sensors = [], _sensorCount = [];
+    private float[] _hitX = [], _hitY = [];
 
     public WaterBoundary() => _collect = Collect;
 
@@ -70,21 +73,25 @@ internal sealed class WaterBoundary
         switch (fixture.Shape)
         {
             case CircleShape circle:
-                shape.IsCircle = true;
+                shape.Kind = WaterShapeKind.Circle;
                 shape.CircleX = circle.Position.X; shape.CircleY = circle.Position.Y; shape.CircleRadius = circle.Radius;
                 shape.PlaneCount = 0;
                 Bounds(ref shape, circle.Position.X, circle.Position.Y, out minX, out minY, out maxX, out maxY);
                 minX -= circle.Radius; minY -= circle.Radius; maxX += circle.Radius; maxY += circle.Radius;
                 break;
             case PolygonShape polygon:
-                shape.IsCircle = false;
-                AddPlanes(ref shape, polygon);
+                shape.Kind = ThinBox(ref shape, polygon) ? WaterShapeKind.Capsule : WaterShapeKind.Polygon;
+                if (shape.Kind == WaterShapeKind.Polygon) AddPlanes(ref shape, polygon);
                 minX = minY = float.MaxValue;
                 maxX = maxY = float.MinValue;
                 foreach (var v in polygon.Vertices)
                 {
                     Bounds(ref shape, v.X, v.Y, out float x0, out float y0, out float x1, out float y1);
                     minX = MathF.Min(minX, x0); minY = MathF.Min(minY, y0); maxX = MathF.Max(maxX, x1); maxY = MathF.Max(maxY, y1);
+                }
+                if (shape.Kind == WaterShapeKind.Capsule)
+                {
+                    minX -= shape.CircleRadius; minY -= shape.CircleRadius; maxX += shape.CircleRadius; maxY += shape.CircleRadius;
                 }
                 break;
             default:
@@ -93,6 +100,29 @@ internal sealed class WaterBoundary
         shape.MinX = minX; shape.MinY = minY; shape.MaxX = maxX; shape.MaxY = maxY;
         Count++;
         return true;
+    }
+
+    // A rectangle no thicker than a drawn stroke's strip becomes the capsule round its centre line.
+    private static bool ThinBox(ref WaterShape shape, PolygonShape polygon)
+    {
+        var v = polygon.Vertices;
+        if (v.Count != 4) return false;
+        float side0 = Distance(v[0], v[1]), side1 = Distance(v[1], v[2]);
+        bool firstShort = side0 <= side1;
+        float thickness = firstShort ? side0 : side1;
+        if (thickness > FixtureStrip.MaxThickness || MathF.Abs(Distance(v[2], v[3]) - side0) > CornerTolerance) return false;
+        // The ends are the middles of the short sides.
+        var (a, b, c, d) = firstShort ? (v[0], v[1], v[2], v[3]) : (v[1], v[2], v[3], v[0]);
+        shape.CircleX = (a.X + b.X) / 2f; shape.CircleY = (a.Y + b.Y) / 2f;
+        shape.EndX = (c.X + d.X) / 2f; shape.EndY = (c.Y + d.Y) / 2f;
+        shape.CircleRadius = thickness / 2f;
+        return true;
+    }
+
+    private static float Distance(AVector2 a, AVector2 b)
+    {
+        float dx = a.X - b.X, dy = a.Y - b.Y;
+        return MathF.Sqrt(dx * dx + dy * dy);
     }
 
     // A body-space point's world place before and after the step, as a box.
@@ -147,10 +177,13 @@ internal sealed class WaterBoundary
             _solidCount = new int[particles.Capacity];
             _sensors = new int[particles.Capacity * MaxSensors];
             _sensorCount = new int[particles.Capacity];
+            _hitX = new float[particles.Capacity];
+            _hitY = new float[particles.Capacity];
         }
         for (int i = 0; i < particles.Count; i++)
         {
             _solidCount[i] = _sensorCount[i] = 0;
+            _hitX[i] = _hitY[i] = 0f;
             if (!particles.Active[i] || !particles.Solid[i]) continue;
             float reach = particles.Radius[i] + CandidateMargin;
             float minX = MathF.Min(particles.X[i], particles.PX[i]) - reach, maxX = MathF.Max(particles.X[i], particles.PX[i]) + reach;
@@ -190,9 +223,12 @@ internal sealed class WaterBoundary
             else ToBody(shape.X, shape.Y, shape.Cos, shape.Sin, fromX, fromY, out ax, out ay);
             ToBody(shape.X, shape.Y, shape.Cos, shape.Sin, toX, toY, out float bx, out float by);
 
-            bool moved = shape.IsCircle
-                ? SweepCircle(ref shape, radius, ax, ay, ref bx, ref by)
-                : SweepPolygon(ref shape, radius, ax, ay, ref bx, ref by);
+            bool moved = shape.Kind switch
+            {
+                WaterShapeKind.Circle => SweepCircle(shape.CircleX, shape.CircleY, shape.CircleRadius + radius, ax, ay, ref bx, ref by),
+                WaterShapeKind.Capsule => SweepCapsule(ref shape, radius, ax, ay, ref bx, ref by),
+                _ => SweepPolygon(ref shape, radius, ax, ay, ref bx, ref by),
+            };
             if (!moved) continue;
 
             float worldX = shape.X + shape.Cos * bx - shape.Sin * by;
@@ -206,7 +242,26 @@ internal sealed class WaterBoundary
             }
             particles.PX[i] = worldX;
             particles.PY[i] = worldY;
+            if (overStep) NoteHit(particles, i, worldX - toX, worldY - toY);
         }
+    }
+
+    /// <summary>
+    /// The speed at which particle <paramref name="i"/> struck a fixture this step, as a vector along the
+    /// fixture's outward normal; zero when it struck nothing.
+    /// </summary>
+    public (float X, float Y) Hit(int i) => (_hitX[i], _hitY[i]);
+
+    // The strongest blow of the step is kept: the particle's speed into the face it was pushed out of.
+    private void NoteHit(WaterParticles particles, int i, float pushX, float pushY)
+    {
+        float length = MathF.Sqrt(pushX * pushX + pushY * pushY);
+        if (length <= 0f) return;
+        float nx = pushX / length, ny = pushY / length;
+        float into = -(particles.VX[i] * nx + particles.VY[i] * ny);
+        if (into * into <= _hitX[i] * _hitX[i] + _hitY[i] * _hitY[i]) return;
+        _hitX[i] = nx * into;
+        _hitY[i] = ny * into;
     }
 
     private bool SweepPolygon(ref WaterShape shape, float radius, float ax, float ay, ref float bx, ref float by)
@@ -240,12 +295,13 @@ internal sealed class WaterBoundary
         return true;
     }
 
-    private static bool SweepCircle(ref WaterShape shape, float radius, float ax, float ay, ref float bx, ref float by)
+    // Against a disc of radius reach round (cx, cy): stopped on its rim where the way first meets it, or
+    // put out to the rim from within.
+    private static bool SweepCircle(float cx, float cy, float reach, float ax, float ay, ref float bx, ref float by)
     {
-        float reach = shape.CircleRadius + radius;
-        float ex = bx - shape.CircleX, ey = by - shape.CircleY;
+        float ex = bx - cx, ey = by - cy;
         float endSquared = ex * ex + ey * ey;
-        float sx = ax - shape.CircleX, sy = ay - shape.CircleY;
+        float sx = ax - cx, sy = ay - cy;
         float startSquared = sx * sx + sy * sy;
         float nx, ny;
         if (startSquared >= reach * reach)
@@ -276,14 +332,93 @@ internal sealed class WaterBoundary
         return true;
     }
 
+    // Against the capsule enlarged by the particle's radius: the way is stopped where it first meets either
+    // flat side or either round end; from within, out to the nearest point of the surface.
+    private static bool SweepCapsule(ref WaterShape shape, float radius, float ax, float ay, ref float bx, ref float by)
+    {
+        float reach = shape.CircleRadius + radius;
+        float p0x = shape.CircleX, p0y = shape.CircleY;
+        float ux = shape.EndX - p0x, uy = shape.EndY - p0y;
+        float length = MathF.Sqrt(ux * ux + uy * uy);
+        if (length <= 0f) return SweepCircle(p0x, p0y, reach, ax, ay, ref bx, ref by);
+        ux /= length; uy /= length;
+        float wx = -uy, wy = ux;
+        float aAlong = (ax - p0x) * ux + (ay - p0y) * uy, aAcross = (ax - p0x) * wx + (ay - p0y) * wy;
+        float bAlong = (bx - p0x) * ux + (by - p0y) * uy, bAcross = (bx - p0x) * wx + (by - p0y) * wy;
+
+        if (SegmentDistanceSquared(aAlong, aAcross, length) < (reach - Skin) * (reach - Skin))
+        {
+            // Started inside: out to the surface by the nearest way.
+            float along = Math.Clamp(bAlong, 0f, length);
+            float dAlong = bAlong - along, dAcross = bAcross;
+            float distance = MathF.Sqrt(dAlong * dAlong + dAcross * dAcross);
+            if (distance >= reach) return false;
+            if (distance <= 0f) { dAlong = 0f; dAcross = aAcross >= 0f ? 1f : -1f; distance = 1f; }
+            float push = reach - distance;
+            bx += (ux * dAlong + wx * dAcross) / distance * push;
+            by += (uy * dAlong + wy * dAcross) / distance * push;
+            return true;
+        }
+
+        // Where the way first meets a flat side within the capsule's length.
+        float first = 2f;
+        float side = 0f;
+        if (aAcross > reach && bAcross < reach) { float t = (aAcross - reach) / (aAcross - bAcross); if (WithinLength(aAlong + t * (bAlong - aAlong), length)) { first = t; side = 1f; } }
+        else if (aAcross < -reach && bAcross > -reach) { float t = (-reach - aAcross) / (bAcross - aAcross); if (WithinLength(aAlong + t * (bAlong - aAlong), length)) { first = t; side = -1f; } }
+        if (side != 0f)
+        {
+            float depth = side * bAcross - reach;
+            if (depth >= 0f) return false;
+            bx -= side * wx * depth;
+            by -= side * wy * depth;
+            return true;
+        }
+        // Otherwise it can only meet an end.
+        float dx = bx - ax, dy = by - ay;
+        float t0 = CircleEntry(ax - p0x, ay - p0y, dx, dy, reach);
+        float t1 = CircleEntry(ax - shape.EndX, ay - shape.EndY, dx, dy, reach);
+        if (t0 > 1f && t1 > 1f) return false;
+        return t0 <= t1
+            ? SweepCircle(p0x, p0y, reach, ax, ay, ref bx, ref by)
+            : SweepCircle(shape.EndX, shape.EndY, reach, ax, ay, ref bx, ref by);
+    }
+
+    private static bool WithinLength(float along, float length) => along >= 0f && along <= length;
+
+    private static float SegmentDistanceSquared(float along, float across, float length)
+    {
+        float outside = along < 0f ? along : along > length ? along - length : 0f;
+        return outside * outside + across * across;
+    }
+
+    // The share of the way (dx, dy) from the offset (sx, sy) to a disc's centre at which it first meets
+    // the disc; above 1 when it does not.
+    private static float CircleEntry(float sx, float sy, float dx, float dy, float reach)
+    {
+        float a = dx * dx + dy * dy;
+        float b = sx * dx + sy * dy;
+        float c = sx * sx + sy * sy - reach * reach;
+        float discriminant = b * b - a * c;
+        if (a <= 0f || b >= 0f || discriminant < 0f) return 2f;
+        return (-b - MathF.Sqrt(discriminant)) / a;
+    }
+
     /// <summary>How far a particle's edge is from the shape's outline (negative: overlapping), as the planes measure it.</summary>
     public float Gap(int shapeIndex, float x, float y, float radius)
     {
         ref var shape = ref _shapes[shapeIndex];
         ToBody(shape.X, shape.Y, shape.Cos, shape.Sin, x, y, out float bx, out float by);
-        if (shape.IsCircle)
+        if (shape.Kind == WaterShapeKind.Circle)
         {
             float dx = bx - shape.CircleX, dy = by - shape.CircleY;
+            return MathF.Sqrt(dx * dx + dy * dy) - shape.CircleRadius - radius;
+        }
+        if (shape.Kind == WaterShapeKind.Capsule)
+        {
+            float ux = shape.EndX - shape.CircleX, uy = shape.EndY - shape.CircleY;
+            float lengthSquared = ux * ux + uy * uy;
+            float t = lengthSquared > 0f ? Math.Clamp(((bx - shape.CircleX) * ux + (by - shape.CircleY) * uy) / lengthSquared, 0f, 1f) : 0f;
+            float dx = bx - shape.CircleX - ux * t, dy = by - shape.CircleY - uy * t;
             return MathF.Sqrt(dx * dx + dy * dy) - shape.CircleRadius - radius;
         }
         float gap = float.MinValue;

@@ -10,7 +10,7 @@ namespace Brimful.Platform.Physics.Water;
 internal struct WaterShape
 {
     public Fixture Fixture;
-    public bool IsCircle;
+    public WaterShapeKind Kind;
     public bool IsSensor;
     /// <summary>The body is dynamic: it feels the water.</summary>
     public bool Reacts;
@@ -20,8 +20,10 @@ internal struct WaterShape
     /// <summary>Body placement before the rigid step.</summary>
     public float LastX, LastY, LastCos, LastSin;
     public float CentreX, CentreY;
-    /// <summary>Circle: centre and radius in body space.</summary>
+    /// <summary>Circle: centre and radius in body space. Capsule: its first end and its radius.</summary>
     public float CircleX, CircleY, CircleRadius;
+    /// <summary>Capsule: its other end in body space.</summary>
+    public float EndX, EndY;
     /// <summary>Polygon: its planes in the shared plane arrays.</summary>
     public int FirstPlane, PlaneCount;
     /// <summary>World bounds over both placements.</summary>
@@ -29,3 +31,5 @@ internal struct WaterShape
     /// <summary>Impulse and angular impulse (about the body's centre of mass) the water gave it this step.</summary>
     public float ImpulseX, ImpulseY, AngularImpulse;
 }
+
+internal enum WaterShapeKind { Polygon, Circle, Capsule }

@@ -22,6 +22,9 @@ internal sealed class WaterSolver
     // strength, power (4) and the distance at which it is 1. Stronger, it holds the water apart beyond its rest spacing.
     private const float ClumpStrength = 0.015f;
     private const float ClumpDistance = 0.2f * WaterKernel.Reach;
+    // Water that strikes a wall faster than this (metres per second) splashes back with this share of its speed.
+    private const float SplashSpeed = 1.5f;
+    private const float Splash = 0.3f;
     // Share of the neighbours' mean velocity a particle takes each step: the water's viscosity.
     private const float Viscosity = 0.05f;
     // A pass moves a particle at most this far, metres, so that the fixtures found for its way stay the
@@ -214,6 +217,10 @@ internal sealed class WaterSolver
             if (!p.Active[i]) continue;
             p.VX[i] = (p.PX[i] - p.X[i]) * inverseSeconds;
             p.VY[i] = (p.PY[i] - p.Y[i]) * inverseSeconds;
+            var (hitX, hitY) = _boundary.Hit(i);
+            if (hitX * hitX + hitY * hitY <= SplashSpeed * SplashSpeed) continue;
+            p.VX[i] += Splash * hitX;
+            p.VY[i] += Splash * hitY;
         }
         var neighbours = _grid.Neighbours;
         for (int i = 0; i < p.Count; i++)
