@@ -130,6 +130,19 @@ public sealed class Body2D : Component
         }
     }
 
+    /// <summary>
+    /// Where the body is in the world, metres, as the simulation has it: a particle's straight from the
+    /// water's solver, with nothing computed through its parents.
+    /// </summary>
+    public Vector2 Position
+    {
+        get
+        {
+            if (_isParticle) return _slot < 0 ? _syncedPosition : new Vector2(Particles.X[_slot], Particles.Y[_slot]);
+            return Sim.Aether.Position.ToNumerics();
+        }
+    }
+
     /// <summary>Metres per second.</summary>
     public Vector2 Velocity
     {

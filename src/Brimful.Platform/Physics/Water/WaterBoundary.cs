@@ -259,7 +259,7 @@ internal sealed class WaterBoundary
         if (length <= 0f) return;
         float nx = pushX / length, ny = pushY / length;
         float into = -(particles.VX[i] * nx + particles.VY[i] * ny);
-        if (into * into <= _hitX[i] * _hitX[i] + _hitY[i] * _hitY[i]) return;
+        if (into <= 0f || into * into <= _hitX[i] * _hitX[i] + _hitY[i] * _hitY[i]) return;
         _hitX[i] = nx * into;
         _hitY[i] = ny * into;
     }
@@ -278,12 +278,13 @@ internal sealed class WaterBoundary
             float db = nx * bx + ny * by - d;
             if (db > -Skin && da > -Skin) return false;
             if (db > leastDepth) { leastDepth = db; leastDeep = p; }
-            if (da > 0f)
+            // A start on the plane, within rounding, is a start outside it: a particle resting on a face.
+            if (da > -Skin)
             {
-                float t = da / (da - db);
+                float t = da > 0f ? da / (da - db) : 0f;
                 if (t > enter || entryPlane < 0) { enter = t; entryPlane = p; }
             }
-            else if (db > 0f) exit = MathF.Min(exit, da / (da - db));
+            else if (db > -Skin) exit = MathF.Min(exit, da / (da - db));
         }
         if (entryPlane >= 0 && enter > exit) return false;
         // Started inside (a shape that appeared or turned onto it): out by the nearest face.
@@ -361,10 +362,18 @@ internal sealed class WaterBoundary
         }
 
         // Where the way first meets a flat side within the capsule's length.
-        float first = 2f;
+        // A start on the surface, within rounding, is a start outside it: a particle resting on the capsule.
         float side = 0f;
-        if (aAcross > reach && bAcross < reach) { float t = (aAcross - reach) / (aAcross - bAcross); if (WithinLength(aAlong + t * (bAlong - aAlong), length)) { first = t; side = 1f; } }
-        else if (aAcross < -reach && bAcross > -reach) { float t = (-reach - aAcross) / (bAcross - aAcross); if (WithinLength(aAlong + t * (bAlong - aAlong), length)) { first = t; side = -1f; } }
+        if (aAcross >= reach - Skin && bAcross < reach)
+        {
+            float t = aAcross > reach ? (aAcross - reach) / (aAcross - bAcross) : 0f;
+            if (WithinLength(aAlong + t * (bAlong - aAlong), length)) side = 1f;
+        }
+        else if (aAcross <= Skin - reach && bAcross > -reach)
+        {
+            float t = aAcross < -reach ? (-reach - aAcross) / (bAcross - aAcross) : 0f;
+            if (WithinLength(aAlong + t * (bAlong - aAlong), length)) side = -1f;
+        }
         if (side != 0f)
         {
             float depth = side * bAcross - reach;

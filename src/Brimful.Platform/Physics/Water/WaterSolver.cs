@@ -15,25 +15,23 @@ namespace Brimful.Platform.Physics.Water;
 /// </summary>
 internal sealed class WaterSolver
 {
-    private const int DensityPasses = 3;
+    private const int DensityPasses = 4;
     // Softens the density constraint where a particle has few neighbours (the stiffness of water at rest is about 16).
-    private const float Relaxation = 0.3f;
-    // Artificial pressure, which keeps particles from pairing up (the density kernel is flat at its centre):
-    // strength, power (4) and the distance at which it is 1. Stronger, it holds the water apart beyond its rest spacing.
-    private const float ClumpStrength = 0.015f;
-    private const float ClumpDistance = 0.2f * WaterKernel.Reach;
+    private const float Relaxation = 0.05f;
     // Water that strikes a wall faster than this (metres per second) splashes back with this share of its speed.
-    private const float SplashSpeed = 1.5f;
+    private const float SplashSpeed = 2.5f;
     private const float Splash = 0.3f;
     // Share of the neighbours' mean velocity a particle takes each step: the water's viscosity.
-    private const float Viscosity = 0.05f;
+    private const float Viscosity = 0.2f;
+    // How much of the squeeze found at the start of a step (a share of the rest density) the velocity
+    // passes may undo, which gives speed; the rest is left to spreading, which gives none.
+    private const float SqueezeUndoneBySpeed = 0.5f;
     // A pass moves a particle at most this far, metres, so that the fixtures found for its way stay the
     // ones it can meet (see WaterBoundary's candidate margin), and squeezed water spreads at a walk.
     private const float MaxPassMove = 0.02f;
     // The fixtures near the water are looked up in a box this much larger than the water's own bounds.
     private const float GatherMargin = 0.5f;
 
-    private static readonly float ClumpReference = WaterKernel.Density(ClumpDistance * ClumpDistance);
     private static readonly float InverseRestDensity = 1f / WaterKernel.RestDensity;
 
     private readonly WaterGrid _grid = new();
@@ -75,7 +73,7 @@ internal sealed class WaterSolver
         Spread(seconds);
         for (int pass = 0; pass < DensityPasses; pass++)
         {
-            SolveDensity(p.PX, p.PY, _target, 0f);
+            SolveDensity(p.PX, p.PY, _target);
             for (int i = 0; i < p.Count; i++)
             {
                 if (_moveX[i] == 0f && _moveY[i] == 0f) continue;
@@ -120,16 +118,15 @@ internal sealed class WaterSolver
     }
 
     // Water squeezed where the step began spreads by moving both its start and its solve positions, so
-    // that it gains no speed; what it was squeezed to is what the velocity passes then hold it to at most.
-    // Pairs too close are parted here too (artificial pressure), also without speed.
+    // that it gains no speed; the velocity passes then undo only a little more of the squeeze it had.
     private void Spread(float seconds)
     {
         var p = Particles;
         for (int i = 0; i < p.Count; i++) _target[i] = WaterKernel.RestDensity;
-        SolveDensity(p.X, p.Y, _target, ClumpStrength);
+        SolveDensity(p.X, p.Y, _target);
         for (int i = 0; i < p.Count; i++)
         {
-            _target[i] = MathF.Max(WaterKernel.RestDensity, _density[i]);
+            _target[i] = MathF.Max(WaterKernel.RestDensity, _density[i] - SqueezeUndoneBySpeed * WaterKernel.RestDensity);
             if (_moveX[i] == 0f && _moveY[i] == 0f) continue;
             float fromX = p.PX[i], fromY = p.PY[i];
             p.PX[i] += _moveX[i];
@@ -142,8 +139,8 @@ internal sealed class WaterSolver
 
     // One density pass over the positions given: each particle's constraint multiplier (only water
     // squeezed beyond its target pushes back; thinner water, a spray or a surface, is left alone), then
-    // the move that meets them all, with pairs parted by the artificial pressure of the strength given.
-    private void SolveDensity(float[] xs, float[] ys, float[] target, float clumpStrength)
+    // the move that meets them all.
+    private void SolveDensity(float[] xs, float[] ys, float[] target)
     {
         var p = Particles;
         var neighbours = _grid.Neighbours;
@@ -185,11 +182,8 @@ internal sealed class WaterSolver
                 int j = neighbours[i * WaterGrid.MaxNeighbours + n];
                 float ox = x - xs[j], oy = y - ys[j];
                 float distanceSquared = ox * ox + oy * oy;
-                float ratio = WaterKernel.Density(distanceSquared) / ClumpReference;
-                float ratio2 = ratio * ratio;
-                float clump = -clumpStrength * ratio2 * ratio2;
                 float g = p.Mass[j] * WaterKernel.GradientPerOffset(MathF.Sqrt(distanceSquared));
-                float push = lambda + p.Lambda[j] + clump;
+                float push = lambda + p.Lambda[j];
                 moveX += push * g * ox;
                 moveY += push * g * oy;
             }
@@ -217,8 +211,20 @@ internal sealed class WaterSolver
             if (!p.Active[i]) continue;
             p.VX[i] = (p.PX[i] - p.X[i]) * inverseSeconds;
             p.VY[i] = (p.PY[i] - p.Y[i]) * inverseSeconds;
+            // A particle that struck a fixture keeps no speed into it (the step's average would), and a
+            // fast one splashes back a little.
             var (hitX, hitY) = _boundary.Hit(i);
-            if (hitX * hitX + hitY * hitY <= SplashSpeed * SplashSpeed) continue;
+            float strength = hitX * hitX + hitY * hitY;
+            if (strength <= 0f) continue;
+            float speed = MathF.Sqrt(strength);
+            float nx = hitX / speed, ny = hitY / speed;
+            float into = p.VX[i] * nx + p.VY[i] * ny;
+            if (into < 0f)
+            {
+                p.VX[i] -= nx * into;
+                p.VY[i] -= ny * into;
+            }
+            if (speed <= SplashSpeed) continue;
             p.VX[i] += Splash * hitX;
             p.VY[i] += Splash * hitY;
         }
