@@ -27,7 +27,9 @@ public sealed record DesktopOptions(string? ScreenshotPath, int? FrameLimit, Scr
                               fill=0..1 (share of loads that get an advert), latency=SECONDS (of each load),
                               load-fail=FORMATS, open-fail=FORMATS; FORMATS is all or names joined by +
                               (interstitial, rewarded, rewarded-interstitial, app-open, banner), e.g.
-                              --ads fill=0.5,latency=3,open-fail=rewarded
+                              --ads fill=0.5,latency=3,open-fail=rewarded;
+                              cap=FORMAT:SECONDS,... sets frequency caps (default interstitial:120,app-open:1800;
+                              0 turns a cap off; rewarded videos are never capped), e.g. --ads cap=interstitial:30
         """;
 
     public static DesktopOptions Default { get; } = new(null, null, null);

@@ -37,10 +37,11 @@ public static class LevelAnalysis
     public static IEnumerable<PlayRequest> Plan(int level, LevelLayout layout, bool answerSpace, int strokes)
     {
         var plays = HelpFreeSet.For(level, layout)
-            .Append(new PlayRequest(level, PlayKind.Hint, "hint", layout.Hint.ToArray(), layout.HintDelayFrames))
+            .Append(new PlayRequest(level, PlayKind.Hint, "hint", layout.Hint.ToArray(), layout.HintDelayFrames) { Later = layout.LaterHints })
             .Concat(RobustnessSet.For(level, layout));
         // A hint that waits for its moment must need it: drawn at once, it must not win.
-        if (layout.HintDelayFrames > 0) plays = plays.Append(new PlayRequest(level, PlayKind.HintAtOnce, "hint at once", layout.Hint.ToArray()));
+        if (layout.HintDelayFrames > 0) plays = plays.Append(new PlayRequest(level, PlayKind.HintAtOnce, "hint at once", layout.Hint.ToArray()) { Later = layout.LaterHints });
+        plays = plays.Concat(WindowSet.For(level, layout));
         return answerSpace ? plays.Concat(AnswerSpaceSet.For(level, layout, strokes)) : plays;
     }
 
@@ -56,6 +57,9 @@ public static class LevelAnalysis
             Of(PlayKind.Robustness),
             runs.FirstOrDefault(run => run.Play.Kind == PlayKind.HintAtOnce).Outcome,
             runs.Where(run => run.Play.Kind == PlayKind.AnswerSpace).Select(run => run.Outcome).ToList(),
-            error);
+            error)
+        {
+            Window = runs.Where(run => run.Play.Kind is PlayKind.TooEarly or PlayKind.TooLate).ToList(),
+        };
     }
 }

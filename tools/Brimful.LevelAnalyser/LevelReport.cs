@@ -18,6 +18,9 @@ public sealed record LevelReport(
     public const int HintStars = 3;
     public const int RobustStars = 2;
 
+    /// <summary>The hint begun too early and too late for its window (see <see cref="WindowSet"/>); empty when the level has none.</summary>
+    public IReadOnlyList<(PlayRequest Play, PlayOutcome Outcome)> Window { get; init; } = [];
+
     public int HelpFreeWins => HelpFree.Count(run => run.Outcome.Won);
 
     /// <summary>The help-free play that came nearest to winning.</summary>
@@ -52,6 +55,8 @@ public sealed record LevelReport(
         foreach (var (play, outcome) in Robustness.Where(run => run.Outcome.WonWithLava))
             defects.Add($"the hint drawn '{play.Label}' wins with {outcome.Water} water: lava helped");
         if (HintAtOnce is { Won: true }) defects.Add("the hint wins drawn at once: its moment is not needed");
+        foreach (var (play, outcome) in Window.Where(run => run.Outcome.Won))
+            defects.Add($"the hint begun {play.Label} wins: the window is not needed {(play.Kind == PlayKind.TooEarly ? "at its start" : "at its end")}");
         return defects;
     }
 }

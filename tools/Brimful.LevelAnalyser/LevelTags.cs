@@ -12,6 +12,27 @@ public sealed record LevelTags(
     string GlassSide, string GlassHeight, int Taps, bool Lava, bool Hot, bool Moving, bool Circles, bool Polygons,
     bool FallingObstacles, bool PegsPairHint, int HintPoints, float HintDelay, bool GlassByMovingPart)
 {
+    /// <summary>The pieces beyond the first palette the level uses, by name ("hinge", "switch", "water switch", "door", "rope", "conveyor", "gate", "cup").</summary>
+    public IReadOnlyList<string> Pieces { get; init; } = [];
+
+    /// <summary>Strokes the hint needs: more than one when a line is drawn during the pour.</summary>
+    public int HintStrokes { get; init; } = 1;
+
+    /// <summary>The level's idea is a window: begun too early or too late, the hint must lose.</summary>
+    public bool Window { get; init; }
+
+    /// <summary>Ink the hint leaves above the three-star mark, as a share of a full pen.</summary>
+    public float InkSpare { get; init; }
+
+    /// <summary>The level's ink is cut short so that little more than the hint's line is left for three stars.</summary>
+    public bool TightInk { get; init; }
+
+    /// <summary>Spare ink under this (two units of line) on a level whose ink is cut short makes the ink tight.</summary>
+    public const float TightSpare = 0.08f;
+
+    /// <summary>World units of line that empty a full pen.</summary>
+    private const float TravelPerPen = 25f;
+
     /// <summary>A glass centre further than this from the middle stands left or right.</summary>
     public const float SideLimit = 1.7f;
     /// <summary>A glass centre above this height stands high.</summary>
@@ -38,7 +59,42 @@ public sealed record LevelTags(
             IsPegsPairHint(layout),
             layout.Hint.Count,
             layout.HintDelay,
-            layout.Moving.Any(moving => MovingOutline.CutsGlass(moving, layout.Glass)));
+            layout.Moving.Any(moving => MovingOutline.CutsGlass(moving, layout.Glass)))
+        {
+            Pieces = PiecesOf(layout),
+            HintStrokes = 1 + layout.LaterHints.Count,
+            Window = layout.Window is not null,
+            InkSpare = InkSpareOf(layout),
+            TightInk = layout.Ink < 1f && InkSpareOf(layout) < TightSpare,
+        };
+    }
+
+    private static IReadOnlyList<string> PiecesOf(LevelLayout layout)
+    {
+        var all = layout.Scenery.Concat(layout.Obstacles).Concat(layout.Hot).Concat(layout.Moving.Select(m => m.Piece));
+        var names = new List<string>();
+        if (layout.Hinges.Count > 0) names.Add("hinge");
+        if (layout.Switches.Any(plate => plate.Water == 0)) names.Add("switch");
+        if (layout.Switches.Any(plate => plate.Water > 0)) names.Add("water switch");
+        if (layout.Doors.Count > 0) names.Add("door");
+        if (layout.Ropes.Count > 0) names.Add("rope");
+        if (layout.Conveyors.Count > 0) names.Add("conveyor");
+        if (layout.Moving.Any(moving => moving.Motion is GateMotion)) names.Add("gate");
+        if (all.Any(piece => piece.Shape == PieceShape.Cup)) names.Add("cup");
+        return names;
+    }
+
+    private static float InkSpareOf(LevelLayout layout)
+    {
+        float travel = Length(layout.Hint) + layout.LaterHints.Sum(stroke => Length(stroke.Points));
+        return layout.Ink - travel / TravelPerPen - Brimful.Game.Level.GameManager.Star3Threshold / 100f;
+    }
+
+    private static float Length(IReadOnlyList<Vector2> stroke)
+    {
+        float length = 0f;
+        for (int i = 1; i < stroke.Count; i++) length += Vector2.Distance(stroke[i - 1], stroke[i]);
+        return length;
     }
 
     /// <summary>A straight hint laid just over two small still pegs: the marked spot that a puzzle should not be.</summary>
@@ -75,6 +131,10 @@ public sealed record LevelTags(
         if (HintPoints > 2) words.Add($"bent hint ({HintPoints} pts)");
         if (GlassByMovingPart) words.Add("GLASS CUT BY A MOVING PART");
         if (HintDelay > 0f) words.Add(FormattableString.Invariant($"right moment ({HintDelay:0.##} s)"));
+        words.AddRange(Pieces);
+        if (HintStrokes > 1) words.Add($"{HintStrokes} strokes");
+        if (Window) words.Add("window");
+        if (TightInk) words.Add(FormattableString.Invariant($"tight ink ({InkSpare * 100f:0} % spare)"));
         return string.Join(", ", words);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimful.Game.Scenes.Layout;
 
 namespace Brimful.LevelAnalyser;
 
@@ -8,6 +9,14 @@ namespace Brimful.LevelAnalyser;
 /// <param name="Stroke">The stroke's points in drawing order, world units.</param>
 /// <param name="DelayFrames">Frames to wait after the scene loads before the press.</param>
 /// <param name="TakeLineOut">The line is destroyed right after it releases the level: a release with no help.</param>
-public sealed record PlayRequest(int Level, PlayKind Kind, string Label, Vector2[] Stroke, int DelayFrames = 0, bool TakeLineOut = false);
+public sealed record PlayRequest(int Level, PlayKind Kind, string Label, Vector2[] Stroke, int DelayFrames = 0, bool TakeLineOut = false)
+{
+    /// <summary>Strokes drawn during the pour, each at its moment after the release.</summary>
+    public IReadOnlyList<LaterStroke> Later { get; init; } = [];
+}
 
-public enum PlayKind { HelpFree, Hint, Robustness, HintAtOnce, AnswerSpace }
+/// <summary>
+/// What a play measures. A hint whose idea is a window is also drawn just before the window opens and
+/// just after it shuts: both must lose.
+/// </summary>
+public enum PlayKind { HelpFree, Hint, Robustness, HintAtOnce, AnswerSpace, TooEarly, TooLate }

@@ -7,8 +7,8 @@ namespace Brimful.LevelCheck;
 
 /// <summary>
 /// Plays a level headless as a player following its hint would: waits for the hint's moment, presses on
-/// the first marker, drags through the markers at a hand's pace, lets go, and waits until the glass is
-/// full or the level fails.
+/// the first marker, drags through the markers at a hand's pace, lets go, draws each later stroke of the
+/// hint at its moment, and waits until the glass is full or the level fails.
 /// </summary>
 public static class LevelChecker
 {
@@ -42,10 +42,14 @@ public static class LevelChecker
         var glass = host.Runtime.FindObjectOfType<GlassFill>()
             ?? throw new InvalidOperationException($"Level {level} has no glass.");
         long? winFrame = null;
-        for (int frame = 0; frame < MaxFramesAfterRelease && winFrame is null; frame++)
+        long released = host.Runtime.Clock.FrameCount;
+        int next = 0;
+        for (long frame = 0; frame < MaxFramesAfterRelease && winFrame is null; frame = host.Runtime.Clock.FrameCount - released)
         {
             if (glass.trigCont >= GlassFill.ParticlesToWin) winFrame = host.Runtime.Clock.FrameCount;
             else if (controller.LevFailed.ActiveSelf) break;
+            // A stroke drawn during the pour begins at its moment after the release.
+            else if (next < layout.LaterHints.Count && frame >= layout.LaterHints[next].AfterFrames) new HintStroke(layout.LaterHints[next++].Points).DrawOn(host);
             else host.Step();
         }
         if (winFrame is null) return new LevelCheckResult(level, false, 0, null, glass.trigCont, inkLeft);

@@ -1,73 +1,45 @@
-using Brimful.Platform.Audio;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Brimful.Platform.Core;
 using Raylib_cs;
 
 namespace Brimful.Desktop.Audio;
 
 /// <summary>
-/// Plays what the game's audio model asks for, once a picture. A source's new play (its play count went
-/// up) starts its clip from the start on the next of a few voices, so a sound still ringing is not cut off;
-/// a stop stops them all; a finished one is told so. A one-shot whose source goes away (its scene ended)
-/// rings out rather than being cut off, and one started in the very frame its source went away (the click
-/// of a button that changes the scene) is still played. The pouring taps and the pencil feed sounds made
-/// as they play, the music plays on its own stream. Effects sound at the master volume times the effects
-/// volume times the source's; the music at the master volume times the music volume. While the game is
-/// paused everything pauses with it. Without an audio device everything stays silent.
-/// The sync allocates nothing once the voices of a scene exist: it runs every picture.
+/// The game's sound on the audio device: one stream that the device's own thread fills from the mixer
+/// whenever it needs samples, so a sound asked for in a picture is heard within the device's short
+/// buffer, and a slow picture leaves the sound playing on. A render that fails is replaced by silence,
+/// logged once, and tried again on the next request. Effects sound at the master volume times the
+/// effects volume times the source's; the music at the master volume times the music volume. While the
+/// game is paused everything pauses with it. Without an audio device everything stays silent.
 /// </summary>
-public sealed class AudioOutput : IDisposable
+public sealed unsafe class AudioOutput : IDisposable
 {
-    private const int VoicesPerSource = 3;
-    /// <summary>Sounds the game rate-limits fire often; each play of them is varied a little in pitch and loudness.</summary>
-    private const float PitchVariation = 0.05f;
-    private const float LoudnessVariation = 0.2f;
-    private const int VariationSeed = 5;
+    private const int Rate = ClipSynthesizer.SampleRate;
 
-    private sealed class Voice(Sound[] sounds, string clip)
-    {
-        public Sound[] Sounds { get; } = sounds;
-        public string Clip { get; } = clip;
-        public int PlaysSeen { get; set; }
-        public bool Started { get; set; }
-        public int Next { get; set; }
-        public float[] PlayVolumes { get; } = new float[sounds.Length];
-        public long SeenInSync { get; set; }
+    // The device's thread calls a plain function: it finds the one open output here.
+    private static AudioOutput? s_open;
 
-        public bool Sounding
-        {
-            get
-            {
-                foreach (var sound in Sounds)
-                    if (Raylib.IsSoundPlaying(sound)) return true;
-                return false;
-            }
-        }
-    }
-
-    private sealed class Streams(PourSynthesizer pour, PencilSynthesizer pencil, MusicMixer music)
-    {
-        public PourSynthesizer Pour { get; } = pour;
-        public PencilSynthesizer Pencil { get; } = pencil;
-        public MusicMixer Music { get; } = music;
-        public StreamVoice PourVoice { get; } = new(pour, ClipSynthesizer.SampleRate);
-        public StreamVoice PencilVoice { get; } = new(pencil, ClipSynthesizer.SampleRate);
-        public StreamVoice MusicVoice { get; } = new(music, ClipSynthesizer.SampleRate);
-    }
-
-    private readonly SoundBank? _bank;
-    private readonly Streams? _streams;
-    private readonly Dictionary<AudioSource, Voice> _voices = new();
-    private readonly List<AudioSource> _gone = new();
-    /// <summary>Voices of sources that went away, left to ring out, unloaded once silent.</summary>
-    private readonly List<Sound> _ringing = new();
-    private readonly Random _variation = new(VariationSeed);
-    private long _syncs;
+    private readonly GameLog _log;
+    private readonly Mixer? _mixer;
+    private readonly SoundFeed? _feed;
+    private readonly MusicMixer? _music;
+    private readonly AudioStream _stream;
+    private Exception? _fault;
+    private int _faultsLogged;
     private bool _paused;
 
-    private AudioOutput(SoundBank? bank, Streams? streams)
+    private AudioOutput(GameLog log) => _log = log;
+
+    private AudioOutput(GameLog log, MusicMixer music) : this(log)
     {
-        _bank = bank;
-        _streams = streams;
+        _music = music;
+        _mixer = new Mixer(Rate, music);
+        _feed = new SoundFeed(_mixer, new SoundBank());
+        s_open = this;
+        _stream = Raylib.LoadAudioStream(Rate, 32, 1);
+        Raylib.SetAudioStreamCallback(_stream, &Fill);
+        Raylib.PlayAudioStream(_stream);
     }
 
     public static AudioOutput Open(GameLog log)
@@ -76,208 +48,57 @@ public sealed class AudioOutput : IDisposable
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Info("No audio device is available; the game runs silently.");
-            return new AudioOutput(null, null);
+            return new AudioOutput(log);
         }
-        const int rate = ClipSynthesizer.SampleRate;
-        var streams = new Streams(new PourSynthesizer(rate, seed: 1), new PencilSynthesizer(rate, seed: 2), new MusicMixer(rate));
-        return new AudioOutput(new SoundBank(), streams);
+        return new AudioOutput(log, new MusicMixer(Rate));
     }
 
     public void Sync(GameRuntime runtime)
     {
-        if (_bank is null || _streams is null) return;
-        if (runtime.IsPaused != _paused) SetPaused(runtime.IsPaused);
+        if (_feed is null) return;
+        if (runtime.IsPaused != _paused)
+        {
+            _paused = runtime.IsPaused;
+            if (_paused) Raylib.PauseAudioStream(_stream);
+            else Raylib.ResumeAudioStream(_stream);
+        }
+        ReportFault();
+        _music!.ReportFaults(_log);
         if (_paused) return;
-
-        var audio = runtime.Audio;
-        float effects = audio.EffectsLevel;
-        float flow = 0f, pressure = 0f;
-        bool ducked = false;
-        _syncs++;
-        var sources = audio.Sources;
-        for (int i = 0; i < sources.Count; i++)
-        {
-            var source = sources[i];
-            switch (source.Clip)
-            {
-                case ClipSynthesizer.Water:
-                    if (source.IsPlaying) flow += source.Volume;
-                    break;
-                case ClipSynthesizer.Pencil:
-                    if (source.IsPlaying) pressure = MathF.Max(pressure, source.Volume);
-                    break;
-                default:
-                    var voice = VoiceOf(source, _bank);
-                    voice.SeenInSync = _syncs;
-                    Sync(source, voice, effects);
-                    if (source.DucksMusic && voice.Started) ducked = true;
-                    break;
-            }
-        }
-        ReleaseUnseen();
-        PlayUnheard(audio, effects);
-        UnloadFinishedRinging();
-
-        _streams.Pour.Flow = flow;
-        _streams.Pencil.Pressure = pressure;
-        _streams.PourVoice.SetVolume(effects);
-        _streams.PencilVoice.SetVolume(effects);
-        _streams.Music.Tune = audio.Music;
-        _streams.Music.Volume = audio.MusicLevel;
-        _streams.Music.Ducked = ducked;
-        _streams.PourVoice.Pump();
-        _streams.PencilVoice.Pump();
-        _streams.MusicVoice.Pump();
+        _feed.Sync(runtime.Audio);
     }
 
-    private void Sync(AudioSource source, Voice voice, float effects)
+    private void ReportFault()
     {
-        for (int i = 0; i < voice.Sounds.Length; i++)
-            Raylib.SetSoundVolume(voice.Sounds[i], Math.Clamp(effects * voice.PlayVolumes[i], 0f, 1f));
-        if (source.PlayCount != voice.PlaysSeen)
-        {
-            voice.PlaysSeen = source.PlayCount;
-            if (!source.IsPlaying) return;
-            Start(source, voice, effects);
-        }
-        else if (!source.IsPlaying)
-        {
-            if (voice.Started) StopAll(voice);
-            voice.Started = false;
-        }
-        else if (voice.Started && !voice.Sounding)
-        {
-            if (source.Loop) Start(source, voice, effects);
-            else
-            {
-                voice.Started = false;
-                source.MarkFinished();
-            }
-        }
+        var fault = Interlocked.Exchange(ref _fault, null);
+        if (fault is null || _faultsLogged++ > 0) return;
+        _log.Error($"The sound could not be mixed ({fault.GetType().Name}: {fault.Message}); it stays silent for a moment and is tried again.");
     }
 
-    private void Start(AudioSource source, Voice voice, float effects)
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
     {
-        int index = voice.Next;
-        voice.Next = (index + 1) % voice.Sounds.Length;
-        var sound = voice.Sounds[index];
-        float pitch = source.Pitch, loudness = source.Volume;
-        if (source.MinInterval > 0f)
+        var block = new Span<float>(buffer, (int)frames);
+        var output = s_open;
+        try
         {
-            pitch *= 1f + PitchVariation * (2f * _variation.NextSingle() - 1f);
-            loudness *= 1f - LoudnessVariation * _variation.NextSingle();
+            if (output?._mixer is { } mixer) mixer.Render(block);
+            else block.Clear();
         }
-        voice.PlayVolumes[index] = loudness;
-        Raylib.StopSound(sound);
-        Raylib.SetSoundPitch(sound, MathF.Max(0.01f, pitch));
-        Raylib.SetSoundVolume(sound, Math.Clamp(effects * loudness, 0f, 1f));
-        Raylib.PlaySound(sound);
-        voice.Started = true;
-    }
-
-    private Voice VoiceOf(AudioSource source, SoundBank bank)
-    {
-        if (_voices.TryGetValue(source, out var voice) && voice.Clip == source.Clip) return voice;
-        if (voice is not null) Release(source);
-        // A looping source needs one voice; a one-shot a few, so that quick repeats overlap.
-        var sounds = new Sound[source.Loop ? 1 : VoicesPerSource];
-        for (int i = 0; i < sounds.Length; i++) sounds[i] = bank.NewVoice(source.Clip);
-        voice = new Voice(sounds, source.Clip);
-        _voices[source] = voice;
-        return voice;
-    }
-
-    private void PlayUnheard(AudioSystem audio, float effects)
-    {
-        var unheard = audio.Unheard;
-        for (int i = 0; i < unheard.Count; i++)
+        catch (Exception fault)
         {
-            var played = unheard[i];
-            if (played.Clip is ClipSynthesizer.Water or ClipSynthesizer.Pencil) continue;
-            var sound = _bank!.NewVoice(played.Clip);
-            Raylib.SetSoundPitch(sound, MathF.Max(0.01f, played.Pitch));
-            Raylib.SetSoundVolume(sound, Math.Clamp(effects * played.Volume, 0f, 1f));
-            Raylib.PlaySound(sound);
-            _ringing.Add(sound);
+            // Nothing may escape into the device's thread; the next request simply tries again.
+            block.Clear();
+            if (output is not null) Interlocked.Exchange(ref output._fault, fault);
         }
-        audio.ClearUnheard();
-    }
-
-    private void UnloadFinishedRinging()
-    {
-        for (int i = _ringing.Count - 1; i >= 0; i--)
-        {
-            if (Raylib.IsSoundPlaying(_ringing[i])) continue;
-            Raylib.UnloadSoundAlias(_ringing[i]);
-            _ringing.RemoveAt(i);
-        }
-    }
-
-    // Sources that were destroyed or switched off go; what they were playing rings out unless it loops.
-    private void ReleaseUnseen()
-    {
-        foreach (var (source, voice) in _voices)
-            if (voice.SeenInSync != _syncs) _gone.Add(source);
-        foreach (var source in _gone) Release(source);
-        _gone.Clear();
-    }
-
-    private void SetPaused(bool paused)
-    {
-        _paused = paused;
-        foreach (var voice in _voices.Values)
-        {
-            foreach (var sound in voice.Sounds)
-            {
-                if (paused) Raylib.PauseSound(sound);
-                else Raylib.ResumeSound(sound);
-            }
-        }
-        foreach (var sound in _ringing)
-        {
-            if (paused) Raylib.PauseSound(sound);
-            else Raylib.ResumeSound(sound);
-        }
-        _streams!.PourVoice.SetPaused(paused);
-        _streams.PencilVoice.SetPaused(paused);
-        _streams.MusicVoice.SetPaused(paused);
-    }
-
-    private static void StopAll(Voice voice)
-    {
-        foreach (var sound in voice.Sounds) Raylib.StopSound(sound);
-    }
-
-    private void Release(AudioSource source, bool ringOut = true)
-    {
-        var voice = _voices[source];
-        foreach (var sound in voice.Sounds)
-        {
-            if (ringOut && !source.Loop && Raylib.IsSoundPlaying(sound))
-            {
-                _ringing.Add(sound);
-                continue;
-            }
-            Raylib.StopSound(sound);
-            Raylib.UnloadSoundAlias(sound);
-        }
-        _voices.Remove(source);
     }
 
     public void Dispose()
     {
-        if (_bank is null || _streams is null) return;
-        foreach (var source in _voices.Keys) _gone.Add(source);
-        foreach (var source in _gone) Release(source, ringOut: false);
-        foreach (var sound in _ringing)
-        {
-            Raylib.StopSound(sound);
-            Raylib.UnloadSoundAlias(sound);
-        }
-        _streams.PourVoice.Dispose();
-        _streams.PencilVoice.Dispose();
-        _streams.MusicVoice.Dispose();
-        _bank.Dispose();
+        if (_mixer is null) return;
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
+        s_open = null;
         Raylib.CloseAudioDevice();
     }
 }

@@ -7,7 +7,9 @@ namespace Brimful.Desktop.Audio;
 internal static class ClipLevels
 {
     /// <summary>Loudest 400 ms of every effect, LUFS.</summary>
-    public const double EffectLoudness = -18.0;
+    public const double EffectLoudness = -16.0;
+    /// <summary>The win stands well over everything else of a level.</summary>
+    public const double WinLoudness = -10.0;
     /// <summary>Integrated level of the music, LUFS: well under the effects, so it never hides them.</summary>
     public const double MusicLoudness = -29.0;
     /// <summary>No sample comes nearer full scale than this, dBFS; a little under the -1 dBFS rule for headroom.</summary>
@@ -16,11 +18,11 @@ internal static class ClipLevels
     private const float FadeInSeconds = 0.002f;
     private const float FadeOutSeconds = 0.008f;
 
-    /// <summary>An effect: edges softened, brought to the effect loudness, held under the peak ceiling.</summary>
-    public static float[] FinishEffect(float[] clip, int sampleRate)
+    /// <summary>An effect: edges softened, brought to its loudness (the common effect loudness unless said), held under the peak ceiling.</summary>
+    public static float[] FinishEffect(float[] clip, int sampleRate, double loudness = EffectLoudness)
     {
         SoftenEdges(clip, sampleRate);
-        Scale(clip, GainFor(LoudnessMeter.MaxMomentary(clip, sampleRate), EffectLoudness, clip));
+        Scale(clip, GainFor(LoudnessMeter.MaxMomentary(clip, sampleRate), loudness, clip));
         return clip;
     }
 

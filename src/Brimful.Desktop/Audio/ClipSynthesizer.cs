@@ -26,7 +26,7 @@ internal static class ClipSynthesizer
     public static IReadOnlyDictionary<string, float[]> All() => new Dictionary<string, float[]>
     {
         [Click] = Finish(MakeClick()),
-        [Win] = Finish(MakeWin()),
+        [Win] = ClipLevels.FinishEffect(MakeWin(), SampleRate, ClipLevels.WinLoudness),
         [Coin] = Finish(MakeCoin()),
         [Thud] = Finish(MakeThud()),
         [Plink] = Finish(MakePlink()),
@@ -65,14 +65,24 @@ internal static class ClipSynthesizer
         return samples;
     }
 
-    // A bright rising arpeggio of bell tones (C6 E6 G6 C7).
+    // The level won: a quick rising run up the C major chord into a bright held chord of bells, with
+    // sparkles of the chord's notes high above it ringing out. The loudest, brightest moment of a level.
     private static float[] MakeWin()
     {
-        float[] notes = [1046.5f, 1318.5f, 1568f, 2093f];
-        const float gap = 0.11f;
-        var samples = Buffer(gap * notes.Length + 1.2f);
-        for (int n = 0; n < notes.Length; n++)
-            AddBell(samples, notes[n], n * gap, 1.2f, 0.22f);
+        var random = new Random(NoiseSeed + 3);
+        float[] run = [523.25f, 659.25f, 784f, 1046.5f];
+        float[] chord = [1046.5f, 1318.5f, 1568f, 2093f];
+        float[] sparkles = [2093f, 2637f, 3136f, 4186f, 5274f];
+        const float gap = 0.075f;
+        float chordAt = gap * run.Length;
+        var samples = Buffer(3.2f);
+        for (int n = 0; n < run.Length; n++) AddBell(samples, run[n], n * gap, 0.5f, 0.2f);
+        foreach (float hz in chord) AddBell(samples, hz, chordAt, 2.8f, 0.16f, brightness: 0.6f);
+        for (int s = 0; s < 16; s++)
+        {
+            float at = chordAt + 0.05f + s * 0.12f + 0.05f * random.NextSingle();
+            AddBell(samples, sparkles[random.Next(sparkles.Length)], at, 0.5f, 0.07f * (1f - s / 20f));
+        }
         return samples;
     }
 
@@ -85,19 +95,25 @@ internal static class ClipSynthesizer
         return samples;
     }
 
-    // A line landing: a low knock that drops in pitch, with a short dull burst of noise for the contact.
+    // A line landing: a low knock that drops in pitch, with its harmonics and a short woody body
+    // resonance, so it keeps its weight on small speakers that cannot play the fundamental.
     private static float[] MakeThud()
     {
         var random = new Random(NoiseSeed + 1);
         var samples = Buffer(0.28f);
-        float low = 0f, phase = 0f;
+        var body = Filter.BandPass(SampleRate, 380, 2.5);
+        float phase = 0f;
         for (int i = 0; i < samples.Length; i++)
         {
             float t = Seconds(i);
-            float hz = 70f + 120f * MathF.Exp(-t * 28f);
+            float hz = 80f + 120f * MathF.Exp(-t * 28f);
             phase += Tau * hz / SampleRate;
-            low += 0.08f * (Noise(random) - low);
-            samples[i] = 0.8f * MathF.Sin(phase) * Envelope(t, 0.002f, 16f) + 1.4f * low * Envelope(t, 0.001f, 60f);
+            // The harmonics start out of step with each other, so their peaks do not stack into a spike.
+            float tone = 0.7f * MathF.Sin(phase) + 0.7f * MathF.Sin(2f * phase + 1.3f) * MathF.Exp(-t * 8f) + 0.7f * MathF.Sin(3f * phase + 2.9f) * MathF.Exp(-t * 10f)
+                + 0.4f * MathF.Sin(4f * phase + 0.7f) * MathF.Exp(-t * 15f) + 0.25f * MathF.Sin(5f * phase + 4.4f) * MathF.Exp(-t * 22f);
+            float knock = body.Next(Noise(random)) * Envelope(t, 0.003f, 30f);
+            // A little saturation rounds the first peak off and adds more of the harmonics a small speaker can play.
+            samples[i] = MathF.Tanh(2f * (0.6f * tone * Envelope(t, 0.004f, 12f) + 1.2f * knock));
         }
         return samples;
     }
@@ -138,12 +154,12 @@ internal static class ClipSynthesizer
         return samples;
     }
 
-    // One star of the result: a sparkling bell; the game raises its pitch star by star.
+    // One star of the result: a sparkling bell on C, the music's key; the game raises it star by star up the chord.
     private static float[] MakeStar()
     {
         var samples = Buffer(0.7f);
-        AddBell(samples, 1318.5f, 0f, 0.7f, 0.35f);
-        AddBell(samples, 2637f, 0.03f, 0.4f, 0.12f);
+        AddBell(samples, 1046.5f, 0f, 0.7f, 0.35f);
+        AddBell(samples, 2093f, 0.03f, 0.4f, 0.12f);
         return samples;
     }
 
@@ -192,7 +208,7 @@ internal static class ClipSynthesizer
         return samples;
     }
 
-    private static void AddBell(float[] samples, float hz, float start, float length, float loudness)
+    private static void AddBell(float[] samples, float hz, float start, float length, float loudness, float brightness = 0.3f)
     {
         const float release = 0.03f;
         int first = (int)(start * SampleRate);
@@ -200,7 +216,8 @@ internal static class ClipSynthesizer
         for (int i = 0; i < count; i++)
         {
             float t = Seconds(i);
-            float tone = MathF.Sin(Tau * hz * t) + 0.3f * MathF.Sin(Tau * hz * 2.76f * t) * MathF.Exp(-t * 12f);
+            float tone = MathF.Sin(Tau * hz * t) + brightness * MathF.Sin(Tau * hz * 2.76f * t) * MathF.Exp(-t * 12f)
+                + 0.5f * brightness * MathF.Sin(Tau * hz * 5.4f * t) * MathF.Exp(-t * 25f);
             // A short release at the end, so a note that is still ringing does not stop with a click.
             float fade = Math.Clamp((length - t) / release, 0f, 1f);
             samples[first + i] += loudness * tone * Envelope(t, 0.004f, 4.5f / length) * fade;

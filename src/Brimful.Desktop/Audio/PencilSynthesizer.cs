@@ -1,24 +1,27 @@
 namespace Brimful.Desktop.Audio;
 
 /// <summary>
-/// A soft pencil on paper, made as it plays: bright band-passed noise broken into tiny grains of random
-/// strength (the grain of the paper), over a faint lower rustle. <see cref="Pressure"/> follows how fast the
+/// A soft pencil on paper, made as it plays: graphite's dry scratch, noise held to about 1 to 5 kHz and
+/// broken into tiny grains of random strength (the grain of the paper), with the odd harder fleck. <see cref="Pressure"/> follows how fast the
 /// pointer moves (0 at rest); the sound follows it within a few hundredths of a second.
 /// </summary>
 internal sealed class PencilSynthesizer : ISoundStream
 {
     private const float GrainsPerSecond = 140f;
-    private const float ScratchLevel = 0.9f;
-    private const float RustleLevel = 0.35f;
+    private const float FlecksPerSecond = 25f;
+    private const float LowestHz = 1100f;
+    private const float ScratchHz = 2400f;
+    private const float HighestHz = 4500f;
     /// <summary>A brisk stroke a little under the effect level: the pencil is the softest sound of the game.</summary>
-    private const float OutputGain = 0.65f;
+    private const float OutputGain = 0.8f;
     private const float AttackSeconds = 0.02f;
     private const float ReleaseSeconds = 0.07f;
 
     private readonly int _sampleRate;
     private readonly Random _random;
     private readonly float _attack, _release, _grainSmoothing;
-    private float _level, _grain, _grainTarget, _low, _lower, _band, _bandInput, _rustle;
+    private readonly Filter _band, _below, _above, _aboveAgain;
+    private float _level, _grain, _grainTarget, _fleck;
 
     public PencilSynthesizer(int sampleRate, int seed)
     {
@@ -27,6 +30,12 @@ internal sealed class PencilSynthesizer : ISoundStream
         _attack = 1f - MathF.Exp(-1f / (AttackSeconds * sampleRate));
         _release = 1f - MathF.Exp(-1f / (ReleaseSeconds * sampleRate));
         _grainSmoothing = 1f - MathF.Exp(-1f / (0.002f * sampleRate));
+        _band = Filter.BandPass(sampleRate, ScratchHz, 0.5);
+        _below = Filter.HighPass(sampleRate, LowestHz);
+        // Two low passes: graphite is dry, not a hiss, so little is left above 5 kHz.
+        _above = Filter.LowPass(sampleRate, HighestHz);
+        _aboveAgain = Filter.LowPass(sampleRate, HighestHz);
+        _fleck = 1f;
     }
 
     /// <summary>How hard the pencil works: 0 at rest, 1 for a brisk stroke.</summary>
@@ -46,15 +55,11 @@ internal sealed class PencilSynthesizer : ISoundStream
             _level += (pressure - _level) * (pressure > _level ? _attack : _release);
             if (_random.NextSingle() < GrainsPerSecond / _sampleRate) _grainTarget = 0.2f + 0.8f * _random.NextSingle();
             _grain += (_grainTarget - _grain) * _grainSmoothing;
+            if (_random.NextSingle() < FlecksPerSecond / _sampleRate) _fleck = 1f + 1.5f * _random.NextSingle();
+            _fleck += (1f - _fleck) * 0.01f;
             float white = _random.NextSingle() * 2f - 1f;
-            // Roughly 1.5 to 5 kHz for the scratch, falling away steeply above so it stays soft, not hissing.
-            _low += 0.5f * (white - _low);
-            _lower += 0.5f * (_low - _lower);
-            _band = 0.8f * (_band + _lower - _bandInput);
-            _bandInput = _lower;
-            _rustle += 0.05f * (white - _rustle);
-            float sample = ScratchLevel * _grain * _band + RustleLevel * _rustle;
-            block[i] = SoftLimit.Apply(OutputGain * _level * sample);
+            float scratch = _aboveAgain.Next(_above.Next(_below.Next(_band.Next(white))));
+            block[i] = SoftLimit.Apply(OutputGain * _level * _grain * _fleck * scratch);
         }
     }
 }

@@ -110,7 +110,8 @@ internal sealed class PourSynthesizer : ISoundStream
         _step[v] = 2f * MathF.PI * hz / _sampleRate;
         _rise[v] = 1f + risePerSecond / _sampleRate;
         _decay[v] = MathF.Exp(-dampingPerSecond / _sampleRate);
-        _amplitude[v] = loudness * (0.3f + 0.7f * _random.NextSingle()) * (1.4f - 0.8f * share);
+        // As the pour fades its last bubbles fade with it, so a closing tap does not end in ticks.
+        _amplitude[v] = loudness * MathF.Min(1f, _level) * (0.3f + 0.7f * _random.NextSingle()) * (1.4f - 0.8f * share);
     }
 
     private bool AnyVoiceRinging()

@@ -3,13 +3,14 @@ namespace Brimful.Desktop.Audio;
 /// <summary>
 /// Writes every sound of the game as a 16-bit WAV file, so it can be listened to and measured without
 /// the game: each clip, the pour and the pencil played through a short scripted scene (and a long steady
-/// pour), and a minute of each music variant. Prints each file's peak and loudness.
+/// pour), each music variant, and two taps filling a glass to the win through the game's own mix.
+/// Prints each file's peak and loudness, and how far the win stands over the fill.
 /// </summary>
 internal static class SoundWriter
 {
     private const int Rate = ClipSynthesizer.SampleRate;
     private const float MusicSeconds = 60f;
-    private const int Block = StreamVoice.BlockFrames;
+    private const int Block = Mixer.Chunk;
 
     // The pour: one tap opens, a second joins, both close three seconds after they opened (seconds, taps open).
     private static readonly (float At, float Flow)[] PourScript = [(0.3f, 1f), (1.8f, 2f), (3.3f, 1f), (4.8f, 0f), (6.5f, 0f)];
@@ -22,6 +23,8 @@ internal static class SoundWriter
 
     // The pencil: a steady stroke, a rest, a quick one, a slow one (seconds, pressure).
     private static readonly (float At, float Pressure)[] PencilScript = [(0.2f, 0.6f), (1.2f, 0f), (1.6f, 1f), (2.3f, 0.3f), (3.0f, 0f), (3.5f, 0f)];
+
+    public const string TwoTaps = "mix-two-taps";
 
     /// <summary>Writes the files into the folder; returns the exit code, 1 when a file cannot be written (said on <paramref name="errors"/>).</summary>
     public static int Write(string folder, TextWriter report, TextWriter errors)
@@ -46,6 +49,8 @@ internal static class SoundWriter
         files.Add((ClipSynthesizer.Water + "-long", Play(longPour, LongPour, flow => longPour.Flow = flow)));
         foreach (string tune in MusicComposer.Tunes) files.Add(("music-" + tune, Minute(MusicComposer.Render(tune, Rate))));
         files.Add(("music-scenes", ScreenChanges()));
+        var (mix, winSeconds) = TwoTapsRecording.Record();
+        files.Add((TwoTaps, mix));
 
         report.WriteLine($"{"file",-20} {"peak dBFS",10} {"loudest 400 ms LUFS",20} {"integrated LUFS",16}");
         foreach (var (name, samples) in files)
@@ -62,6 +67,9 @@ internal static class SoundWriter
             }
             report.WriteLine($"{name + ".wav",-20} {LoudnessMeter.PeakDbfs(samples),10:F1} {LoudnessMeter.MaxMomentary(samples, Rate),20:F1} {LoudnessMeter.Integrated(samples, Rate),16:F1}");
         }
+        int win = (int)(winSeconds * Rate);
+        double fill = LoudnessMeter.MaxMomentary(mix.AsSpan(0, win), Rate), rings = LoudnessMeter.MaxMomentary(mix.AsSpan(win), Rate);
+        report.WriteLine($"{TwoTaps}: the fill peaks at {fill:F1} LUFS, the win at {rings:F1} LUFS ({rings - fill:+0.0;-0.0} LU) from {winSeconds:F2} s");
         return 0;
     }
 

@@ -5,7 +5,7 @@ using Brimful.Platform.UI;
 namespace Brimful.Desktop.Drawing;
 
 /// <summary>
-/// How a button is drawn right now: its own picture brighter under the pointer and darker while pressed;
+/// How a button is drawn right now: its own picture brighter under the pointer or the focus and darker while pressed;
 /// the button with everything under it a little smaller while pressed, and greyed when it cannot be pressed.
 /// </summary>
 internal readonly record struct ButtonLook(Matrix3x2 CanvasTransform, float Scale, float Brighten, float Darken, bool Greyed)
@@ -23,7 +23,8 @@ internal readonly record struct ButtonLook(Matrix3x2 CanvasTransform, float Scal
     {
         if (button is not { Enabled: true }) return this;
         if (!button.Interactable) return this with { Greyed = true };
-        bool hovered = ui.HoveredButton == button;
+        // The focused button lights up as one under the pointer does.
+        bool hovered = ui.HoveredButton == button || (ui.Focus.Shown && ui.Focus.Focused == button);
         if (ui.PressedButton == button && hovered)
         {
             var (centre, _) = CanvasSpace.RectOf(button.Transform);

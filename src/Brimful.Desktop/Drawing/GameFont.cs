@@ -11,6 +11,11 @@ internal sealed class GameFont : IDisposable
     private const int BaseSize = 128;
     private const int FirstCodepoint = 32;
     private const int LastCodepoint = 126;
+    /// <summary>Latin-1's letters and signs: the degree sign of an angle, accented names.</summary>
+    private const int FirstLatinCodepoint = 0xA0;
+    private const int LastLatinCodepoint = 0xFF;
+    /// <summary>Dashes, curly quotes, the bullet and the ellipsis, which the font also draws.</summary>
+    private static readonly int[] Punctuation = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026];
 
     private readonly bool _loaded;
 
@@ -31,8 +36,13 @@ internal sealed class GameFont : IDisposable
             log.Error($"Font '{path}' is missing; using the built-in font.");
             return new GameFont(Raylib.GetFontDefault(), false);
         }
-        // Printable ASCII covers every label the game writes, "%" included.
-        int[] codepoints = Enumerable.Range(FirstCodepoint, LastCodepoint - FirstCodepoint + 1).ToArray();
+        // Only the glyphs asked for are rasterised: a character outside them shows as "?".
+        int[] codepoints =
+        [
+            .. Enumerable.Range(FirstCodepoint, LastCodepoint - FirstCodepoint + 1),
+            .. Enumerable.Range(FirstLatinCodepoint, LastLatinCodepoint - FirstLatinCodepoint + 1),
+            .. Punctuation,
+        ];
         var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
         if (font.GlyphCount == 0)
         {

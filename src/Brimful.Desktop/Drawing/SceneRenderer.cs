@@ -52,6 +52,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Scalef(Supersampling, Supersampling, 1f);
         if (camera is not null) _world.Draw();
         _interface.Draw(screen);
+        FocusRingPainter.Draw(_runtime, screen);
+        PadCursorPainter.Draw(_runtime, screen);
         _ads.Draw(screen);
         Rlgl.PopMatrix();
         Raylib.EndTextureMode();

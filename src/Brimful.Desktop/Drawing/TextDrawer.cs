@@ -23,6 +23,7 @@ internal static class TextDrawer
         if (string.IsNullOrEmpty(text) || fontPixels < 1f || color.A <= 0f) return;
         // Most labels are one line: no split, so a picture allocates nothing for them.
         string[] lines = text.Contains('\n') ? text.Split('\n') : OneLine(text);
+        fontPixels = Fitted(font, lines, width, fontPixels);
         float gap = fontPixels * LineGapShare;
         float top = -(lines.Length * fontPixels + (lines.Length - 1) * gap) / 2f;
         var tint = Colors.ToWindow(color);
@@ -41,6 +42,15 @@ internal static class TextDrawer
             }
             top += fontPixels + gap;
         }
+    }
+
+    // A line wider than its rectangle is drawn smaller rather than spill onto its neighbours.
+    private static float Fitted(Font font, string[] lines, float width, float fontPixels)
+    {
+        float widest = 0f;
+        foreach (string line in lines)
+            if (line.Length > 0) widest = MathF.Max(widest, Raylib.MeasureTextEx(font, line, fontPixels, 0f).X);
+        return widest > width && width > 0f ? fontPixels * width / widest : fontPixels;
     }
 
     private static string[] OneLine(string text)

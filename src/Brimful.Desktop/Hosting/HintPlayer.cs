@@ -9,8 +9,9 @@ namespace Brimful.Desktop.Hosting;
 /// <summary>
 /// The developer option that plays each level's hint: one frame after a level scene loads (and the hint's
 /// delay later, on a level that needs the right moment), the pointer is taken from the mouse and steered
-/// along the hint stroke, a step a frame, exactly as the level check draws it, then given back. A level
-/// whose file cannot be read is left alone.
+/// along the hint stroke, a step a frame, exactly as the level check draws it, then given back; a hint of
+/// several strokes draws each later one at its moment after the release. A level whose file cannot be
+/// read is left alone.
 /// </summary>
 internal sealed class HintPlayer
 {
@@ -19,9 +20,8 @@ internal sealed class HintPlayer
 
     private readonly GameRuntime _runtime;
     private long _playedLoadFrame = -1;
-    private HintStroke? _stroke;
-    private int _delayFrames;
-    private int _nextStep;
+    // Each stroke with the frame, counted from the scene load, of its first step.
+    private IReadOnlyList<(long Start, HintStroke Stroke)> _strokes = [];
 
     public HintPlayer(GameRuntime runtime) => _runtime = runtime;
 
@@ -32,13 +32,17 @@ internal sealed class HintPlayer
         if (loadFrame != _playedLoadFrame && _runtime.Clock.FrameCount - loadFrame >= FramesBeforeStroke)
         {
             _playedLoadFrame = loadFrame;
-            (_stroke, _delayFrames) = StrokeOfActiveLevel();
-            _nextStep = 0;
+            _strokes = StrokesOfActiveLevel();
         }
-        if (_runtime.Clock.FrameCount - loadFrame < FramesBeforeStroke + _delayFrames) return sampled;
-        if (_stroke is null || _nextStep >= _stroke.Steps.Count || _runtime.MainCamera is not { } camera) return sampled;
-        var step = _stroke.Steps[_nextStep++];
-        return sampled with { Pointer = step.ToPointer(camera.WorldToScreen(step.World)) };
+        long since = _runtime.Clock.FrameCount - loadFrame;
+        if (_runtime.MainCamera is not { } camera) return sampled;
+        foreach (var (start, stroke) in _strokes)
+        {
+            if (since < start || since >= start + stroke.Steps.Count) continue;
+            var step = stroke.Steps[(int)(since - start)];
+            return sampled with { Pointer = step.ToPointer(camera.WorldToScreen(step.World)) };
+        }
+        return sampled;
     }
 
     private long SceneLoadFrame()
@@ -47,17 +51,24 @@ internal sealed class HintPlayer
         return clock.FrameCount - (long)Math.Round(clock.TimeSinceSceneLoad / GameClock.FrameSeconds);
     }
 
-    private (HintStroke? Stroke, int DelayFrames) StrokeOfActiveLevel()
+    private IReadOnlyList<(long Start, HintStroke Stroke)> StrokesOfActiveLevel()
     {
-        if (LevelScenes.LevelOf(_runtime.Scenes.ActiveSceneName) is not int level) return (null, 0);
+        if (LevelScenes.LevelOf(_runtime.Scenes.ActiveSceneName) is not int level) return [];
+        LevelLayout layout;
         try
         {
-            var layout = LevelFiles.Shipped.Load(level);
-            return (new HintStroke(layout.Hint), layout.HintDelayFrames);
+            layout = LevelFiles.Shipped.Load(level);
         }
         catch (LevelFormatException)
         {
-            return (null, 0);
+            return [];
         }
+        var first = new HintStroke(layout.Hint);
+        long start = FramesBeforeStroke + layout.HintDelayFrames;
+        var strokes = new List<(long, HintStroke)> { (start, first) };
+        // The release comes with the first stroke's last step; the later strokes count from the frame after it.
+        long released = start + first.Steps.Count;
+        foreach (var later in layout.LaterHints) strokes.Add((released + later.AfterFrames, new HintStroke(later.Points)));
+        return strokes;
     }
 }

@@ -45,8 +45,9 @@ public static class WindowPlacement
 
     /// <summary>
     /// The window a previous run left, brought onto the monitors present now: null when it lies off every
-    /// monitor (a first start is better then); otherwise moved and, if need be, shrunk into the monitor it
-    /// overlaps most.
+    /// monitor (a first start is better then); exactly as it was when it lay wholly on the monitor it
+    /// overlaps most (its place is its content's, already below its title bar, so the title bar's room is
+    /// not kept a second time); otherwise moved and, if need be, shrunk into that monitor.
     /// </summary>
     public static ScreenArea? Restore(ScreenArea remembered, IReadOnlyList<ScreenArea> monitors, float scale)
     {
@@ -61,7 +62,10 @@ public static class WindowPlacement
                 bestOverlap = overlap;
             }
         }
-        return best is ScreenArea area ? KeepInside(remembered, area, scale) : null;
+        if (best is not ScreenArea area) return null;
+        var minimum = MinimumSize(area, scale);
+        bool asLeft = area.Contains(remembered) && remembered.Width >= minimum.Width && remembered.Height >= minimum.Height;
+        return asLeft ? remembered : KeepInside(remembered, area, scale);
     }
 
     /// <summary>

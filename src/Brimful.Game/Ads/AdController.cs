@@ -15,6 +15,12 @@ public sealed class AdController : Behaviour
     public const float FirstSceneDelay = 3f;
     public const int FirstSceneBuildIndex = 1;
 
+    /// <summary>
+    /// How long the app must have been away for its return to earn an app-open advert: a real absence,
+    /// not a glance at another window or the pause behind a full-screen advert.
+    /// </summary>
+    public const double AppOpenAbsenceSeconds = 30;
+
     // Our own placeholder units; a release sets its real ones on the scene object.
     private const string DefaultAppOpenId = "ca-app-pub-0000000000000000/0000000001";
     private const string DefaultInterstitialId = "ca-app-pub-0000000000000000/0000000002";
@@ -49,6 +55,9 @@ public sealed class AdController : Behaviour
     /// <summary>Reward code of the latest rewarded-video request; read when the reward is earned.</summary>
     public int rewardType;
 
+    /// <summary>When the app was last paused, on the wall clock; null before the first pause.</summary>
+    private double? _pausedAt;
+
     protected override void Start()
     {
         instance = this;
@@ -61,8 +70,19 @@ public sealed class AdController : Behaviour
 
     protected override void OnApplicationPause(bool pause)
     {
-        if (!pause) ShowAppOpenAd();
+        double now = Runtime.WallClock.Seconds;
+        if (pause) _pausedAt = now;
+        else if (WhyNoAppOpenAd(now) is { } why) Log.Info("No app open ad: " + why);
+        else ShowAppOpenAd();
         Log.Info("On Application Pause " + (pause ? "True" : "False"));
+    }
+
+    private string? WhyNoAppOpenAd(double now)
+    {
+        double away = _pausedAt is { } pausedAt ? now - pausedAt : 0;
+        if (away < AppOpenAbsenceSeconds)
+            return FormattableString.Invariant($"the app was away {away:0} s, less than {AppOpenAbsenceSeconds:0} s.");
+        return AdFreeScene.IsShowing(Runtime) ? "no adverts over the level editor or the player's own levels." : null;
     }
 
     /// <summary>Every id setting by its field name, so that a bad one can be named.</summary>

@@ -7,13 +7,15 @@ using Brimful.Platform.Rendering;
 namespace Brimful.Game.Editor;
 
 /// <summary>
-/// The grid over the play area at the reference size: a faint line every half unit, a firmer one
-/// every two, and the edge of the band the interface keeps at the top.
+/// The grid over the play area at the reference size: a faint line on every step the pieces snap to,
+/// a firmer one every whole unit, and the edge of the band the interface keeps at the top, which stays
+/// when the grid hides.
 /// </summary>
 internal static class EditorGrid
 {
-    private const float Spacing = 0.5f;
-    private const int FirmEvery = 4;
+    public const string GridName = "Grid";
+    private const float Spacing = GridSnap.PositionStep;
+    private const int FirmEvery = (int)(1f / GridSnap.PositionStep);
     private const float LineWidth = 0.015f;
     private const int GridOrder = -50;
     private static readonly Color Faint = Palette.Ink.WithAlpha(0.08f);
@@ -22,14 +24,15 @@ internal static class EditorGrid
 
     public static SceneObject Build(GameRuntime runtime)
     {
-        var grid = runtime.CreateObject("Grid");
+        var grid = runtime.CreateObject(GridName);
         int columns = (int)(PlayArea.HalfWidth / Spacing);
         for (int i = -columns; i <= columns; i++)
             Line(runtime, grid, new Vector2(i * Spacing, PlayArea.Bottom), new Vector2(i * Spacing, PlayArea.HalfHeight), i % FirmEvery == 0 ? Firm : Faint);
         int rows = (int)(PlayArea.HalfHeight / Spacing);
         for (int i = -rows; i <= rows; i++)
             Line(runtime, grid, new Vector2(-PlayArea.HalfWidth, i * Spacing), new Vector2(PlayArea.HalfWidth, i * Spacing), i % FirmEvery == 0 ? Firm : Faint);
-        Line(runtime, grid, new Vector2(-PlayArea.HalfWidth, PlayArea.Top), new Vector2(PlayArea.HalfWidth, PlayArea.Top), BandEdge, LineWidth * 3f);
+        var edge = runtime.CreateObject("BandEdge");
+        Line(runtime, edge, new Vector2(-PlayArea.HalfWidth, PlayArea.Top), new Vector2(PlayArea.HalfWidth, PlayArea.Top), BandEdge, LineWidth * 3f);
         return grid;
     }
 

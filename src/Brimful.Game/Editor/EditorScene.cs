@@ -1,4 +1,8 @@
+using System.Numerics;
+using Brimful.Game.Ads;
 using Brimful.Game.Menus;
+using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.Art;
 using Brimful.Game.Scenes.Layout;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Core;
@@ -20,6 +24,8 @@ public static class EditorScene
     /// <summary>The level number the backdrop theme is chosen by: not the first, whose lesson belongs to that level alone.</summary>
     private const int BackdropTheme = 2;
     private const int CanvasOrder = 10;
+    private const int TooltipOrder = 60;
+    private const float TooltipFont = 28f;
 
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
@@ -40,15 +46,32 @@ public static class EditorScene
         ButtonSound.Create(runtime);
         SceneSound.Create(runtime);
         LevelCameraBuilder.Build(runtime, document.Level.Look, BackdropTheme);
-        EditorGrid.Build(runtime);
+        var grid = EditorGrid.Build(runtime);
 
         var canvas = runtime.CreateObject("Canvas");
         canvas.AddComponent<Canvas>().SortingOrder = CanvasOrder;
         var editorObject = runtime.CreateObject(EditorObjectName);
         var editor = editorObject.AddComponent<LevelEditor>();
+        editorObject.AddComponent<AdFreeScene>();
         editor.Document = document;
+        editor.Grid = grid;
         editor.Controls = EditorToolbar.Build(runtime, canvas, editor);
+        editor.Help = EditorHelp.Build(runtime, canvas, editor.ToggleHelp);
+        AddTooltip(runtime, editor.Controls.Tips);
         // Escape closes the palette when it shows, else leaves the editor.
         editorObject.AddComponent<EscapeKey>().back = editor.Back;
+    }
+
+    // On a canvas of its own above the palette and the help, so a tip shows over everything.
+    private static void AddTooltip(GameRuntime runtime, IReadOnlyDictionary<SceneObject, string> tips)
+    {
+        var canvas = runtime.CreateObject("TooltipCanvas");
+        canvas.AddComponent<Canvas>().SortingOrder = TooltipOrder;
+        var card = InterfaceParts.Image(runtime, canvas, "Tooltip", Vector2.Zero, new Vector2(300f, 60f), Sprites.RoundedBox, Palette.Ink.WithAlpha(0.9f)).Object;
+        var tooltip = canvas.AddComponent<Tooltip>();
+        tooltip.tips = tips;
+        tooltip.card = card;
+        tooltip.text = InterfaceParts.Text(runtime, card, "TooltipText", Vector2.Zero, new Vector2(280f, 60f), "", TooltipFont, Palette.Cloud);
+        card.SetActive(false);
     }
 }

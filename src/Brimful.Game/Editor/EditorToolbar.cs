@@ -8,9 +8,10 @@ using Brimful.Platform.UI;
 namespace Brimful.Game.Editor;
 
 /// <summary>
-/// The editor's interface, in canvas units, in the band above the play area that a level keeps for
-/// its interface: the file and history buttons on the top row; add, copy, delete and the parameter row
-/// under them; a status line; and the palette, a panel of every element, opened by "Add".
+/// The editor's interface, in canvas units: in the band above the play area that a level keeps for its
+/// interface, the file and history buttons on the top row and add, copy, delete, the level's look and
+/// help under them beside the level's name; the parameter panel of the pick at the side away from it;
+/// the message area over the bottom edge; and the palette, a panel of every element drawn, opened by "Add".
 /// </summary>
 internal static class EditorToolbar
 {
@@ -24,77 +25,126 @@ internal static class EditorToolbar
     public const string AddName = "EditorAdd";
     public const string CopyName = "EditorCopy";
     public const string DeleteName = "EditorDelete";
-    public const string LessName = "EditorLess";
-    public const string MoreName = "EditorMore";
-    public const string NextParameterName = "EditorNextParameter";
+    public const string LookName = "EditorLook";
+    public const string HelpName = "EditorHelp";
+    public const string LevelNameName = "EditorLevelName";
     public const string PaletteName = "EditorPalette";
     public const string PaletteCloseName = "EditorPaletteClose";
+    public const string PanelName = "EditorParameters";
+    public const string MessagesName = "EditorMessages";
 
-    public const float TopRow = 900f;
-    public const float SecondRow = 790f;
-    public const float StatusRow = 718f;
+    public const float TopRow = 915f;
+    public const float SecondRow = 815f;
     private const float Column = 150f;
-    private static readonly Vector2 ToolSize = new(142f, 92f);
-    private const float ToolFont = 32f;
-    private static readonly Vector2 EntrySize = new(290f, 112f);
-    private const float EntryFont = 40f;
+    private static readonly Vector2 ToolSize = new(140f, 82f);
+    private const float ToolFont = 30f;
+
+    private static readonly Vector2 TileSize = new(236f, 200f);
+    private static readonly Vector2 TileStep = new(250f, 214f);
+    private const int TileColumns = 4;
+    private const float TileFont = 28f;
+
+    public const int PanelRows = 9;
+    private const float PanelWidth = 470f;
+    private const float PanelRowHeight = 62f;
+    private const float PanelTop = 690f;
+    private const float PanelFont = 28f;
+    private const float PanelSideX = CanvasSpace.ReferenceWidth / 2f - PanelWidth / 2f - 14f;
+
+    // Over the lowest strip of the level, below the top of a usual floor, so it hides little.
+    private const float MessagesY = -906f;
+    private static readonly Vector2 MessagesSize = new(1064f, 100f);
+    private const float MessageFont = 26f;
+
+    public static string LessName(int row) => $"EditorLess{row + 1}";
+    public static string MoreName(int row) => $"EditorMore{row + 1}";
+    public static string ValueName(int row) => $"EditorValue{row + 1}";
 
     public static EditorControls Build(GameRuntime runtime, SceneObject canvas, LevelEditor editor)
     {
+        var tips = new Dictionary<SceneObject, string>();
         InterfaceParts.Image(runtime, canvas, "Band", new Vector2(0f, 840f), new Vector2(CanvasSpace.ReferenceWidth, 250f), Sprites.Square, Palette.Cloud.WithAlpha(0.72f));
-        Tool(runtime, canvas, BackName, 0, TopRow, "Back", Palette.Water, editor.Back);
-        var undo = Tool(runtime, canvas, UndoName, 1, TopRow, "Undo", Palette.Water, editor.Undo);
-        var redo = Tool(runtime, canvas, RedoName, 2, TopRow, "Redo", Palette.Water, editor.Redo);
-        var snap = Tool(runtime, canvas, SnapName, 3, TopRow, "Grid on", Palette.SoftInk, editor.ToggleSnap);
-        Tool(runtime, canvas, NewName, 4, TopRow, "New", Palette.SoftInk, editor.NewLevel);
-        Tool(runtime, canvas, TryName, 5, TopRow, "Try", Palette.Mint, editor.TryLevel);
-        Tool(runtime, canvas, SaveName, 6, TopRow, "Save", Palette.Grape, editor.Save);
+        Tool(runtime, canvas, tips, BackName, 0, TopRow, "Back", Palette.Water, editor.Back, "Back to the main menu (Esc).");
+        var undo = Tool(runtime, canvas, tips, UndoName, 1, TopRow, "Undo", Palette.Water, editor.Undo, "Undo the last change (Ctrl+Z).");
+        var redo = Tool(runtime, canvas, tips, RedoName, 2, TopRow, "Redo", Palette.Water, editor.Redo, "Redo what was undone (Ctrl+Y).");
+        var snap = Tool(runtime, canvas, tips, SnapName, 3, TopRow, "Grid on", Palette.SoftInk, editor.ToggleSnap, "Show the grid and snap to it, or neither (G).");
+        Tool(runtime, canvas, tips, NewName, 4, TopRow, "New", Palette.SoftInk, editor.NewLevel, "Start a new level.");
+        Tool(runtime, canvas, tips, TryName, 5, TopRow, "Try", Palette.Mint, editor.TryLevel, "Play the level: win it with one line to record its answer.");
+        Tool(runtime, canvas, tips, SaveName, 6, TopRow, "Save", Palette.Grape, editor.Save, "Check the level and keep it among your levels.");
 
-        Tool(runtime, canvas, AddName, 0, SecondRow, "Add", Palette.Mint, editor.OpenPalette);
-        Tool(runtime, canvas, CopyName, 1, SecondRow, "Copy", Palette.Water, editor.DuplicateSelected);
-        Tool(runtime, canvas, DeleteName, 2, SecondRow, "Delete", Palette.Coral, editor.DeleteSelected);
-        InterfaceParts.Button(runtime, canvas, LessName, new Vector2(-20f, SecondRow), new Vector2(92f, 92f), Palette.Sunny, "-", 48f, Palette.Ink, () => editor.NudgeParameter(-1));
-        var parameter = InterfaceParts.Text(runtime, canvas, "Parameter", new Vector2(170f, SecondRow), new Vector2(280f, 92f), "", 30f, Palette.Ink);
-        InterfaceParts.Button(runtime, canvas, MoreName, new Vector2(360f, SecondRow), new Vector2(92f, 92f), Palette.Sunny, "+", 48f, Palette.Ink, () => editor.NudgeParameter(1));
-        InterfaceParts.Button(runtime, canvas, NextParameterName, new Vector2(470f, SecondRow), new Vector2(110f, 92f), Palette.SoftInk, "Next", 30f, Palette.Cloud, editor.NextParameter);
-        var status = InterfaceParts.Text(runtime, canvas, "Status", new Vector2(0f, StatusRow), new Vector2(1040f, 60f), "", 27f, Palette.Ink);
+        Tool(runtime, canvas, tips, AddName, 0, SecondRow, "Add", Palette.Mint, editor.OpenPalette, "Add a piece, the glass or a tap.");
+        Tool(runtime, canvas, tips, CopyName, 1, SecondRow, "Copy", Palette.Water, editor.DuplicateSelected, "Copy the pick beside itself (Ctrl+D).");
+        Tool(runtime, canvas, tips, DeleteName, 2, SecondRow, "Delete", Palette.Coral, editor.DeleteSelected, "Delete the pick (Delete).");
+        Tool(runtime, canvas, tips, LookName, 3, SecondRow, "Look", Palette.Sunny, editor.ShowLevelSettings, "The level's colours and ink.");
+        Tool(runtime, canvas, tips, HelpName, 4, SecondRow, "?", Palette.SoftInk, editor.ToggleHelp, "Every key and what it does (F1 or ?).");
+        var name = InterfaceParts.Text(runtime, canvas, LevelNameName, new Vector2(Column * 2.5f - 10f, SecondRow), new Vector2(Column * 2f - 20f, 80f), "", 30f, Palette.Ink);
+        name.Alignment = TextAlignment.Right;
 
-        var palette = BuildPalette(runtime, canvas, editor);
+        var panel = BuildPanel(runtime, canvas, editor, tips);
+        InterfaceParts.Image(runtime, canvas, "MessagesBacking", new Vector2(0f, MessagesY), MessagesSize, Sprites.RoundedBox, Palette.Cloud.WithAlpha(0.78f));
+        var messages = InterfaceParts.Text(runtime, canvas, MessagesName, new Vector2(0f, MessagesY), MessagesSize - new Vector2(40f, 10f), "", MessageFont, Palette.Ink);
+        messages.Alignment = TextAlignment.Left;
+
+        var palette = BuildPalette(runtime, canvas, editor, tips);
         var snapCaption = snap.Object.FindChild("Label")!.GetComponent<UiText>()!;
-        return new EditorControls(status, parameter, snapCaption, palette, undo, redo);
+        return new EditorControls(messages, name, panel, snapCaption, palette, undo, redo, tips);
     }
 
-    private static SceneObject BuildPalette(GameRuntime runtime, SceneObject canvas, LevelEditor editor)
+    private static ParameterPanel BuildPanel(GameRuntime runtime, SceneObject canvas, LevelEditor editor, Dictionary<SceneObject, string> tips)
+    {
+        float x = PanelSideX;
+        var panel = InterfaceParts.Element(runtime, canvas, PanelName, new Vector2(x, PanelTop), new Vector2(PanelWidth, PanelRowHeight));
+        var backing = InterfaceParts.Image(runtime, panel, "Backing", new Vector2(x, PanelTop), new Vector2(PanelWidth, PanelRowHeight), Sprites.RoundedBox, Palette.Cloud.WithAlpha(0.92f));
+        backing.BlocksPointer = true;
+        var title = InterfaceParts.Text(runtime, panel, "Title", new Vector2(x, PanelTop - PanelRowHeight / 2f - 8f), new Vector2(PanelWidth - 30f, PanelRowHeight), "", PanelFont + 4f, Palette.Ink);
+        var rows = new ParameterRow[PanelRows];
+        for (int i = 0; i < PanelRows; i++)
+        {
+            int row = i;
+            float y = PanelTop - (i + 1.5f) * PanelRowHeight - 8f;
+            var line = InterfaceParts.Element(runtime, panel, $"ParameterRow{i + 1}", new Vector2(x, y), new Vector2(PanelWidth, PanelRowHeight));
+            var label = InterfaceParts.Text(runtime, line, "Name", new Vector2(x - 120f, y), new Vector2(190f, PanelRowHeight), "", PanelFont, Palette.SoftInk);
+            label.Alignment = TextAlignment.Left;
+            var swatch = InterfaceParts.Image(runtime, line, "Swatch", new Vector2(x + 40f, y), new Vector2(44f, 44f), Sprites.RoundedBox, Palette.Ink);
+            var value = InterfaceParts.Text(runtime, line, ValueName(i), new Vector2(x + 40f, y), new Vector2(150f, PanelRowHeight), "", PanelFont, Palette.Ink);
+            var less = InterfaceParts.Button(runtime, line, LessName(i), new Vector2(x + 150f, y), new Vector2(60f, 54f), Palette.Sunny, "-", 40f, Palette.Ink, () => editor.NudgeParameter(row, -1));
+            var more = InterfaceParts.Button(runtime, line, MoreName(i), new Vector2(x + 210f, y), new Vector2(60f, 54f), Palette.Sunny, "+", 40f, Palette.Ink, () => editor.NudgeParameter(row, 1));
+            rows[i] = new ParameterRow(line, label, value, swatch.Object, less, more);
+        }
+        return new ParameterPanel(panel, backing.Object, title, rows, PanelRowHeight, tips);
+    }
+
+    private static SceneObject BuildPalette(GameRuntime runtime, SceneObject canvas, LevelEditor editor, Dictionary<SceneObject, string> tips)
     {
         var panel = InterfaceParts.Veil(runtime, canvas, PaletteName, Palette.Ink.WithAlpha(0.55f)).Object;
         var entries = ElementPalette.Entries;
-        int rows = (entries.Count + 2) / 3;
-        float top = (rows - 1) * 65f + 60f;
-        InterfaceParts.Image(runtime, panel, "Card", Vector2.Zero, new Vector2(1000f, rows * 130f + 300f), Sprites.Panel, Palette.Cloud);
-        InterfaceParts.Text(runtime, panel, "Title", new Vector2(0f, top + 110f), new Vector2(900f, 90f), "Add to the level", 56f, Palette.Ink);
+        int rows = (entries.Count + TileColumns - 1) / TileColumns;
+        float top = (rows - 1) * TileStep.Y / 2f + 60f;
+        InterfaceParts.Image(runtime, panel, "Card", new Vector2(0f, 20f), new Vector2(TileColumns * TileStep.X + 60f, rows * TileStep.Y + 330f), Sprites.Panel, Palette.Cloud);
+        InterfaceParts.Text(runtime, panel, "Title", new Vector2(0f, top + 150f), new Vector2(900f, 90f), "Add to the level", 56f, Palette.Ink);
         for (int i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
-            var at = new Vector2((i % 3 - 1) * 310f, top - i / 3 * 130f);
-            InterfaceParts.Button(runtime, panel, "Entry " + entry.Label, at, EntrySize, ColourOf(entry.Kind), entry.Label, EntryFont, Palette.Cloud, () => editor.Place(entry));
+            var at = new Vector2((i % TileColumns - (TileColumns - 1) / 2f) * TileStep.X, top - i / TileColumns * TileStep.Y);
+            var tile = InterfaceParts.Image(runtime, panel, "Entry " + entry.Label, at, TileSize, Sprites.RoundedBox, entry.Kind == ElementKind.Moving ? Palette.Grape.WithAlpha(0.16f) : Palette.Water.WithAlpha(0.14f)).Object;
+            tile.AddComponent<UiButton>().AddListener(() => editor.Place(entry));
+            float iconWidth = TileSize.X - 24f;
+            InterfaceParts.Image(runtime, tile, "Icon", at + new Vector2(0f, 18f), new Vector2(iconWidth, iconWidth / ElementPalette.IconAspect), entry.Icon, Color.White);
+            InterfaceParts.Text(runtime, tile, "Label", at + new Vector2(0f, -TileSize.Y / 2f + 24f), new Vector2(TileSize.X - 10f, 40f), entry.Label, TileFont, Palette.Ink);
+            tips[tile] = entry.Tip;
         }
-        InterfaceParts.Button(runtime, panel, PaletteCloseName, new Vector2(0f, top - rows * 130f - 10f), new Vector2(360f, 110f), Palette.SoftInk, "Close", EntryFont, Palette.Cloud, editor.ClosePalette);
+        var close = InterfaceParts.Button(runtime, panel, PaletteCloseName, new Vector2(0f, top - rows * TileStep.Y + 40f), new Vector2(360f, 100f), Palette.SoftInk, "Close", 40f, Palette.Cloud, editor.ClosePalette);
+        tips[close] = "Close the palette (Esc).";
         panel.AddComponent<EscapeCloses>().close = editor.ClosePalette;
         panel.SetActive(false);
         return panel;
     }
 
-    private static Platform.Core.Color ColourOf(ElementKind kind) => kind switch
+    private static UiButton Tool(GameRuntime runtime, SceneObject canvas, Dictionary<SceneObject, string> tips, string name, int column, float row, string caption,
+        Color colour, Action press, string tip)
     {
-        ElementKind.Scenery => Palette.Ink,
-        ElementKind.Obstacle => Palette.Sunny,
-        ElementKind.Hot => Palette.Coral,
-        ElementKind.Glass => Palette.Water,
-        ElementKind.Tap => Palette.Water,
-        _ => Palette.Grape,
-    };
-
-    private static UiButton Tool(GameRuntime runtime, SceneObject canvas, string name, int column, float row, string caption, Platform.Core.Color colour, Action press) =>
-        InterfaceParts.Button(runtime, canvas, name, new Vector2((column - 3) * Column, row), ToolSize, colour, caption, ToolFont, Palette.Cloud, press)
-            .GetComponent<UiButton>()!;
+        var button = InterfaceParts.Button(runtime, canvas, name, new Vector2((column - 3) * Column, row), ToolSize, colour, caption, ToolFont, Palette.Cloud, press);
+        tips[button] = tip;
+        return button.GetComponent<UiButton>()!;
+    }
 }

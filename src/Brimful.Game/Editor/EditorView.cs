@@ -10,7 +10,8 @@ namespace Brimful.Game.Editor;
 /// <summary>
 /// Draws the level being edited as the level scene would show it, without bodies or behaviours, so
 /// nothing falls or moves: the pieces, the glass, the taps, the hint as a faint line, a ring round the
-/// selection with its handles, and a dot on every moving piece. Drawn afresh after each change of the document.
+/// selection with its handles, a dot on every moving piece, and a faint copy of a picked moving piece going
+/// through its motion. Drawn afresh after each change of the document.
 /// </summary>
 internal sealed class EditorView(GameRuntime runtime)
 {
@@ -18,6 +19,8 @@ internal sealed class EditorView(GameRuntime runtime)
     public const string SelectionName = "Selection";
     public const string ResizeHandleName = "ResizeHandle";
     public const string RotateHandleName = "RotateHandle";
+    public const string MotionPreviewName = "MotionPreview";
+    private const float PreviewAlpha = 0.45f;
 
     private const int SceneryOrder = 0;
     private const int HintOrder = 20;
@@ -25,7 +28,6 @@ internal sealed class EditorView(GameRuntime runtime)
     private const float HintWidth = 0.05f;
     private const float SelectionWidth = 0.05f;
     private const float SelectionMargin = 0.1f;
-    private const float TapRing = 0.45f;
     private const float HandleSize = 0.26f;
     private const float MotionDot = 0.22f;
     private const int RingCorners = 28;
@@ -55,7 +57,19 @@ internal sealed class EditorView(GameRuntime runtime)
         foreach (var piece in level.Obstacles) Piece(root, "Obstacle", piece, piece.Color ?? LevelPiecesBuilder.ObstacleColor);
         foreach (var tap in level.Taps) LevelTapBuilder.AddLook(runtime, WorldParts.Placed(runtime, "Tap", tap.Position, 0f, root), tap);
         EditorGrid.Polyline(runtime, root, level.Hint, HintColour, HintWidth, HintOrder);
-        if (document.Selected is { } selected) Outline(root, document, selected);
+        if (document.Selected is { } selected)
+        {
+            Outline(root, document, selected);
+            if (selected.Kind == ElementKind.Moving) ShowMotion(root, level.Moving[selected.Index], level.Look.Scenery);
+        }
+    }
+
+    // A faint copy of the picked moving piece goes through its motion, so the maker sees what it will do.
+    private void ShowMotion(SceneObject root, MovingPieceLayout moving, Color scenery)
+    {
+        var ghost = Piece(root, MotionPreviewName, moving.Piece, moving.Piece.Color ?? scenery);
+        if (ghost.FindChild(PieceLooks.LookName)?.GetComponent<SpriteRenderer>() is { } look) look.Color = Color.White.WithAlpha(PreviewAlpha);
+        LevelPiecesBuilder.AddMotion(ghost, moving.Motion);
     }
 
     private SceneObject Piece(SceneObject root, string name, PieceLayout piece, Color colour)
@@ -76,7 +90,7 @@ internal sealed class EditorView(GameRuntime runtime)
         var level = document.Level;
         IReadOnlyList<Vector2> ring = selected.Kind switch
         {
-            ElementKind.Tap => Ring(level.Taps[selected.Index].Position, TapRing),
+            ElementKind.Tap => [.. LevelDocument.TapOutline(level.Taps[selected.Index]), LevelDocument.TapOutline(level.Taps[selected.Index])[0]],
             ElementKind.Glass => Box(level.Glass.Position, level.Glass.Size, 0f),
             _ => PieceOutline(document.PiecesOf(selected.Kind)[selected.Index]),
         };

@@ -1,14 +1,16 @@
 using System.Numerics;
 using Brimful.Game.Scenes.Art;
 using Brimful.Game.Scenes.Layout;
+using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Core;
 
 namespace Brimful.Game.Editor;
 
 /// <summary>
-/// Every element the level format has, as the editor's palette offers it: scenery in each shape, an
-/// obstacle, a hot piece, the glass, a tap of water and one of lava, and a moving piece of each motion
-/// kind. Each starts at a size and speed that reads well and plays sensibly; the maker tunes it after.
+/// Every element the level format has, as the editor's palette offers it, each with the drawing on its
+/// tile: scenery in each shape, an obstacle, a hot piece, the glass, a tap of water and one of lava, and
+/// a moving piece of each motion kind. Each starts at a size and speed that reads well and plays
+/// sensibly; the maker tunes it after.
 /// </summary>
 public static class ElementPalette
 {
@@ -21,23 +23,6 @@ public static class ElementPalette
     private static readonly PieceLayout Plate = new(PieceShape.Box, Here, new Vector2(1.2f, 0.3f), 0f, [], null);
     private static readonly TapLayout Tap = new(Here, Vector2.Zero, TapState.Water, LevelLayoutReader.DefaultParticleLifetime);
 
-    public static IReadOnlyList<PaletteEntry> Entries { get; } =
-    [
-        new("Box", ElementKind.Scenery, Shelf),
-        new("Circle", ElementKind.Scenery, Ball),
-        new("Polygon", ElementKind.Scenery, Wedge),
-        new("Obstacle", ElementKind.Obstacle, Block),
-        new("Hot", ElementKind.Hot, Plate),
-        new("Glass", ElementKind.Glass),
-        new("Water tap", ElementKind.Tap, Tap: Tap),
-        new("Lava tap", ElementKind.Tap, Tap: Tap with { State = TapState.Lava }),
-        new("Slide", ElementKind.Moving, Shelf, new SlideMotion(new Vector2(1f, 0f), new Vector2(1f, 0f), false)),
-        new("Tan slide", ElementKind.Moving, Shelf, new TanSlideMotion(new Vector2(1f, 0f), new Vector2(0.5f, 0f))),
-        new("Swing", ElementKind.Moving, Shelf, new SwingMotion(20f, 1f)),
-        new("Scale", ElementKind.Moving, Shelf, new ScaleMotion(new Vector2(0.3f, 0f), new Vector2(1f, 0f))),
-        new("Spin", ElementKind.Moving, Shelf, new SpinMotion(1f)),
-    ];
-
     /// <summary>Soft backdrops the look can take, the first the game's sky.</summary>
     public static IReadOnlyList<Color> Backgrounds { get; } =
         [Palette.Sky, Palette.Cream, Color.FromHex(0xF3F7DC), Color.FromHex(0xF6E6F2), Color.FromHex(0xE4ECF7)];
@@ -45,6 +30,56 @@ public static class ElementPalette
     /// <summary>Scenery colours that stand out from every backdrop.</summary>
     public static IReadOnlyList<Color> SceneryColours { get; } =
         [Color.FromHex(0x5B6C8F), Color.FromHex(0x6B7A3C), Color.FromHex(0x8A5A44), Palette.Ink, Palette.Grape];
+
+    private static readonly Color MotionMark = Palette.Grape;
+
+    /// <summary>The palette's tiles in the order shown; a new kind of element is one more line here.</summary>
+    public static IReadOnlyList<PaletteEntry> Entries { get; } =
+    [
+        Still("Box", ElementKind.Scenery, Shelf, "A still box: a wall, a shelf or a floor."),
+        Still("Circle", ElementKind.Scenery, Ball, "A still ball the water rolls over."),
+        Still("Triangle", ElementKind.Scenery, Wedge, "A still slope: stretch it by its corner handle."),
+        Still("Obstacle", ElementKind.Obstacle, Block, "An obstacle: it hangs still and falls when the water starts."),
+        Still("Hot", ElementKind.Hot, Plate, "A hot plate: water that touches it turns to steam."),
+        new("Glass", ElementKind.Glass) { Icon = new LevelSketch().Glass(new GlassLayout(Here, new(1.8f, 2f))).Fitted("GlassIcon", IconAspect, IconMargin), Tip = "The glass: a level has one, so this moves it here." },
+        Pouring("Water tap", Tap, "A tap of water: a level has one to three taps."),
+        Pouring("Lava tap", Tap with { State = TapState.Lava }, "A tap of lava: lava that fills the glass does not count."),
+        Moving("Slide", new SlideMotion(new Vector2(1f, 0f), new Vector2(1f, 0f), false), "Slides back and forth."),
+        Moving("Rush", new TanSlideMotion(new Vector2(1f, 0f), new Vector2(0.5f, 0f)), "Rushes off faster and faster, then jumps back to start again."),
+        Moving("Swing", new SwingMotion(20f, 1f), "Swings to and fro about its centre."),
+        Moving("Pulse", new ScaleMotion(new Vector2(0.3f, 0f), new Vector2(1f, 0f)), "Grows and shrinks."),
+        Moving("Spin", new SpinMotion(1f), "Turns round and round."),
+    ];
+
+    /// <summary>Width over height of a tile's drawing.</summary>
+    public const float IconAspect = 1.6f;
+    private const float IconMargin = 0.25f;
+
+    private static PaletteEntry Still(string label, ElementKind kind, PieceLayout piece, string tip) => new(label, kind, piece)
+    {
+        Icon = new LevelSketch().Piece(piece, ColourOf(kind)).Fitted(label + "Icon", IconAspect, IconMargin),
+        Tip = tip,
+    };
+
+    private static PaletteEntry Pouring(string label, TapLayout tap, string tip) => new(label, ElementKind.Tap, Tap: tap)
+    {
+        Icon = new LevelSketch().Tap(tap).Fitted(label + "Icon", IconAspect, IconMargin),
+        Tip = tip,
+    };
+
+    private static PaletteEntry Moving(string label, MotionLayout motion, string tip)
+    {
+        var sketch = new LevelSketch().Piece(Shelf, SceneryColours[0]);
+        MotionMarks.Add(sketch, motion, Shelf, MotionMark);
+        return new(label, ElementKind.Moving, Shelf, motion) { Icon = sketch.Fitted(label + "Icon", IconAspect, IconMargin), Tip = "A moving piece. " + tip };
+    }
+
+    private static Color ColourOf(ElementKind kind) => kind switch
+    {
+        ElementKind.Obstacle => LevelPiecesBuilder.ObstacleColor,
+        ElementKind.Hot => LevelPiecesBuilder.HotColor,
+        _ => SceneryColours[0],
+    };
 
     public static PaletteEntry Named(string label) => Entries.Single(entry => entry.Label == label);
 

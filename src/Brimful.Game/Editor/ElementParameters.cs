@@ -6,9 +6,9 @@ using Brimful.Platform.Core;
 namespace Brimful.Game.Editor;
 
 /// <summary>
-/// The values the editor's parameter row steps through for the selection: a piece's size and angle,
-/// the glass's size, a tap's state, force and steam lifetime, a motion's amplitude and frequency; with
-/// nothing selected, the level's look and ink. Each nudge is one step of the document's history.
+/// The values the editor's parameter panel shows for the selection, each with its unit: a piece's size
+/// and angle, the glass's size, a tap's state, force and steam lifetime, a motion's reach and speed;
+/// with nothing selected, the level's look and ink. Each nudge is one step of the document's history.
 /// </summary>
 public static class ElementParameters
 {
@@ -46,9 +46,11 @@ public static class ElementParameters
     private static IReadOnlyList<ElementParameter> LevelParameters(LevelDocument document) =>
     [
         new("Background", () => $"{Index(ElementPalette.Backgrounds, document.Level.Look.Background) + 1} of {ElementPalette.Backgrounds.Count}",
-            step => document.Replace(document.Level with { Look = document.Level.Look with { Background = Next(ElementPalette.Backgrounds, document.Level.Look.Background, step) } })),
-        new("Scenery colour", () => $"{Index(ElementPalette.SceneryColours, document.Level.Look.Scenery) + 1} of {ElementPalette.SceneryColours.Count}",
-            step => document.Replace(document.Level with { Look = document.Level.Look with { Scenery = Next(ElementPalette.SceneryColours, document.Level.Look.Scenery, step) } })),
+            step => document.Replace(document.Level with { Look = document.Level.Look with { Background = Next(ElementPalette.Backgrounds, document.Level.Look.Background, step) } }),
+            () => document.Level.Look.Background),
+        new("Scenery", () => $"{Index(ElementPalette.SceneryColours, document.Level.Look.Scenery) + 1} of {ElementPalette.SceneryColours.Count}",
+            step => document.Replace(document.Level with { Look = document.Level.Look with { Scenery = Next(ElementPalette.SceneryColours, document.Level.Look.Scenery, step) } }),
+            () => document.Level.Look.Scenery),
         new("Ink", () => $"{Math.Round(document.Level.Ink * 100f)} %",
             step => document.Replace(document.Level with { Ink = Math.Clamp(MathF.Round((document.Level.Ink + step * InkStep) * 100f) / 100f, LeastInk, 1f) })),
     ];
@@ -57,15 +59,15 @@ public static class ElementParameters
     {
         PieceLayout Piece() => document.PiecesOf(element.Kind)[element.Index];
         if (Piece().Shape == PieceShape.Circle)
-            list.Add(new("Radius", () => Number(Piece().Size.X / 2f), step => document.Resize(element, Piece().Size + new Vector2(2f * step * SizeStep))));
+            list.Add(new("Radius", () => Metres(Piece().Size.X / 2f), step => document.Resize(element, Piece().Size + new Vector2(2f * step * SizeStep))));
         else AddSize(document, element, () => Piece().Size, list);
         list.Add(new("Angle", () => $"{Number(Piece().Rotation)}°", step => document.Rotate(element, Piece().Rotation + step * RotationStep)));
     }
 
     private static void AddSize(LevelDocument document, ElementRef element, Func<Vector2> size, List<ElementParameter> list)
     {
-        list.Add(new("Width", () => Number(size().X), step => document.Resize(element, size() + new Vector2(step * SizeStep, 0f))));
-        list.Add(new("Height", () => Number(size().Y), step => document.Resize(element, size() + new Vector2(0f, step * SizeStep))));
+        list.Add(new("Width", () => Metres(size().X), step => document.Resize(element, size() + new Vector2(step * SizeStep, 0f))));
+        list.Add(new("Height", () => Metres(size().Y), step => document.Resize(element, size() + new Vector2(0f, step * SizeStep))));
     }
 
     private static void AddTap(LevelDocument document, int index, List<ElementParameter> list)
@@ -74,8 +76,8 @@ public static class ElementParameters
         void Set(TapLayout tap) => document.Replace(document.Level with { Taps = document.Level.Taps.Select((old, i) => i == index ? tap : old).ToArray() });
         list.Add(new("Pours", () => Tap().State == TapState.Lava ? "lava" : "water",
             _ => Set(Tap() with { State = Tap().State == TapState.Lava ? TapState.Water : TapState.Lava })));
-        list.Add(new("Force x", () => Number(Tap().Force.X), step => Set(Tap() with { Force = Limited(Tap().Force + new Vector2(step * ForceStep, 0f), LevelLimits.MaxTapForce) })));
-        list.Add(new("Force y", () => Number(Tap().Force.Y), step => Set(Tap() with { Force = Limited(Tap().Force + new Vector2(0f, step * ForceStep), LevelLimits.MaxTapForce) })));
+        list.Add(new("Push x", () => $"{Number(Tap().Force.X)} N", step => Set(Tap() with { Force = Limited(Tap().Force + new Vector2(step * ForceStep, 0f), LevelLimits.MaxTapForce) })));
+        list.Add(new("Push y", () => $"{Number(Tap().Force.Y)} N", step => Set(Tap() with { Force = Limited(Tap().Force + new Vector2(0f, step * ForceStep), LevelLimits.MaxTapForce) })));
         list.Add(new("Steam lasts", () => $"{Number(Tap().Lifetime)} s",
             step => Set(Tap() with { Lifetime = Math.Clamp(Tap().Lifetime + step * LifetimeStep, LifetimeStep, LevelLimits.MaxLifetimeSeconds) })));
     }
@@ -90,40 +92,40 @@ public static class ElementParameters
         switch (Motion())
         {
             case SlideMotion:
-                AddPair(list, "Reach", () => ((SlideMotion)Motion()).Amplitude, v => Set((SlideMotion)Motion() with { Amplitude = v }), AmplitudeStep, LevelLimits.MaxAmplitude);
-                AddPair(list, "Speed", () => ((SlideMotion)Motion()).Frequency, v => Set((SlideMotion)Motion() with { Frequency = v }), FrequencyStep, LevelLimits.MaxFrequency);
+                AddPair(list, "Reach", Metres, () => ((SlideMotion)Motion()).Amplitude, v => Set((SlideMotion)Motion() with { Amplitude = v }), AmplitudeStep, LevelLimits.MaxAmplitude);
+                AddPair(list, "Speed", Radians, () => ((SlideMotion)Motion()).Frequency, v => Set((SlideMotion)Motion() with { Frequency = v }), FrequencyStep, LevelLimits.MaxFrequency);
                 list.Add(new("Circular", () => ((SlideMotion)Motion()).Circular ? "yes" : "no",
                     _ => Set((SlideMotion)Motion() with { Circular = !((SlideMotion)Motion()).Circular })));
                 break;
             case TanSlideMotion:
-                AddPair(list, "Reach", () => ((TanSlideMotion)Motion()).Amplitude, v => Set((TanSlideMotion)Motion() with { Amplitude = v }), AmplitudeStep, LevelLimits.MaxAmplitude);
-                AddPair(list, "Speed", () => ((TanSlideMotion)Motion()).Frequency, v => Set((TanSlideMotion)Motion() with { Frequency = v }), FrequencyStep, LevelLimits.MaxFrequency);
+                AddPair(list, "Reach", Metres, () => ((TanSlideMotion)Motion()).Amplitude, v => Set((TanSlideMotion)Motion() with { Amplitude = v }), AmplitudeStep, LevelLimits.MaxAmplitude);
+                AddPair(list, "Speed", Radians, () => ((TanSlideMotion)Motion()).Frequency, v => Set((TanSlideMotion)Motion() with { Frequency = v }), FrequencyStep, LevelLimits.MaxFrequency);
                 break;
             case ScaleMotion:
-                AddPair(list, "Pulse", () => ((ScaleMotion)Motion()).Amplitude, v => Set((ScaleMotion)Motion() with { Amplitude = v }), AmplitudeStep, LevelLimits.MaxAmplitude);
-                AddPair(list, "Speed", () => ((ScaleMotion)Motion()).Frequency, v => Set((ScaleMotion)Motion() with { Frequency = v }), FrequencyStep, LevelLimits.MaxFrequency);
+                AddPair(list, "Pulse", Percent, () => ((ScaleMotion)Motion()).Amplitude, v => Set((ScaleMotion)Motion() with { Amplitude = v }), AmplitudeStep, LevelLimits.MaxAmplitude);
+                AddPair(list, "Speed", Radians, () => ((ScaleMotion)Motion()).Frequency, v => Set((ScaleMotion)Motion() with { Frequency = v }), FrequencyStep, LevelLimits.MaxFrequency);
                 break;
             case SwingMotion:
                 list.Add(new("Swing", () => $"{Number(((SwingMotion)Motion()).Amplitude)}°", step => Set((SwingMotion)Motion() with
                 {
                     Amplitude = Math.Clamp(((SwingMotion)Motion()).Amplitude + step * AngleAmplitudeStep, -LevelLimits.MaxSwingDegrees, LevelLimits.MaxSwingDegrees),
                 })));
-                list.Add(new("Speed", () => Number(((SwingMotion)Motion()).Frequency), step => Set((SwingMotion)Motion() with
+                list.Add(new("Speed", () => Radians(((SwingMotion)Motion()).Frequency), step => Set((SwingMotion)Motion() with
                 {
                     Frequency = Math.Clamp(((SwingMotion)Motion()).Frequency + step * FrequencyStep, -LevelLimits.MaxFrequency, LevelLimits.MaxFrequency),
                 })));
                 break;
             case SpinMotion:
-                list.Add(new("Spin", () => $"{Number(((SpinMotion)Motion()).DegreesPerFrame)}° a frame", step => Set(new SpinMotion(
+                list.Add(new("Spin", () => $"{Number(((SpinMotion)Motion()).DegreesPerFrame / GameClock.FrameSeconds)}°/s", step => Set(new SpinMotion(
                     Math.Clamp(((SpinMotion)Motion()).DegreesPerFrame + step * SpinStep, -LevelLimits.MaxSpinDegreesPerFrame, LevelLimits.MaxSpinDegreesPerFrame)))));
                 break;
         }
     }
 
-    private static void AddPair(List<ElementParameter> list, string name, Func<Vector2> get, Action<Vector2> set, float step, float limit)
+    private static void AddPair(List<ElementParameter> list, string name, Func<float, string> shown, Func<Vector2> get, Action<Vector2> set, float step, float limit)
     {
-        list.Add(new($"{name} x", () => Number(get().X), s => set(Limited(get() + new Vector2(s * step, 0f), limit))));
-        list.Add(new($"{name} y", () => Number(get().Y), s => set(Limited(get() + new Vector2(0f, s * step), limit))));
+        list.Add(new($"{name} x", () => shown(get().X), s => set(Limited(get() + new Vector2(s * step, 0f), limit))));
+        list.Add(new($"{name} y", () => shown(get().Y), s => set(Limited(get() + new Vector2(0f, s * step), limit))));
     }
 
     private static Vector2 Limited(Vector2 value, float limit) =>
@@ -143,4 +145,10 @@ public static class ElementParameters
     }
 
     private static string Number(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+
+    private static string Metres(float value) => $"{Number(value)} m";
+
+    private static string Radians(float value) => $"{Number(value)} rad/s";
+
+    private static string Percent(float share) => $"{Number(share * 100f)} %";
 }

@@ -40,10 +40,9 @@ public static class ElementShapes
         return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
     }
 
-    private static bool PolygonContains(PieceLayout piece, Vector2 point)
+    /// <summary>Whether a point lies on a convex outline (in either winding), within the pick margin.</summary>
+    public static bool ConvexContains(IReadOnlyList<Vector2> corners, Vector2 local)
     {
-        var local = Rotate(point - piece.Position, -piece.Rotation);
-        var corners = piece.Points;
         float area = 0f;
         for (int i = 0; i < corners.Count; i++) area += Cross(corners[i], corners[(i + 1) % corners.Count]);
         for (int i = 0; i < corners.Count; i++)
@@ -55,6 +54,9 @@ public static class ElementShapes
         }
         return true;
     }
+
+    private static bool PolygonContains(PieceLayout piece, Vector2 point) =>
+        ConvexContains(piece.Points, Rotate(point - piece.Position, -piece.Rotation));
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 }

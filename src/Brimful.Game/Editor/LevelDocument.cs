@@ -19,7 +19,6 @@ public sealed class LevelDocument
     public static readonly Vector2 DuplicateOffset = new(GridSnap.PositionStep * 2f, -GridSnap.PositionStep * 2f);
 
     private const float LeastSize = 0.1f;
-    private const float TapHitRadius = 0.45f;
 
     private readonly LinkedList<(LevelLayout Level, ElementRef? Selected)> _undo = new();
     private readonly Stack<(LevelLayout Level, ElementRef? Selected)> _redo = new();
@@ -49,11 +48,14 @@ public sealed class LevelDocument
         Changed?.Invoke();
     }
 
-    /// <summary>The topmost element under a world point: taps, then the glass, then the pieces, the last drawn first.</summary>
+    /// <summary>The corners of a tap as it is drawn, body and handle included, in world units.</summary>
+    public static Vector2[] TapOutline(TapLayout tap) => TapPose.Of(tap).Corners(tap.Position).ToArray();
+
+    /// <summary>The topmost element under a world point: taps (by their whole drawn body), then the glass, then the pieces, the last drawn first.</summary>
     public ElementRef? ElementAt(Vector2 point)
     {
         for (int i = Level.Taps.Count - 1; i >= 0; i--)
-            if (Vector2.Distance(point, Level.Taps[i].Position) <= TapHitRadius) return new ElementRef(ElementKind.Tap, i);
+            if (ElementShapes.ConvexContains(TapOutline(Level.Taps[i]), point)) return new ElementRef(ElementKind.Tap, i);
         if (ElementShapes.BoxContains(point, Level.Glass.Position, Level.Glass.Size, 0f)) return new ElementRef(ElementKind.Glass, 0);
         foreach (var kind in new[] { ElementKind.Obstacle, ElementKind.Moving, ElementKind.Hot, ElementKind.Scenery })
         {

@@ -23,11 +23,14 @@ public sealed class LevelEditor : Behaviour
     /// <summary>Canvas height below which the pointer is over the level rather than the toolbar band.</summary>
     private const float BandBottom = 690f;
     private const float RotateKeyDegrees = 15f;
-    /// <summary>Characters of the status line before it breaks onto a second line.</summary>
-    private const int StatusLineLength = 76;
+    /// <summary>Characters of a line of the message area before it breaks onto the next.</summary>
+    private const int MessageLineLength = 80;
+    private const int MessageLines = 3;
 
     public LevelDocument Document = null!;
     public EditorControls Controls = null!;
+    public SceneObject Grid = null!;
+    public SceneObject Help = null!;
 
     private EditorView _view = null!;
     private Vector2 _pressWorld;
@@ -36,7 +39,8 @@ public sealed class LevelEditor : Behaviour
     /// <summary>The handle the current drag holds, or null when it moves the element.</summary>
     private HandleKind? _handle;
     private bool _moved;
-    private int _parameter;
+    /// <summary>The level's own look and ink are shown in the panel while nothing is picked.</summary>
+    private bool _levelSettings;
     /// <summary>The frame a save was asked on, until it runs on a later one; else -1.</summary>
     private long _saveAskedOn = -1;
     private string? _message;
@@ -60,7 +64,7 @@ public sealed class LevelEditor : Behaviour
             return;
         }
         HandleKeys();
-        if (!Controls.PalettePanel.ActiveSelf) HandlePointer();
+        if (!Controls.PalettePanel.ActiveSelf && !Help.ActiveSelf) HandlePointer();
     }
 
     public void Back()
@@ -105,13 +109,21 @@ public sealed class LevelEditor : Behaviour
 
     public void OpenPalette() => Controls.PalettePanel.SetActive(true);
 
+    public void ToggleHelp() => Help.SetActive(!Help.ActiveSelf);
+
+    /// <summary>Shows the level's look and ink in the panel: nothing picked.</summary>
+    public void ShowLevelSettings()
+    {
+        _levelSettings = !(_levelSettings && Document.Selected is null);
+        Document.Select(null);
+    }
+
     public void ClosePalette() => Controls.PalettePanel.SetActive(false);
 
     /// <summary>Adds the entry's element in the middle of the play area; the maker drags it into place.</summary>
     public void Place(PaletteEntry entry)
     {
         ClosePalette();
-        _parameter = 0;
         Document.Place(entry, Vector2.Zero);
     }
 
@@ -127,17 +139,11 @@ public sealed class LevelEditor : Behaviour
         else Say("Pick something to delete first.");
     }
 
-    public void NudgeParameter(int step)
+    /// <summary>Steps the panel's row-th value up or down.</summary>
+    public void NudgeParameter(int row, int step)
     {
         var parameters = ElementParameters.For(Document);
-        if (parameters.Count == 0) return;
-        parameters[_parameter % parameters.Count].Nudge(step);
-    }
-
-    public void NextParameter()
-    {
-        _parameter++;
-        Refresh();
+        if (row < parameters.Count) parameters[row].Nudge(step);
     }
 
     private void SaveNow()
@@ -169,7 +175,10 @@ public sealed class LevelEditor : Behaviour
         if (input.WasKeyPressed(Key.Undo)) Undo();
         if (input.WasKeyPressed(Key.Redo)) Redo();
         if (input.WasKeyPressed(Key.G)) ToggleSnap();
+        if (input.WasKeyPressed(Key.Help)) ToggleHelp();
         if (Document.Selected is not { } selected) return;
+        // The arrows nudge the selection until Tab shows the focus ring on the toolbar.
+        Runtime.Ui.Focus.ClaimArrows(sideways: true, upDown: true);
         if (input.WasKeyPressed(Key.Duplicate)) Document.Duplicate(selected);
         else if (input.WasKeyPressed(Key.Delete) || input.WasKeyPressed(Key.Backspace)) Document.Delete(selected);
         else if (input.WasKeyPressed(Key.R)) Rotate(selected);
@@ -209,7 +218,7 @@ public sealed class LevelEditor : Behaviour
                 return;
             }
             var picked = Document.ElementAt(world);
-            if (picked != Document.Selected) _parameter = 0;
+            if (picked is not null) _levelSettings = false;
             Document.Select(picked);
             if (picked is not { } element) return;
             _dragging = true;
@@ -245,26 +254,43 @@ public sealed class LevelEditor : Behaviour
     private void Refresh()
     {
         _view.Show(Document);
+        Grid.SetActive(Document.Snap.Enabled);
         Controls.Undo.Interactable = Document.CanUndo;
         Controls.Redo.Interactable = Document.CanRedo;
         Controls.SnapCaption.Text = Document.Snap.Enabled ? "Grid on" : "Grid off";
-        var parameters = ElementParameters.For(Document);
-        Controls.Parameter.Text = parameters.Count == 0 ? "" : $"{parameters[_parameter % parameters.Count].Name}: {parameters[_parameter % parameters.Count].Shown()}";
-        Controls.Status.Text = TextWrap.Lines(Document.Refusal ?? _message ?? Describe(), StatusLineLength);
+        Controls.LevelName.Text = EditorSession.LevelName ?? "New level";
+        var selected = Document.Selected;
+        var parameters = selected is null && !_levelSettings ? [] : ElementParameters.For(Document);
+        Controls.Parameters.Show(Heading(), parameters, selected is { } pick ? Document.PositionOf(pick).X : 0f);
+        Controls.Messages.Text = Messages();
         _message = null;
     }
 
-    private string Describe()
+    // The latest result first, then what stands until it is mended, then what to do next.
+    private string Messages()
     {
-        if (Document.Selected is not { } selected) return EditorSession.AnswerFor(Document.Level) is null ? TryFirstText : "Answer recorded: Save checks the level and keeps it.";
+        var lines = new List<string>();
+        if ((Document.Refusal ?? _message) is { } latest) lines.Add(latest);
+        if (EditorSession.AnswerFor(Document.Level) is null) lines.Add(TryFirstText);
+        else lines.Add("Answer recorded: Save checks the level and keeps it.");
+        var wrapped = string.Join("\n", lines.Select(line => TextWrap.Lines(line, MessageLineLength))).Split('\n');
+        return string.Join("\n", wrapped.Take(MessageLines));
+    }
+
+    private string Heading()
+    {
+        if (Document.Selected is not { } selected) return "The level's look";
         return selected.Kind switch
         {
-            ElementKind.Glass => "The glass: drag it, or set its size.",
-            ElementKind.Tap => "A tap: drag it, or set what it pours and its force.",
-            ElementKind.Moving => "A moving piece: drag it, or set its size, angle and motion.",
-            ElementKind.Hot => "A hot piece: water that touches it turns to steam.",
-            ElementKind.Obstacle => "An obstacle: it hangs still and falls when the water starts.",
-            _ => "Scenery: drag it, or set its size and angle.",
+            ElementKind.Glass => "The glass",
+            ElementKind.Tap => "A tap",
+            ElementKind.Moving => $"Moving piece: {MotionName(Document.Level.Moving[selected.Index].Motion)}",
+            ElementKind.Hot => "A hot piece",
+            ElementKind.Obstacle => "An obstacle",
+            _ => "Scenery",
         };
     }
+
+    private static string MotionName(Scenes.Layout.MotionLayout motion) =>
+        ElementPalette.Entries.FirstOrDefault(entry => entry.Motion?.GetType() == motion.GetType())?.Label.ToLowerInvariant() ?? "moving";
 }

@@ -35,7 +35,7 @@ public static class LevelProof
             if (run.Won || run.Counted >= HelpFreePlays.Margin)
                 return ProofVerdict.Draft($"It {(run.Won ? "is won" : "is nearly won")} without help ('{play.Label}': {run.Counted} of {GlassFill.ParticlesToWin} in the glass).");
         }
-        if (!Wins(Play(level, new HintStroke(level.Hint).DrawOn, level.HintDelayFrames, takeLineOut: false, GlassFill.ParticlesToWin), out string why))
+        if (!Wins(Play(level, new HintStroke(level.Hint).DrawOn, level.HintDelayFrames, takeLineOut: false, GlassFill.ParticlesToWin, level.LaterHints), out string why))
             return ProofVerdict.Draft($"The hint, drawn at a hand's pace, does not win: {why}.");
         return ProofVerdict.Passed;
     }
@@ -49,12 +49,19 @@ public static class LevelProof
         return run.Won && !run.WonWithLava;
     }
 
-    private static RunOutcome Play(LevelLayout level, Action<HeadlessHost> draw, int delayFrames, bool takeLineOut, int needed)
+    private static RunOutcome Play(LevelLayout level, Action<HeadlessHost> draw, int delayFrames, bool takeLineOut, int needed,
+        IReadOnlyList<LaterStroke>? later = null)
+    {
+        using var host = Open(level);
+        return LevelRun.Play(host, level, draw, delayFrames, takeLineOut, needed, later);
+    }
+
+    /// <summary>A fresh headless game booted into <paramref name="level"/>, played as an own level, in a game of its own.</summary>
+    public static HeadlessHost Open(LevelLayout level)
     {
         var scenes = new SceneList().Add(OwnLevelScene.Definition);
         var request = new OwnLevelRequest(level, "", OwnLevelOrigin.MyLevels, ProgressName: null);
-        using var host = new HeadlessHost(BrimfulGame.CreateRuntime(PreferenceStore.InMemory(), scenes, 0, rethrowFaults: true,
+        return new HeadlessHost(BrimfulGame.CreateRuntime(PreferenceStore.InMemory(), scenes, 0, rethrowFaults: true,
             beforeBoot: _ => OwnLevelScene.Request = request));
-        return LevelRun.Play(host, level, draw, delayFrames, takeLineOut, needed);
     }
 }

@@ -29,11 +29,67 @@ public static class LevelWriter
         List("obstacles", level.Obstacles.Select(Piece), text);
         List("hot", level.Hot.Select(Piece), text);
         List("moving", level.Moving.Select(Moving), text);
-        text.Append($"  \"hint\": [{string.Join(", ", level.Hint.Select(Pair))}]");
+        List("hinges", level.Hinges.Select(Hinge), text);
+        List("doors", level.Doors.Select(Door), text);
+        List("switches", level.Switches.Select(Switch), text);
+        List("ropes", level.Ropes.Select(Rope), text);
+        List("conveyors", level.Conveyors.Select(Conveyor), text);
+        text.Append($"  \"hint\": {Hint(level)}");
         if (level.HintDelay != 0f) text.Append($",\n  \"hintDelay\": {Number(level.HintDelay)}");
+        if (level.Window is { } window) text.Append($",\n  \"hintWindow\": [{Number(window.From)}, {Number(window.To)}]");
         text.Append('\n');
         text.Append("}\n");
         return text.ToString();
+    }
+
+    private static string Points(IEnumerable<Vector2> points) => $"[{string.Join(", ", points.Select(Pair))}]";
+
+    // One stroke as a list of points; several as a list of strokes, the later ones with their moments.
+    private static string Hint(LevelLayout level)
+    {
+        if (level.LaterHints.Count == 0) return Points(level.Hint);
+        var strokes = level.LaterHints.Select(stroke => $"{{ \"points\": {Points(stroke.Points)}, \"after\": {Number(stroke.After)} }}")
+            .Prepend($"{{ \"points\": {Points(level.Hint)} }}");
+        return "[\n    " + string.Join(",\n    ", strokes) + "\n  ]";
+    }
+
+    private static string Hinge(HingeLayout hinge)
+    {
+        var fields = PieceFields(hinge.Piece).ToList();
+        if (hinge.Pin != hinge.Piece.Position) fields.Add($"\"pin\": {Pair(hinge.Pin - hinge.Piece.Position)}");
+        if (hinge.Limits is { } limits) fields.Add($"\"limits\": {Pair(limits)}");
+        if (hinge.Spring != 0f) fields.Add($"\"spring\": {Number(hinge.Spring)}");
+        if (hinge.Mass != LevelLayoutReader.DefaultPieceMass) fields.Add($"\"mass\": {Number(hinge.Mass)}");
+        return "{ " + string.Join(", ", fields) + " }";
+    }
+
+    private static string Door(DoorLayout door)
+    {
+        var fields = PieceFields(door.Piece).Append($"\"opens\": {Pair(door.Opens)}");
+        if (door.StartsOpen) fields = fields.Append("\"startsOpen\": true");
+        return "{ " + string.Join(", ", fields) + " }";
+    }
+
+    private static string Switch(SwitchLayout plate)
+    {
+        string water = plate.Water > 0 ? $", \"water\": {plate.Water}" : "";
+        return $"{{ \"position\": {Pair(plate.Position)}, \"size\": {Pair(plate.Size)}, \"door\": {plate.Door}{water} }}";
+    }
+
+    private static string Rope(RopeLayout rope)
+    {
+        var fields = PieceFields(rope.Piece).ToList();
+        fields.Add($"\"hook\": {Pair(rope.Hook)}");
+        fields.Add($"\"knot\": {Pair(rope.Knot)}");
+        fields.Add($"\"length\": {Number(rope.Length)}");
+        if (rope.Mass != LevelLayoutReader.DefaultPieceMass) fields.Add($"\"mass\": {Number(rope.Mass)}");
+        return "{ " + string.Join(", ", fields) + " }";
+    }
+
+    private static string Conveyor(ConveyorLayout belt)
+    {
+        string rotation = belt.Rotation != 0f ? $", \"rotation\": {Number(belt.Rotation)}" : "";
+        return $"{{ \"position\": {Pair(belt.Position)}, \"size\": {Pair(belt.Size)}{rotation}, \"speed\": {Number(belt.Speed)} }}";
     }
 
     private static void List(string name, IEnumerable<string> items, StringBuilder text)
@@ -56,7 +112,7 @@ public static class LevelWriter
         yield return $"\"position\": {Pair(piece.Position)}";
         switch (piece.Shape)
         {
-            case PieceShape.Box: yield return $"\"size\": {Pair(piece.Size)}"; break;
+            case PieceShape.Box or PieceShape.Cup: yield return $"\"size\": {Pair(piece.Size)}"; break;
             case PieceShape.Circle: yield return $"\"radius\": {Number(piece.Size.X / 2f)}"; break;
             default: yield return $"\"points\": [{string.Join(", ", piece.Points.Select(Pair))}]"; break;
         }
@@ -78,6 +134,7 @@ public static class LevelWriter
         SwingMotion swing => $"{{ \"kind\": \"swing\", \"amplitude\": {Number(swing.Amplitude)}, \"frequency\": {Number(swing.Frequency)} }}",
         ScaleMotion scale => $"{{ \"kind\": \"scale\", \"amplitude\": {Pair(scale.Amplitude)}, \"frequency\": {Pair(scale.Frequency)} }}",
         SpinMotion spin => $"{{ \"kind\": \"spin\", \"degreesPerFrame\": {Number(spin.DegreesPerFrame)} }}",
+        GateMotion gate => $"{{ \"kind\": \"gate\", \"offset\": {Pair(gate.Offset)}, \"opensAt\": {Number(gate.OpensAt)}, \"openFor\": {Number(gate.OpenFor)}, \"travel\": {Number(gate.Travel)}, \"period\": {Number(gate.Period)} }}",
         _ => throw new ArgumentOutOfRangeException(nameof(motion), motion, "unknown motion"),
     };
 
@@ -85,6 +142,7 @@ public static class LevelWriter
     {
         PieceShape.Box => "box",
         PieceShape.Circle => "circle",
+        PieceShape.Cup => "cup",
         _ => "polygon",
     };
 

@@ -37,6 +37,7 @@ public sealed class MyLevelsList : Behaviour
     {
         if (!page.ActiveSelf) return;
         var input = Runtime.Input;
+        Runtime.Ui.Focus.ClaimArrows(sideways: true, upDown: false);
         if (input.WasKeyPressed(Key.Left)) PreviousPage();
         else if (input.WasKeyPressed(Key.Right)) NextPage();
     }

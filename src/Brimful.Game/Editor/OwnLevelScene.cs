@@ -1,3 +1,4 @@
+using Brimful.Game.Ads;
 using System.Numerics;
 using Brimful.Game.Level;
 using Brimful.Game.Menus;
@@ -83,6 +84,7 @@ public static class OwnLevelScene
 
         var recorder = controller.Object.AddComponent<StrokeRecorder>();
         var own = controller.Object.AddComponent<OwnLevelResult>();
+        controller.Object.AddComponent<AdFreeScene>();
         own.Won += stars => result.Text = TextWrap.Lines(Won(request, recorder, stars), ResultLineLength);
         // Escape closes a shown panel or goes back; R starts the level again, as in a shipped level.
         controller.Object.AddComponent<EscapeKey>().back = Back;

@@ -1,9 +1,18 @@
 using Brimful.Game.Scenes.Layout;
+using Brimful.Platform.Rendering;
 
 namespace Brimful.Game.Editor;
 
 /// <summary>
-/// One button of the editor's palette: what it places, with the shape, motion or tap it starts with.
-/// The glass entry carries nothing: a level has one glass, and placing it moves it.
+/// One tile of the editor's palette: what it places, with the shape, motion or tap it starts with, the
+/// drawing on its tile and the words of its tooltip. The glass entry carries nothing: a level has one
+/// glass, and placing it moves it.
 /// </summary>
-public sealed record PaletteEntry(string Label, ElementKind Kind, PieceLayout? Piece = null, MotionLayout? Motion = null, TapLayout? Tap = null);
+public sealed record PaletteEntry(string Label, ElementKind Kind, PieceLayout? Piece = null, MotionLayout? Motion = null, TapLayout? Tap = null)
+{
+    /// <summary>The element drawn as the level draws it, framed for its tile.</summary>
+    public required Sprite Icon { get; init; }
+
+    /// <summary>What the element does, for the tile's tooltip.</summary>
+    public required string Tip { get; init; }
+}

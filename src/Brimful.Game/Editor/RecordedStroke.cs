@@ -50,7 +50,7 @@ public sealed record RecordedStroke(int FramesBeforePress, IReadOnlyList<HintStr
     /// long as the player waited before the press, since the moment may be the answer.
     /// </summary>
     public LevelLayout AsHintOf(LevelLayout level) =>
-        level with { Hint = ToHint(), HintDelay = level.Moving.Count > 0 ? HintDelayOn(level) : 0f };
+        level with { Hint = ToHint(), HintDelay = level.Moving.Count > 0 ? HintDelayOn(level) : 0f, LaterHints = [], Window = null };
 
     // A long wait comes down by whole periods of the motion, where the same moment comes again, to
     // within the file's limit; rounded to the file's thousandths, so it reads back as the same frames.

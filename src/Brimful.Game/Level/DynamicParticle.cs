@@ -129,6 +129,7 @@ public sealed class DynamicParticle : Behaviour
 
     private void StartSteaming()
     {
+        if (currentState == STATES.WATER && Transform.Parent?.Owner.GetComponent<WaterTally>() is { } tally) tally.boiled++;
         startTime = GameTime;
         gas = true;
         if (_sprite is not null)

@@ -4,8 +4,8 @@ using Brimful.Platform.Physics;
 
 namespace Brimful.Game.Level;
 
-// The release: the first stroke that reaches far enough and has used some ink sets the glass and the
-// obstacles moving and opens every tap, once per level.
+// The release: the first stroke that ends away from where it began, once 2 % of the ink has been used
+// (by all strokes together), sets the glass and the obstacles moving and opens every tap, once per level.
 public sealed partial class GameManager
 {
     /// <summary>Schedules the glass check 4 s from now, replacing one already pending.</summary>
@@ -34,8 +34,13 @@ public sealed partial class GameManager
     private void ReleaseCheck(Vector3 strokeEnd)
     {
         if (clickCont != 0) return;
-        if (Vector2.Distance(Plane(lastDrawingStart), Plane(strokeEnd)) <= LeastStrokeReach) return;
-        if (PenCapacity.Value >= ReleaseGaugeLimit) return;
+        bool reachedFarEnough = Vector2.Distance(Plane(lastDrawingStart), Plane(strokeEnd)) > LeastStrokeReach;
+        bool usedEnoughInk = PenCapacity.Value < ReleaseGaugeLimit;
+        if (!reachedFarEnough || !usedEnoughInk)
+        {
+            ExplainNoRelease(reachedFarEnough, usedEnoughInk);
+            return;
+        }
 
         SetMoving(Glass);
         foreach (var obstacle in Obs) SetMoving(obstacle);

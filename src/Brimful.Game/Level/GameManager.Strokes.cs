@@ -55,9 +55,11 @@ public sealed partial class GameManager
         }
         stopHolding = false;
         allowDrawing = true;
+        _inkAtPress = PenCapacity.Value;
         listPoint.Clear();
         CreateLine();
         lastDrawingStart = world;
+        _gaugeAtPress = PenCapacity.Value;
     }
 
     private void Draw(Vector3 world)
@@ -86,16 +88,30 @@ public sealed partial class GameManager
         if (listPoint.Count < 2) return;
 
         var segment = AddSegment(listPoint[^2], listPoint[^1]);
-        if (CrossesSomethingElse(segment, now)) Cut(world);
+        if (CrossingOfSomethingElse(segment, now) is { } crossing) Cut(world, crossing);
+    }
+
+    /// <summary>Drops the stroke being drawn and gives its ink back; the press still held draws no more.</summary>
+    public void CancelStroke()
+    {
+        if (!HasStroke || stopHolding || !allowDrawing || !Runtime.Input.Pointer.IsHeld) return;
+        Runtime.Destroy(currentLine!);
+        currentLine = null;
+        listPoint.Clear();
+        stopHolding = true;
+        Pencil.SetActive(false);
+        PenCapacity.Value = _inkAtPress;
+        ShowInkLeft();
     }
 
     private void ShowInkLeft()
     {
         int percent = (int)MathF.Floor(PenCapacity.Value * 100f);
         PenPercent.Text = percent.ToString(CultureInfo.InvariantCulture) + " %";
-        if (percent < Star3Threshold) Star3.Object.SetActive(false);
-        if (percent < Star2Threshold) Star2.Object.SetActive(false);
-        if (percent < Star1Threshold) Star1.Object.SetActive(false);
+        // Only a dropped stroke gives ink back, and with it the stars it had cost.
+        Star3.Object.SetActive(percent >= Star3Threshold);
+        Star2.Object.SetActive(percent >= Star2Threshold);
+        Star1.Object.SetActive(percent >= Star1Threshold);
     }
 
     private SceneObject AddSegment(Vector2 from, Vector2 to)
@@ -114,8 +130,9 @@ public sealed partial class GameManager
     }
 
     // Three rays along the segment, from half a segment behind its start to level with the pointer:
-    // the centre line and both edges of the box. The first ray that hits anything decides.
-    private bool CrossesSomethingElse(SceneObject segment, Vector2 pointer)
+    // the centre line and both edges of the box. The first ray that hits anything decides; what it hit
+    // is where the stroke would have run into something else.
+    private Vector2? CrossingOfSomethingElse(SceneObject segment, Vector2 pointer)
     {
         var placement = segment.Transform;
         var right = placement.Right;
@@ -129,13 +146,14 @@ public sealed partial class GameManager
         foreach (var origin in origins)
         {
             if (Runtime.Physics.Raycast(origin, right, reach) is not { } hit) continue;
-            return hit.Collider.Object.Parent != segment.Parent;
+            return hit.Collider.Object.Parent != segment.Parent ? hit.Point : null;
         }
-        return false;
+        return null;
     }
 
-    private void Cut(Vector3 world)
+    private void Cut(Vector3 world, Vector2 crossing)
     {
+        ShowCut(crossing);
         Runtime.Destroy(currentColliderObject!);
         _currentLineRenderer!.PositionCount -= 1;
         listPoint.RemoveAt(listPoint.Count - 1);

@@ -117,6 +117,7 @@ public sealed partial class GameManager : Behaviour
     public string? rewardType;
 
     private Camera _camera = null!;
+    private float _inkAtPress;
     private TrignometricRotation? _pencilWobble;
 
     protected override void Start()

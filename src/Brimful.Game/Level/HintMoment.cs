@@ -27,6 +27,11 @@ public sealed class HintMoment : Behaviour
     /// <summary>Seconds after which the moment comes again; 0 when it comes once.</summary>
     public float period;
 
+    /// <summary>The moment counts from the release, not the load: a stroke drawn during the pour.</summary>
+    public bool afterRelease;
+
+    private double? _releasedAt;
+
     private readonly List<(LineRenderer Line, Color Colour)> _lines = new();
     private readonly List<(SpriteRenderer Sprite, Color Colour)> _sprites = new();
 
@@ -38,9 +43,15 @@ public sealed class HintMoment : Behaviour
 
     protected override void Update()
     {
-        float share = ShareAt((float)Time.TimeSinceSceneLoad);
+        float share = afterRelease ? ShareAfterRelease() : ShareAt((float)Time.TimeSinceSceneLoad);
         foreach (var (line, colour) in _lines) line.StartColor = line.EndColor = colour.WithAlpha(colour.A * share);
         foreach (var (sprite, colour) in _sprites) sprite.Color = colour.WithAlpha(colour.A * share);
+    }
+
+    private float ShareAfterRelease()
+    {
+        if (_releasedAt is null && GameManager._instance is { IsAlive: true, clickCont: > 0 }) _releasedAt = Time.TimeSinceSceneLoad;
+        return _releasedAt is { } released ? ShareAt((float)(Time.TimeSinceSceneLoad - released)) : WaitingShare;
     }
 
     /// <summary>How much of its own opacity the drawing shows at <paramref name="t"/> seconds since the scene loaded.</summary>

@@ -5,13 +5,14 @@ namespace Brimful.Game.Level;
 
 /// <summary>
 /// The line on the level-failed card that says what went wrong, worked out when the card opens: the
-/// glass fell over, the ink ran out, too little water arrived, or none did.
+/// glass fell over, the water boiled away, the ink ran out, too little water arrived, or none did.
 /// </summary>
 public sealed class LevelFailedAdvice : Behaviour
 {
     public const string FellOver = "The glass fell over.";
     public const string OutOfInk = "You ran out of ink.";
     public const string Missed = "The water missed the glass.";
+    public const string BoiledAway = "The water boiled away on a hot block.";
 
     /// <summary>A glass whose up axis leans further than this from upright has fallen over.</summary>
     private const float FallenOverDegrees = 60f;
@@ -22,10 +23,14 @@ public sealed class LevelFailedAdvice : Behaviour
 
     public static string NotEnough(int counted) => $"Not enough water: {counted} of {GlassFill.ParticlesToWin}.";
 
-    /// <summary>The reason that fits best; the glass falling over explains the rest, so it comes first.</summary>
-    public static string ReasonFor(int counted, float inkLeft, float glassUpY)
+    /// <summary>
+    /// The reason that fits best; the glass falling over explains the rest, so it comes first, and water
+    /// that boiled away before any reached the glass says more than the ink left.
+    /// </summary>
+    public static string ReasonFor(int counted, float inkLeft, float glassUpY, bool mostlyBoiled = false)
     {
         if (glassUpY < MathF.Cos(FallenOverDegrees * MathF.PI / 180f)) return FellOver;
+        if (counted == 0 && mostlyBoiled) return BoiledAway;
         if (inkLeft <= EmptyGauge) return OutOfInk;
         return counted > 0 ? NotEnough(counted) : Missed;
     }
@@ -36,6 +41,7 @@ public sealed class LevelFailedAdvice : Behaviour
         int counted = Runtime.FindObjectOfType<GlassFill>()?.trigCont ?? 0;
         float inkLeft = controller?.PenCapacity.Value ?? 1f;
         float glassUpY = controller?.Glass is { IsAlive: true } glass ? glass.Transform.Up.Y : 1f;
-        advice.Text = ReasonFor(counted, inkLeft, glassUpY);
+        bool boiled = Runtime.FindObjectOfType<WaterTally>()?.MostlyBoiled ?? false;
+        advice.Text = ReasonFor(counted, inkLeft, glassUpY, boiled);
     }
 }

@@ -28,9 +28,11 @@ public sealed class ParticleGenerator : Behaviour
     public SceneObject? particlesParent;
 
     private AudioSource? _sound;
+    private WaterTally? _tally;
 
     protected override void Start()
     {
+        _tally = particlesParent?.GetComponent<WaterTally>();
         CallLater(nameof(TapClose), PourSeconds);
         _sound = GetComponent<AudioSource>();
         _sound?.Play();
@@ -49,6 +51,7 @@ public sealed class ParticleGenerator : Behaviour
         var origin = Transform.Position;
         copy.Transform.Position = new Vector3(Jittered(origin.X), Jittered(origin.Y), 0f);
         copy.Transform.SetParent(particlesParent?.Transform, keepWorldPlacement: true);
+        if (_tally is not null && particlesState == STATES.WATER) _tally.poured++;
         lastSpawnTime = now;
     }
 

@@ -2,9 +2,14 @@ using Brimful.Platform.Core;
 
 namespace Brimful.Game.Menus;
 
-/// <summary>The rate button: opens the game's store page, where players rate it.</summary>
+/// <summary>
+/// The rate button: opens the game's page, where players rate it, and says so on screen when no browser
+/// could open it, rather than seeming to do nothing.
+/// </summary>
 public sealed class RateManager : Behaviour
 {
+    public const string NotOpenedToast = "No web browser opened the game's page.";
+
     private static readonly RuntimeLocal<RateManager?> Registered = new();
     public static RateManager? instance { get => Registered.Value; set => Registered.Value = value; }
 
@@ -15,5 +20,5 @@ public sealed class RateManager : Behaviour
 
     protected override void Awake() => instance = this;
 
-    public void rateGame() => Runtime.Urls.Open(androidAppStoreUrl);
+    public void rateGame() => Runtime.Urls.Open(androidAppStoreUrl, () => Toast.Show(Runtime, NotOpenedToast));
 }

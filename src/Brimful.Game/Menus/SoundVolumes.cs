@@ -8,9 +8,15 @@ public static class SoundVolumes
 {
     public enum Channel { Music, Effects }
 
-    /// <summary>Applies both stored volumes to the game's sound.</summary>
+    /// <summary>
+    /// Applies the stored sound switch and both stored volumes to the game's sound. The switch is applied
+    /// here, at launch, and not only when the settings page opens: a player who muted the game hears
+    /// nothing from the first screen on. A first run (no switch stored yet) has sound.
+    /// </summary>
     public static void Apply(GameRuntime runtime)
     {
+        bool muted = GameData.Store.HasKey(GameData.SoundKey) && GameData.GetSoundKey() != MenuManager.SoundOn;
+        runtime.Audio.GlobalVolume = muted ? 0f : 1f;
         runtime.Audio.MusicVolume = GameData.GetMusicVolume() / 100f;
         runtime.Audio.EffectsVolume = GameData.GetEffectsVolume() / 100f;
     }

@@ -32,6 +32,8 @@ public sealed class LevelPages : Behaviour
 
     protected override void Update()
     {
+        // Until the focus ring shows, Left and Right turn the pages as they always did.
+        Runtime.Ui.Focus.ClaimArrows(sideways: true, upDown: false);
         if (Runtime.Input.WasKeyPressed(Key.Left)) PreviousPage();
         else if (Runtime.Input.WasKeyPressed(Key.Right)) NextPage();
     }

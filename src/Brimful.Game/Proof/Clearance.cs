@@ -69,6 +69,7 @@ public sealed class Clearance
         {
             SlideMotion slide => radius + slide.Amplitude.Length(),
             ScaleMotion scale => radius * (1f + MathF.Max(MathF.Abs(scale.Amplitude.X), MathF.Abs(scale.Amplitude.Y))),
+            GateMotion gate => radius + gate.Offset.Length(),
             // A tangent slide flies off the screen and back: its whole line is unsafe, so keep well away.
             TanSlideMotion => radius + 3f,
             _ => radius,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimful.Game.Scenes.Layout;
 
 namespace Brimful.Game.Proof;
 
@@ -7,4 +8,8 @@ namespace Brimful.Game.Proof;
 /// <param name="Stroke">The stroke's points in drawing order, world units.</param>
 /// <param name="DelayFrames">Frames to wait after the scene loads before the press.</param>
 /// <param name="TakeLineOut">The line is destroyed right after it releases the level: a release with no help.</param>
-public sealed record LevelPlay(string Label, Vector2[] Stroke, int DelayFrames = 0, bool TakeLineOut = false);
+public sealed record LevelPlay(string Label, Vector2[] Stroke, int DelayFrames = 0, bool TakeLineOut = false)
+{
+    /// <summary>Strokes drawn during the pour, after the first (see <see cref="LevelRun"/>).</summary>
+    public IReadOnlyList<LaterStroke> Later { get; init; } = [];
+}

@@ -32,8 +32,11 @@ public static class LevelRun
     /// <param name="host">A host whose runtime boots straight into the level scene.</param>
     /// <param name="drawStroke">Draws the stroke on the host, one step a frame.</param>
     /// <param name="needed">Particles the play runs for: a win, or fewer (a help-free play runs until its margin is decided).</param>
-    public static RunOutcome Play(HeadlessHost host, LevelLayout layout, Action<HeadlessHost> drawStroke, int delayFrames, bool takeLineOut, int needed)
+    /// <param name="later">Strokes drawn during the pour, each begun its frames after the release (the end of the first stroke).</param>
+    public static RunOutcome Play(HeadlessHost host, LevelLayout layout, Action<HeadlessHost> drawStroke, int delayFrames, bool takeLineOut, int needed,
+        IReadOnlyList<LaterStroke>? later = null)
     {
+        later ??= [];
         host.Step();
         host.Step(delayFrames);
 
@@ -48,14 +51,22 @@ public static class LevelRun
         var tally = new GlassTally();
         var glassObject = host.Runtime.FindWithTag(GameManager.GlassTag)
             ?? throw new InvalidOperationException("The level has no glass.");
-        bool moves = layout.Moving.Count > 0;
+        bool moves = layout.Moving.Count > 0 || layout.Doors.Count > 0 || layout.Hinges.Count > 0 || layout.Ropes.Count > 0;
         int still = 0;
-        for (int frame = 0; frame < MaxFramesAfterRelease; frame++)
+        int next = 0;
+        long released = host.Runtime.Clock.FrameCount;
+        for (int frame = 0; frame < MaxFramesAfterRelease; frame = (int)(host.Runtime.Clock.FrameCount - released))
         {
             tally.Update(host.Runtime);
             if (glass.trigCont >= GlassFill.ParticlesToWin)
                 return new RunOutcome(true, true, glass.Star, glass.trigCont, tally.WaterOfFirst(GlassFill.ParticlesToWin), host.Runtime.Clock.FrameCount);
-            if (frame > PourFrames)
+            if (next < later.Count && frame >= later[next].AfterFrames)
+            {
+                new HintStroke(later[next++].Points).DrawOn(host);
+                continue;
+            }
+            // The outcome is not settled while a stroke is still to come: it may send the water on.
+            if (frame > PourFrames && next == later.Count)
             {
                 int arriving = Arriving(host.Runtime, glassObject.Transform.Position.Y, moves, out bool anyMoving);
                 still = anyMoving ? 0 : still + 1;

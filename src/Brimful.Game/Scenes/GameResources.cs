@@ -9,5 +9,6 @@ public static class GameResources
     public static void Register(GameRuntime runtime)
     {
         ParticleTemplate.Register(runtime);
+        CutMarkTemplate.Register(runtime);
     }
 }

@@ -14,6 +14,7 @@ namespace Brimful.Game.Scenes;
 internal static class QuestionDialogBuilder
 {
     public const string KeysText = "Y: yes     N, Enter or Esc: no";
+    public const string PadText = "A: choose     B: no";
 
     private const int SortingOrder = 100;
 
@@ -40,8 +41,11 @@ internal static class QuestionDialogBuilder
         InterfaceParts.Button(runtime, dialog, yesName, new Vector2(-200f, -130f), new Vector2(330f, 130f), Palette.Cloud,
             "Yes", 60f, Palette.Coral, onYes);
         InterfaceParts.Button(runtime, dialog, noName, new Vector2(200f, -130f), new Vector2(330f, 130f), Palette.Mint,
-            "No", 60f, Palette.Cloud, onNo);
-        InterfaceParts.Text(runtime, dialog, "Keys", new Vector2(0f, -235f), new Vector2(820f, 60f), KeysText, 36f, Palette.SoftInk);
+            "No", 60f, Palette.Cloud, onNo).RequireComponent<UiButton>().FocusFirst = true;
+        var keys = InterfaceParts.Text(runtime, dialog, "Keys", new Vector2(0f, -235f), new Vector2(820f, 60f), KeysText, 36f, Palette.SoftInk);
+        var prompt = dialog.AddComponent<DevicePrompt>();
+        (prompt.label, prompt.shown) = (keys, keys.Object);
+        (prompt.keyboard, prompt.pad, prompt.mouse) = (KeysText, PadText, KeysText);
         dialog.AddComponent<EscapeCloses>().close = onNo;
         dialog.SetActive(false);
         return dialog;

@@ -3,6 +3,7 @@ using Brimful.Game.Ads;
 using Brimful.Game.Menus;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes.Art;
+using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
 using Brimful.Platform.Scenes;
@@ -20,7 +21,10 @@ public static class StartupScene
     public const string AdsObjectName = "Ads";
     public const string TitleText = "Brimful";
 
-    private const float TitleFontSize = 160f;
+    private const float TitleFontSize = 200f;
+    private static readonly Vector2 TitlePosition = new(0f, 650f);
+    private static readonly Vector2 TitleShadowOffset = new(6f, -8f);
+    private const float TitleShadowOpacity = 0.35f;
 
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
@@ -41,6 +45,8 @@ public static class StartupScene
         ads.AddComponent<CallBacksController>();
     }
 
+    // The menu's backdrop with the title where the menu has it: the consent question of a first run comes
+    // up over this, so the game shows around it, and the menu that follows takes over without a jump.
     private static void BuildSplash(GameRuntime runtime)
     {
         var camera = runtime.CreateObject("Main Camera");
@@ -49,6 +55,10 @@ public static class StartupScene
 
         var canvas = runtime.CreateObject("Splash");
         canvas.AddComponent<Canvas>();
-        InterfaceParts.Text(runtime, canvas, "Title", Vector2.Zero, new Vector2(CanvasSpace.ReferenceWidth, TitleFontSize * 1.5f), TitleText, TitleFontSize, Palette.Water);
+        canvas.Transform.Size = new Vector2(CanvasSpace.ReferenceWidth, CanvasSpace.ReferenceHeight);
+        MenuBackdropBuilder.Build(runtime, canvas);
+        var titleSize = new Vector2(CanvasSpace.ReferenceWidth, TitleFontSize * 1.5f);
+        InterfaceParts.Text(runtime, canvas, "TitleShadow", TitlePosition + TitleShadowOffset, titleSize, TitleText, TitleFontSize, Palette.Water.WithAlpha(TitleShadowOpacity));
+        InterfaceParts.Text(runtime, canvas, "Title", TitlePosition, titleSize, TitleText, TitleFontSize, Palette.Water);
     }
 }

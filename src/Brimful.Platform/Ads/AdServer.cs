@@ -13,7 +13,7 @@ internal sealed class AdServer
         if (string.IsNullOrWhiteSpace(adUnitId)) return new LoadOutcome(null, LoadAdError.InvalidRequest("the ad unit id is empty."));
 
         long serial = ++_served;
-        var info = options.ResponseInfoAbsent ? null : new ResponseInfo($"house-{serial:D6}", AdapterName(options));
+        var info = Response(serial, options);
         switch (options.LoadFaults.GetValueOrDefault(format))
         {
             case LoadFault.Error: return new LoadOutcome(null, LoadAdError.Internal(info));
@@ -23,6 +23,12 @@ internal sealed class AdServer
         if (_random.NextDouble() >= options.FillRate) return new LoadOutcome(null, LoadAdError.NoFill(info));
         return new LoadOutcome(new ServedAd(HouseCards.ForServing(serial), info, configuration.TestDeviceIds.Count > 0), null);
     }
+
+    /// <summary>A load that the network answers with no fill whatever the fill rate: a frequency cap holds.</summary>
+    public LoadOutcome NoFill(AdsSdkOptions options) => new(null, LoadAdError.NoFill(Response(++_served, options)));
+
+    private static ResponseInfo? Response(long serial, AdsSdkOptions options) =>
+        options.ResponseInfoAbsent ? null : new ResponseInfo($"house-{serial:D6}", AdapterName(options));
 
     private static string AdapterName(AdsSdkOptions options) =>
         options.Adapters is { Count: > 0 } adapters ? adapters[0].Key : AdsSdkOptions.DefaultAdapterName;

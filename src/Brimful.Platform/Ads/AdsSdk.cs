@@ -22,6 +22,7 @@ public sealed class AdsSdk : IHostTicked
     private readonly GameRuntime _runtime;
     private readonly SdkTimeline _timeline = new();
     private AdServer _server;
+    private readonly FrequencyCaps _caps = new();
     private readonly List<BannerView> _banners = new();
     private readonly OverlayPointer _pointer;
     private AdsSdkOptions _options;
@@ -191,6 +192,7 @@ public sealed class AdsSdk : IHostTicked
             ? () => ad.RaiseReward(userEarnedReward, reward)
             : null;
         var paid = _options.PaidValue;
+        _caps.RecordImpression(ad.AdUnitId, _runtime.WallClock.Seconds);
         Stage.Open(new OpenCard(ad.Format, ad.Served, _options.ShowSeconds(ad.Format), isRewarded: countdownEnded is not null,
             isLanding: false, countdownEnded, clicked: ad.RaiseClicked, closed: ad.RaiseClosed));
         ad.RaiseOpened();
@@ -212,12 +214,24 @@ public sealed class AdsSdk : IHostTicked
         ArgumentNullException.ThrowIfNull(adUnitId);
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(completion);
-        var outcome = _server.Decide(format, adUnitId, _options, RequestConfiguration);
+        var outcome = Decide(format, adUnitId);
         _timeline.Schedule(_options.LoadLatencySeconds, () =>
         {
             var ad = outcome.Ad is { } served ? make(served) : null;
             DispatchAdEvent(() => completion(ad, outcome.Error));
         });
+    }
+
+    // A capped unit is answered as the network answers it, with no fill; the SDK's own log line says why.
+    private LoadOutcome Decide(AdFormat format, string adUnitId)
+    {
+        if (!string.IsNullOrWhiteSpace(adUnitId) && _options.LoadFaults.GetValueOrDefault(format) == LoadFault.None
+            && _caps.Refusal(format, adUnitId, _options.FrequencyCaps, _runtime.WallClock.Seconds) is { } refusal)
+        {
+            _runtime.Log.Info(refusal);
+            return _server.NoFill(_options);
+        }
+        return _server.Decide(format, adUnitId, _options, RequestConfiguration);
     }
 
     private static IReadOnlyDictionary<string, AdapterStatus>? AdapterMap(IReadOnlyList<KeyValuePair<string, AdapterState>>? adapters)

@@ -2,11 +2,26 @@ namespace Brimful.Platform.Ads;
 
 /// <summary>
 /// How the simulated SDK behaves. The defaults give a quick, pleasant run of the game; tests set every
-/// value they depend on. Times are seconds of host frames, which tick on while the game is paused.
+/// value they depend on. Times are seconds of host frames, which tick on while the game is paused; only
+/// the frequency caps are counted on the wall clock, as a network counts them.
 /// </summary>
 public sealed record AdsSdkOptions
 {
     public const string DefaultAdapterName = "HouseCardsAdapter";
+
+    /// <summary>
+    /// A publisher's usual pacing: an interstitial at most every two minutes, so a run of quick levels
+    /// is not an advert wall, and an app-open advert at most every half hour, since it greets a return.
+    /// </summary>
+    public const float DefaultInterstitialCapSeconds = 120f;
+    public const float DefaultAppOpenCapSeconds = 1800f;
+
+    /// <summary>The longest cap a unit may have: a day.</summary>
+    public const float MaxCapSeconds = 86400f;
+
+    /// <summary>Formats a publisher may cap; rewarded videos never are, since the player asks for them.</summary>
+    public static readonly IReadOnlySet<AdFormat> CappableFormats =
+        new HashSet<AdFormat> { AdFormat.Interstitial, AdFormat.RewardedInterstitial, AdFormat.AppOpen };
 
     /// <summary>The simulated device sits where consent is required (debug geography overrides this).</summary>
     public bool ConsentRequired { get; init; } = true;
@@ -29,6 +44,16 @@ public sealed record AdsSdkOptions
 
     /// <summary>Faults injected into the loads of a format, decided when the load is requested.</summary>
     public IReadOnlyDictionary<AdFormat, LoadFault> LoadFaults { get; init; } = new Dictionary<AdFormat, LoadFault>();
+
+    /// <summary>
+    /// Frequency caps by format, in seconds of the wall clock: after an impression of an ad unit, its loads
+    /// get no fill until the cap has passed. A format absent, or at 0, is not capped.
+    /// </summary>
+    public IReadOnlyDictionary<AdFormat, float> FrequencyCaps { get; init; } = new Dictionary<AdFormat, float>
+    {
+        [AdFormat.Interstitial] = DefaultInterstitialCapSeconds,
+        [AdFormat.AppOpen] = DefaultAppOpenCapSeconds,
+    };
 
     /// <summary>Formats whose adverts fail to open when shown.</summary>
     public IReadOnlySet<AdFormat> OpenFaults { get; init; } = new HashSet<AdFormat>();
@@ -73,6 +98,14 @@ public sealed record AdsSdkOptions
         ArgumentNullException.ThrowIfNull(LoadFaults, nameof(LoadFaults));
         ArgumentNullException.ThrowIfNull(OpenFaults, nameof(OpenFaults));
         ArgumentNullException.ThrowIfNull(Reward, nameof(Reward));
+        ArgumentNullException.ThrowIfNull(FrequencyCaps, nameof(FrequencyCaps));
+        foreach (var (format, seconds) in FrequencyCaps)
+        {
+            if (!CappableFormats.Contains(format))
+                throw new ArgumentOutOfRangeException(nameof(FrequencyCaps), format, "Only interstitial, rewarded interstitial and app-open adverts can be capped.");
+            if (!(seconds >= 0f && seconds <= MaxCapSeconds))
+                throw new ArgumentOutOfRangeException(nameof(FrequencyCaps), seconds, "A cap lies in 0..86400 seconds.");
+        }
     }
 
     private static void RequireSeconds(float seconds, string name)

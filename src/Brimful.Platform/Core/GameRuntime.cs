@@ -71,7 +71,7 @@ public sealed class GameRuntime : IDisposable
         Scenes = new SceneLoader(this, options.Scenes);
         Ui = new UiEventSystem(this);
         Audio = new AudioSystem(Clock);
-        Urls = new UrlLauncher(Log);
+        Urls = new UrlLauncher(Log, MainThread);
         Ads = new AdsSdk(this);
         _hostTicked.Add(Ads);
         if (_running is not null) return;
@@ -100,6 +100,9 @@ public sealed class GameRuntime : IDisposable
     public TimedCalls TimedCalls { get; }
     public MainThreadQueue MainThread { get; } = new();
     public ScreenSize Screen { get; set; } = ScreenSize.Portrait;
+
+    /// <summary>Real time, which goes on while the game is paused: how long the window was away, advert pacing. Tests move it by hand.</summary>
+    public IWallClock WallClock { get; set; } = new StopwatchWallClock();
 
     /// <summary>Opens web pages (store pages) through the desktop; https addresses only.</summary>
     public UrlLauncher Urls { get; }
@@ -244,6 +247,7 @@ public sealed class GameRuntime : IDisposable
     public void Tick(InputFrame input)
     {
         using var current = new CurrentScope(this);
+        input = Input.Pads.Translate(input, Screen);
         input = Ads.TakeInput(input, Screen);
         for (int i = 0; i < _hostTicked.Count; i++) _hostTicked[i].HostTick(GameClock.FrameSeconds);
         if (IsPaused) return;
@@ -251,6 +255,7 @@ public sealed class GameRuntime : IDisposable
         Clock.AdvanceFrame();
         Input.BeginFrame(input);
         Ui.Process(input.Pointer);
+        Ui.Focus.Process(Input);
         Lifecycle.RunPendingStarts();
         Lifecycle.RunUpdates();
         TimedCalls.RunDue();

@@ -5,7 +5,7 @@ using Brimful.Platform.Input;
 namespace Brimful.Platform.Hosting;
 
 /// <summary>
-/// Runs a game without a window, frame by frame, with a scripted pointer and keys; tests and the level
+/// Runs a game without a window, frame by frame, with a scripted pointer, keys and gamepad; tests and the level
 /// check drive it. Frames are the same fixed 1/60 s frames as in the window, and input is queued as the
 /// window queues it: one press, release or key a frame, in the order they came.
 /// </summary>
@@ -17,13 +17,18 @@ public sealed class HeadlessHost : IDisposable
     {
         Runtime = runtime;
         Pointer = new ScriptedPointer(_input);
+        Pad = new ScriptedPad(_input);
     }
 
     public GameRuntime Runtime { get; }
     public ScriptedPointer Pointer { get; }
+    public ScriptedPad Pad { get; }
 
     /// <summary>The key counts as pressed in the next frame that has no earlier press, release or key waiting.</summary>
     public void PressKey(Key key) => _input.KeyPressed(key);
+
+    /// <summary>Holds Shift down, or lets it go, for the frames that follow.</summary>
+    public void HoldShift(bool held) => _input.ShiftHeld = held;
 
     public void Step(int frames = 1)
     {

@@ -214,6 +214,12 @@ public sealed class Body2D : Component
         }
     }
 
+    /// <summary>Kilogram square metres about the body's centre of mass.</summary>
+    public float Inertia => Sim.Aether.Inertia;
+
+    /// <summary>Newton metres, counter-clockwise, acting during the next physics step only.</summary>
+    public void AddTorque(float torque) => Sim.Aether.ApplyTorque(torque);
+
     /// <summary>Newtons acting during the next physics step only.</summary>
     public void AddForce(Vector2 force)
     {

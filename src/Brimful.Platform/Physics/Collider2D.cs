@@ -16,11 +16,15 @@ public abstract class Collider2D : Component
 {
     private const float DefaultFriction = 0.4f;
 
+    /// <summary>The least friction of a contact with a moving surface: enough grip to carry what touches it.</summary>
+    internal const float SurfaceGrip = 0.8f;
+
     private bool _isTrigger;
     private Vector2 _offset;
     private float _density = 1f;
     private float _friction = DefaultFriction;
     private float _bounciness;
+    private float _surfaceSpeed;
     private bool _live;
     private SimBody? _scenery;
     private PlacementLink[] _placement = Array.Empty<PlacementLink>();
@@ -92,6 +96,21 @@ public abstract class Collider2D : Component
         }
     }
 
+    /// <summary>
+    /// Metres per second at which the shape's surface runs along its own x axis, as a belt does: what lies
+    /// on top is carried towards +x (what touches the underside, the other way). 0 is a still surface.
+    /// </summary>
+    public float SurfaceSpeed
+    {
+        get => _surfaceSpeed;
+        set
+        {
+            if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "A surface speed must be a finite number.");
+            if (_live && (_surfaceSpeed == 0f) != (value == 0f)) Runtime.Physics.CountMovingSurface(value == 0f ? -1 : 1);
+            _surfaceSpeed = value;
+        }
+    }
+
     /// <summary>The body this collider moves with: on its object or the nearest ancestor; null for static scenery.</summary>
     public Body2D? AttachedBody
     {
@@ -115,24 +134,31 @@ public abstract class Collider2D : Component
     protected internal override void OnEnable()
     {
         _live = true;
+        if (_surfaceSpeed != 0f) Runtime.Physics.CountMovingSurface(1);
         Runtime.Physics.QueueCollider(this);
     }
 
     protected internal override void OnDisable()
     {
-        _live = false;
+        GoOffline();
         Detach();
     }
 
     protected internal override void OnDestroy()
     {
-        _live = false;
+        GoOffline();
         Detach();
         if (_scenery is not null)
         {
             Runtime.Physics.DestroyBody(_scenery);
             _scenery = null;
         }
+    }
+
+    private void GoOffline()
+    {
+        if (_live && _surfaceSpeed != 0f) Runtime.Physics.CountMovingSurface(-1);
+        _live = false;
     }
 
     /// <summary>A change of geometry rebuilds the fixture before the next step or query.</summary>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Brimful.Platform.Core;
 using Brimful.Platform.Physics.Water;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
@@ -45,9 +46,16 @@ public sealed class PhysicsWorld
     private readonly List<SimBody> _active = new();
     private readonly List<Collider2D> _queued = new();
     private readonly List<ContactRecord> _begun = new();
+    private readonly List<Joint2D> _pendingJoints = new();
+    private readonly List<Collider2D> _overlapFound = new();
+    private readonly QueryReportFixtureDelegate _overlapCallback;
+    private AABB _overlapBox;
+    private Body? _ground;
+    private int _movingSurfaces;
     private readonly Collision2D _collision = new();
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private readonly PostSolveDelegate _skipSlowSweeps;
+    private readonly PreSolveDelegate _moveSurfaces = MoveSurfaces;
     private SolverIterations _iterations;
     private RaycastHit2D? _rayHit;
     private Vector2 _rayOrigin;
@@ -58,6 +66,7 @@ public sealed class PhysicsWorld
         _world.ContactManager.BeginContact = RecordBeginContact;
         _rayCallback = ReportRayHit;
         _skipSlowSweeps = SkipSweepOfSlowBody;
+        _overlapCallback = ReportOverlap;
         _iterations = new SolverIterations
         {
             VelocityIterations = VelocityIterations,
@@ -98,6 +107,37 @@ public sealed class PhysicsWorld
         _rayOrigin = origin;
         _world.RayCast(_rayCallback, origin.ToAether(), end.ToAether());
         return _rayHit;
+    }
+
+    /// <summary>
+    /// The solid colliders whose shapes' bounds overlap the box from <paramref name="min"/> to
+    /// <paramref name="max"/> (world units), into <paramref name="found"/> (cleared first), the water's
+    /// particles among them. Trigger areas are not found. The list is handed back in the engine's order,
+    /// then the particles'.
+    /// </summary>
+    public void Overlapping(Vector2 min, Vector2 max, List<Collider2D> found)
+    {
+        found.Clear();
+        FlushColliders();
+        _overlapBox = new AABB(Vector2.Min(min, max).ToAether(), Vector2.Max(min, max).ToAether());
+        _overlapFound.Clear();
+        _world.QueryAABB(_overlapCallback, ref _overlapBox);
+        found.AddRange(_overlapFound);
+        _overlapFound.Clear();
+        AddOverlappingParticles(Vector2.Min(min, max), Vector2.Max(min, max), found);
+    }
+
+    // The water's particles are not in the engine: theirs come after its colliders, in slot order.
+    private void AddOverlappingParticles(Vector2 min, Vector2 max, List<Collider2D> found)
+    {
+        var particles = Water.Particles;
+        for (int i = 0; i < particles.Count; i++)
+        {
+            if (!particles.Active[i] || !particles.Solid[i] || particles.Owner[i]?.ParticleCollider is not { } collider) continue;
+            float radius = particles.Radius[i];
+            if (particles.X[i] + radius < min.X || particles.X[i] - radius > max.X || particles.Y[i] + radius < min.Y || particles.Y[i] - radius > max.Y) continue;
+            found.Add(collider);
+        }
     }
 
     /// <summary>
@@ -145,6 +185,7 @@ public sealed class PhysicsWorld
             foreach (var collider in body.Colliders) collider.Poll(this);
         }
         FlushColliders();
+        JoinPendingJoints();
         var particles = Water.Particles;
         for (int i = 0; i < particles.Count; i++)
             if (particles.Active[i]) particles.Owner[i]!.PullParticle(this);
@@ -177,6 +218,36 @@ public sealed class PhysicsWorld
         var water = Water.Begun;
         for (int i = 0; i < water.Count; i++) Deliver(water[i]);
         water.Clear();
+    }
+
+    internal void QueueJoint(Joint2D joint)
+    {
+        if (!_pendingJoints.Contains(joint)) _pendingJoints.Add(joint);
+    }
+
+    internal void AddJoint(nkast.Aether.Physics2D.Dynamics.Joints.Joint joint) => _world.Add(joint);
+
+    /// <summary>Takes the joint out of the world, unless it already went with one of its bodies.</summary>
+    internal void RemoveJoint(Joint2D joint)
+    {
+        _pendingJoints.Remove(joint);
+        if (joint.Unjoin() is { World: not null } aether) _world.Remove(aether);
+    }
+
+    // Joints are made once every body has taken its transform's placement, so they hold the bodies where they stand.
+    private void JoinPendingJoints()
+    {
+        if (_pendingJoints.Count == 0) return;
+        _ground ??= _world.CreateBody(AVector2.Zero, 0f, AetherBodyType.Static);
+        foreach (var joint in _pendingJoints) joint.Join(this, _ground);
+        _pendingJoints.Clear();
+    }
+
+    /// <summary>A collider began or stopped moving its surface: the solver is asked about contacts only while one does.</summary>
+    internal void CountMovingSurface(int change)
+    {
+        _movingSurfaces += change;
+        _world.ContactManager.PreSolve = _movingSurfaces > 0 ? _moveSurfaces : null;
     }
 
     internal SimBody CreateBody(Transform transform, Body2D? owner, BodyType type)
@@ -294,6 +365,33 @@ public sealed class PhysicsWorld
 
     private static bool IsCurrent(Collider2D collider) =>
         collider.IsAlive && collider.Object.ActiveInHierarchy && !collider.Object.IsBeingDestroyed;
+
+    // A belt's surface runs along its own x axis: the contact's friction carries what touches it at that
+    // speed, however slippery it is, so that even frictionless water rides the belt.
+    private static void MoveSurfaces(Contact contact, ref nkast.Aether.Physics2D.Collision.Manifold oldManifold)
+    {
+        float speed = (contact.FixtureA.Tag as Collider2D)?.SurfaceSpeed ?? 0f;
+        if (speed == 0f) speed = (contact.FixtureB.Tag as Collider2D)?.SurfaceSpeed ?? 0f;
+        if (speed == 0f) return;
+        contact.TangentSpeed = speed;
+        contact.Friction = MathF.Max(contact.Friction, Collider2D.SurfaceGrip);
+    }
+
+    private bool ReportOverlap(Fixture fixture)
+    {
+        if (fixture.IsSensor || fixture.Tag is not Collider2D collider || _overlapFound.Contains(collider)) return true;
+        fixture.Body.GetTransform(out var placement);
+        for (int child = 0; child < fixture.Shape.ChildCount; child++)
+        {
+            fixture.Shape.ComputeAABB(out var bounds, ref placement, child);
+            if (AABB.TestOverlap(ref bounds, ref _overlapBox))
+            {
+                _overlapFound.Add(collider);
+                break;
+            }
+        }
+        return true;
+    }
 
     private void Deliver(in ContactRecord record)
     {

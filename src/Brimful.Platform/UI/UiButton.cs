@@ -9,6 +9,12 @@ public sealed class UiButton : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Where the keyboard focus lands first on its screen (the safe answer of a question).</summary>
+    public bool FocusFirst { get; set; }
+
+    /// <summary>While focused, Left and Right are the control's own (a gauge), not a move of the focus.</summary>
+    public bool TakesSideArrows { get; set; }
+
     public void AddListener(Action listener) => _listeners.Add(listener);
 
     public void RemoveAllListeners() => _listeners.Clear();

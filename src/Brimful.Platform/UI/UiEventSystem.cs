@@ -13,7 +13,14 @@ public sealed class UiEventSystem
     private readonly GameRuntime _runtime;
     private readonly List<Canvas> _canvases = new();
 
-    internal UiEventSystem(GameRuntime runtime) => _runtime = runtime;
+    internal UiEventSystem(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        Focus = new UiFocus(runtime, this);
+    }
+
+    /// <summary>The keyboard and gamepad focus among the buttons.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>The object of the button that took the latest press; null when the press hit no button.</summary>
     public SceneObject? SelectedElement { get; private set; }

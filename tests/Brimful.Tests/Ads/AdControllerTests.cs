@@ -108,7 +108,7 @@ public sealed class AdControllerTests
     }
 
     [Fact]
-    public void A_pause_makes_no_ad_call_and_a_resume_asks_for_the_app_open_advert_first()
+    public void A_pause_makes_no_ad_call_and_a_resume_after_a_real_absence_asks_for_the_app_open_advert_first()
     {
         var game = Boot();
         game.Step();
@@ -117,6 +117,7 @@ public sealed class AdControllerTests
         game.Runtime.SetPaused(PauseReason.WindowAway, true);
         Assert.Equal(["INFO On Application Pause True"], game.LinesSince(mark));
 
+        game.WallClock.Advance(TimeSpan.FromSeconds(AdController.AppOpenAbsenceSeconds));
         game.Runtime.SetPaused(PauseReason.WindowAway, false);
         Assert.Equal(
             [
@@ -124,6 +125,27 @@ public sealed class AdControllerTests
                 "INFO isInterstitialIsShowing False",
                 "INFO isRewardAdIsShowing False",
                 "ERROR App open ad is not ready yet.",
+                "INFO On Application Pause False",
+            ],
+            game.LinesSince(mark));
+    }
+
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(29.4, "29")]
+    public void A_moments_focus_change_asks_for_no_app_open_advert_and_says_so(double awaySeconds, string shownAway)
+    {
+        var game = BootWithFirstAdsLoaded();
+        int mark = game.Mark();
+
+        game.PauseAndResume(awaySeconds);
+        game.Step();
+
+        Assert.Null(game.Sdk.Presentation.FullScreen);
+        Assert.Equal(
+            [
+                "INFO On Application Pause True",
+                $"INFO No app open ad: the app was away {shownAway} s, less than 30 s.",
                 "INFO On Application Pause False",
             ],
             game.LinesSince(mark));

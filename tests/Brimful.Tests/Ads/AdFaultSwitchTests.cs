@@ -31,6 +31,20 @@ public sealed class AdFaultSwitchTests
     }
 
     [Theory]
+    [InlineData("cap=interstitial:60", 60f, 1800f)]
+    [InlineData("cap=interstitial:120,app-open:1800", 120f, 1800f)]
+    [InlineData("fill=0.5,cap=app-open:0,interstitial:45.5,latency=2", 45.5f, 0f)]
+    public void Caps_name_formats_and_their_seconds_and_leave_the_other_caps_as_they_were(string settings, float interstitial, float appOpen)
+    {
+        var options = AdFaultSwitch.Apply(settings, new AdsSdkOptions(), out string? error);
+
+        Assert.True(options is not null, error);
+        Assert.Equal(interstitial, options.FrequencyCaps[AdFormat.Interstitial]);
+        Assert.Equal(appOpen, options.FrequencyCaps[AdFormat.AppOpen]);
+        Assert.False(options.FrequencyCaps.ContainsKey(AdFormat.Rewarded));
+    }
+
+    [Theory]
     [InlineData("fill=1.5", "fill=1.5")]
     [InlineData("fill=-0.1", "fill=-0.1")]
     [InlineData("fill=half", "fill=half")]
@@ -41,6 +55,13 @@ public sealed class AdFaultSwitchTests
     [InlineData("open-fail=rewarded+", "open-fail=rewarded+")]
     [InlineData("speed=2", "speed=2")]
     [InlineData("", "")]
+    [InlineData("cap=rewarded:60", "cap=rewarded:60")]
+    [InlineData("cap=banner:60", "cap=banner:60")]
+    [InlineData("cap=interstitial", "cap=interstitial")]
+    [InlineData("cap=interstitial:-5", "cap=interstitial:-5")]
+    [InlineData("cap=interstitial:90000", "cap=interstitial:90000")]
+    [InlineData("cap=interstitial:60,app-open", "app-open")]
+    [InlineData("fill=1,interstitial:60", "interstitial:60")]
     public void A_setting_that_cannot_be_read_is_named(string settings, string named)
     {
         Assert.Null(AdFaultSwitch.Apply(settings, new AdsSdkOptions(), out string? error));

@@ -120,7 +120,7 @@ public sealed class AdmobManagerBannerTests
 
         Assert.Equal(
             [
-                .. PauseAndResumeWithoutAppOpenAd,
+                .. OverlayPauseAndReturn,
                 "INFO Banner view was clicked.",
                 "INFO Banner view full screen content opened.",
                 "INFO Banner view full screen content closed.",

@@ -23,13 +23,11 @@ internal sealed class AdmobManagerFixture
     /// <summary>The SDK options of the SDK's own tests, so the wrapper is tested over the same simulated SDK.</summary>
     public static readonly AdsSdkOptions Options = AdsSdkFixture.Options;
 
-    /// <summary>What a full-screen overlay's pause and return log when no app-open advert is held to follow it.</summary>
-    public static readonly string[] PauseAndResumeWithoutAppOpenAd =
+    /// <summary>What a full-screen overlay's pause and return log: a moment away earns no app-open advert.</summary>
+    public static readonly string[] OverlayPauseAndReturn =
     [
         "INFO On Application Pause True",
-        "INFO isInterstitialIsShowing False",
-        "INFO isRewardAdIsShowing False",
-        "ERROR App open ad is not ready yet.",
+        "INFO No app open ad: the app was away 0 s, less than 30 s.",
         "INFO On Application Pause False",
     ];
 
@@ -41,6 +39,7 @@ internal sealed class AdmobManagerFixture
         Facade = host.Runtime.FindObjectOfType<AdController>() ?? throw new InvalidOperationException("No facade in the start-up scene.");
         Wrapper = host.Runtime.FindObjectOfType<AdmobManager>() ?? throw new InvalidOperationException("No wrapper in the start-up scene.");
         Wrapper.LocalClock = WallClock;
+        host.Runtime.WallClock = WallClock;
     }
 
     public HeadlessHost Host { get; }
@@ -122,10 +121,11 @@ internal sealed class AdmobManagerFixture
 
     public int Count(string text) => Runtime.Log.Lines.Count(line => line.Text == text);
 
-    /// <summary>The app goes to the background and comes back, as a phone reports it.</summary>
-    public void PauseAndResume()
+    /// <summary>The app goes to the background for <paramref name="awaySeconds"/> of the wall clock and comes back, as a phone reports it.</summary>
+    public void PauseAndResume(double awaySeconds = AdController.AppOpenAbsenceSeconds)
     {
         Runtime.SetPaused(PauseReason.WindowAway, true);
+        WallClock.Advance(TimeSpan.FromSeconds(awaySeconds));
         Runtime.SetPaused(PauseReason.WindowAway, false);
     }
 
@@ -145,14 +145,18 @@ internal sealed class CountingCallBacks : CallBacksController
     public override void CallBackVideoWatched() => Calls++;
 }
 
-/// <summary>A device clock that moves only when the test moves it.</summary>
-internal sealed class ManualWallClock : TimeProvider
+/// <summary>A device clock that moves only when the test moves it; the runtime's wall clock too.</summary>
+internal sealed class ManualWallClock : TimeProvider, IWallClock
 {
+    private static readonly DateTimeOffset Epoch = new(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
+
     public DateTimeOffset Now { get; set; } = new(2026, 3, 14, 9, 0, 0, TimeSpan.Zero);
 
     public override DateTimeOffset GetUtcNow() => Now;
 
     public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+
+    public double Seconds => (Now - Epoch).TotalSeconds;
 
     public void Advance(TimeSpan span) => Now += span;
 }

@@ -27,10 +27,7 @@ public sealed class AdmobManagerInterstitialTests
         Assert.Equal(
             [
                 "INFO calling interstitial ad.",
-                "INFO On Application Pause True",
-                "INFO isInterstitialIsShowing True",
-                "INFO isRewardAdIsShowing False",
-                "INFO On Application Pause False",
+                .. OverlayPauseAndReturn,
                 "INFO Interstitial ad full screen content opened.",
                 "INFO Interstitial ad recorded an impression.",
                 "INFO Interstitial ad paid 1500 EUR.",

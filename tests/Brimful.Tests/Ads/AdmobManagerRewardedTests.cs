@@ -30,10 +30,7 @@ public sealed class AdmobManagerRewardedTests
         Assert.Equal(
             [
                 "INFO Showing rewarded ad.",
-                "INFO On Application Pause True",
-                "INFO isInterstitialIsShowing False",
-                "INFO isRewardAdIsShowing True",
-                "INFO On Application Pause False",
+                .. OverlayPauseAndReturn,
                 "INFO Rewarded ad full screen content opened.",
                 "INFO Rewarded ad recorded an impression.",
                 "INFO Rewarded ad paid 1500 EUR.",
@@ -140,7 +137,7 @@ public sealed class AdmobManagerRewardedTests
 
         Assert.Equal(
             [
-                .. PauseAndResumeWithoutAppOpenAd,
+                .. OverlayPauseAndReturn,
                 "INFO Rewarded interstitial ad full screen content opened.",
                 "INFO Rewarded interstitial ad recorded an impression.",
                 "INFO Rewarded interstitial ad paid 1500 EUR.",

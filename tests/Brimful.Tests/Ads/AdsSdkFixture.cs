@@ -25,6 +25,8 @@ internal static class AdsSdkFixture
         Adapters = [new("HouseCardsAdapter", AdapterState.Ready), new("SlowAdapter", AdapterState.NotReady)],
         LoadFaults = new Dictionary<AdFormat, LoadFault>(),
         OpenFaults = new HashSet<AdFormat>(),
+        // The wrapper's own rules are tested over a network that fills every load; the caps have tests of their own.
+        FrequencyCaps = new Dictionary<AdFormat, float>(),
         ResponseInfoAbsent = false,
         ConsentUpdateError = null,
         ConsentFormError = null,

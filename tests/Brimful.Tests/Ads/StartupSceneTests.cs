@@ -20,6 +20,22 @@ public sealed class StartupSceneTests
     }
 
     [Fact]
+    public void The_first_consent_question_comes_up_over_the_game_with_its_title_in_view_above_it()
+    {
+        var game = Boot();
+
+        game.StepUntil(() => game.Sdk.Presentation.ConsentDialog is not null);
+
+        Assert.Equal(StartupScene.Name, game.Runtime.Scenes.ActiveSceneName);
+        var dialog = game.Sdk.Presentation.ConsentDialog!;
+        var title = game.Runtime.FindObjectsOfType<UiText>().Single(text => text.Object.Name == "Title");
+        var (centre, _) = CanvasSpace.RectOf(title.Transform);
+        Assert.True(centre.Y - title.FontSize / 2f > dialog.Panel.Top, $"The title at {centre} is under the dialog, whose top is {dialog.Panel.Top}.");
+        // The menu's backdrop stands behind it, as it will in the menu.
+        Assert.Contains(game.Runtime.Objects, obj => obj.IsAlive && obj.ActiveInHierarchy && obj.Name == "Floor");
+    }
+
+    [Fact]
     public void Build_index_1_is_loaded_three_seconds_after_the_facade_starts_and_the_ads_object_survives_it()
     {
         // The SDK start takes longer than the splash: the move must not wait for it.

@@ -79,20 +79,28 @@ public sealed class MenuSoundsTests
         Assert.Equal(0.6f, launched.Audio.EffectsVolume, 2);
     }
 
+    // The sound switch too: a player who muted the game hears nothing from the first screen on, before
+    // the settings page is ever opened; a first run (no switch stored) has sound.
     [Theory]
-    [InlineData(null, null, 0.7f, 1f)]
-    [InlineData(-5, 250, 0f, 1f)]
-    [InlineData(40, 0, 0.4f, 0f)]
-    public void A_launch_applies_the_stored_volumes_reading_missing_and_odd_values_sensibly(int? music, int? effects, float musicVolume, float effectsVolume)
+    [InlineData(null, null, null, 0.7f, 1f, 1f)]
+    [InlineData(-5, 250, 1, 0f, 1f, 1f)]
+    [InlineData(40, 0, 0, 0.4f, 0f, 0f)]
+    [InlineData(70, 90, 0, 0.7f, 0.9f, 0f)]
+    [InlineData(null, null, 7, 0.7f, 1f, 0f)]
+    public void A_launch_applies_the_stored_sound_switch_and_volumes_reading_missing_and_odd_values_sensibly(
+        int? music, int? effects, int? sound, float musicVolume, float effectsVolume, float globalVolume)
     {
         var store = PreferenceStore.InMemory();
         if (music is int storedMusic) store.SetInt(GameData.MusicVolumeKey, storedMusic);
         if (effects is int storedEffects) store.SetInt(GameData.EffectsVolumeKey, storedEffects);
+        if (sound is int storedSound) store.SetInt(GameData.SoundKey, storedSound);
 
         using var runtime = BrimfulGame.CreateRuntime(store);
 
         Assert.Equal(musicVolume, runtime.Audio.MusicVolume, 3);
         Assert.Equal(effectsVolume, runtime.Audio.EffectsVolume, 3);
+        Assert.Equal(globalVolume, runtime.Audio.GlobalVolume);
+        Assert.Equal(musicVolume * globalVolume, runtime.Audio.MusicLevel, 3);
     }
 
     [Fact]

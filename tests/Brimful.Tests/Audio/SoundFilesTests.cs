@@ -10,7 +10,8 @@ public sealed class SoundFiles : IDisposable
     public static readonly string[] Streams = ["water", "water-long", "pencil"];
     public static readonly string[] Music = ["music-menu", "music-level"];
     public const string MusicAcrossScreens = "music-scenes";
-    public static readonly string[] All = [.. Effects, .. Streams, .. Music, MusicAcrossScreens];
+    public const string TwoTaps = "mix-two-taps";
+    public static readonly string[] All = [.. Effects, .. Streams, .. Music, MusicAcrossScreens, TwoTaps];
 
     private readonly string _root = Path.Combine(Path.GetTempPath(), "brimful-sounds-" + Guid.NewGuid().ToString("N"));
 
@@ -78,8 +79,8 @@ public sealed class SoundFilesTests(SoundFiles files, ITestOutputHelper output) 
     [Fact]
     public void The_effects_are_within_a_few_dB_of_each_other_and_the_music_sits_well_under_them()
     {
-        // The pour with two taps open and a brisk pencil stroke count as effects too.
-        var effects = SoundFiles.Effects.Append("water").Append("pencil").ToDictionary(name => name, name => WaveMeasure.LoudestMomentary(files.Samples(name)));
+        // The pour with two taps open and a brisk pencil stroke count as effects too; the win is meant to stand out.
+        var effects = SoundFiles.Effects.Where(name => name != "win").Append("water").Append("pencil").ToDictionary(name => name, name => WaveMeasure.LoudestMomentary(files.Samples(name)));
         foreach (var (name, loudness) in effects) output.WriteLine($"{name,-10} {loudness:F1} LUFS");
         double median = effects.Values.Order().ElementAt(effects.Count / 2);
         Assert.All(effects, effect => Assert.True(Math.Abs(effect.Value - median) <= 3.0, $"{effect.Key} is {effect.Value - median:+0.0;-0.0} dB from the others."));
@@ -127,6 +128,10 @@ public sealed class SoundFilesTests(SoundFiles files, ITestOutputHelper output) 
         Assert.True(before < -90, "The pour sounds before a tap opens.");
         Assert.InRange(twoTaps - oneTap, 1.5, 6.0);
         Assert.True(oneTap - closed > 30, "The pour does not fade once the taps close.");
+        // As it fades its bubbles fade with it: none ticks out over what is left of the pour more than they do in full flow.
+        double flowing = Crest(pour, 0.8f, 1.8f), fading = Crest(pour, 4.9f, 6.2f);
+        output.WriteLine($"bubbles over the body: {flowing:F1} dB in full flow, {fading:F1} dB as it fades");
+        Assert.True(fading < flowing + 3, $"Bubbles tick {fading:F1} dB over the fading pour, {flowing:F1} dB in full flow.");
 
         // The pencil: a steady stroke 0.2..1.2 s, a rest to 1.6 s, a brisk stroke to 2.3 s, a slow one to 3.0 s.
         var pencil = files.Samples("pencil");
@@ -138,6 +143,44 @@ public sealed class SoundFilesTests(SoundFiles files, ITestOutputHelper output) 
         // A quarter of a second into the rest it is gone.
         Assert.True(steady - resting > 30, "The pencil sounds at rest.");
         Assert.True(brisk > steady && steady > slow, "The pencil's loudness does not follow the stroke's pace.");
+    }
+
+    [Fact]
+    public void Two_taps_filling_a_glass_never_clip_and_the_win_rings_out_well_over_the_fill()
+    {
+        var mix = files.Samples(SoundFiles.TwoTaps);
+        var won = System.Text.RegularExpressions.Regex.Match(files.Output, @"mix-two-taps: .* from (\d+\.\d+) s");
+        Assert.True(won.Success, files.Output);
+        float winAt = float.Parse(won.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        int win = (int)(winAt * WaveMeasure.Rate);
+        var fill = WaveMeasure.Momentary(mix[..win]);
+        var after = WaveMeasure.Momentary(mix[win..]);
+        double fillPeak = fill.Max(), winPeak = after.Max();
+        // How long the win holds over the loudest moment of the fill, in 100 ms steps.
+        double over = after.Count(loudness => loudness > fillPeak) / 10.0;
+        output.WriteLine($"peak {WaveMeasure.PeakDbfs(mix):F2} dBFS; fill {fillPeak:F1} LUFS, win {winPeak:F1} LUFS, over the fill for {over:F1} s");
+
+        Assert.True(WaveMeasure.PeakDbfs(mix) <= -1.0, $"The mix peaks at {WaveMeasure.PeakDbfs(mix):F2} dBFS.");
+        Assert.True(winPeak - fillPeak >= 4.0, $"The win is only {winPeak - fillPeak:F1} LU over the fill.");
+        Assert.True(over >= 1.5, $"The win stands over the fill for only {over:F1} s.");
+        // Dense plinks sit under a single effect's level.
+        Assert.True(fillPeak < WaveMeasure.LoudestMomentary(files.Samples("coin")), $"The fill peaks at {fillPeak:F1} LUFS, over a single effect.");
+    }
+
+    [Fact]
+    public void The_pencil_scratches_like_graphite_and_the_thud_keeps_its_weight_through_a_small_speaker()
+    {
+        var pencil = files.Samples("pencil");
+        double graphite = WaveMeasure.BandShare(pencil, 1000, 5000), hiss = WaveMeasure.BandShare(pencil, 5600, 20000);
+        output.WriteLine($"pencil: {graphite:P0} of its energy at 1-5 kHz, {hiss:P0} above 5.6 kHz");
+        Assert.True(graphite >= 0.6, $"Only {graphite:P0} of the pencil is at 1-5 kHz.");
+        Assert.True(hiss <= 0.08, $"{hiss:P0} of the pencil hisses above 5.6 kHz.");
+
+        // A laptop speaker plays little under 200 Hz: what is left of the thud there.
+        var thud = files.Samples("thud");
+        double kept = 10 * Math.Log10(WaveMeasure.BandShare(thud, 200, 20000));
+        output.WriteLine($"thud through a 200 Hz high pass: {kept:F1} dB");
+        Assert.True(kept > -4.0, $"The thud loses {-kept:F1} dB on a small speaker.");
     }
 
     [Fact]
@@ -159,6 +202,20 @@ public sealed class SoundFilesTests(SoundFiles files, ITestOutputHelper output) 
             output.WriteLine($"second at {at / 100.0:F0} s: best match elsewhere {best:F2}");
             Assert.True(best < 0.7, $"The pour's stretch at {at / 100.0} s comes back elsewhere (correlation {best:F2}).");
         }
+    }
+
+    // The most any 100 ms of the stretch peaks over its own mean level, dB; near-silent stretches are left out.
+    private static double Crest(float[] samples, float from, float to)
+    {
+        double most = double.MinValue;
+        for (float at = from; at + 0.1f <= to; at += 0.1f)
+        {
+            double rms = WaveMeasure.RmsDbfs(samples, at, at + 0.1f);
+            if (rms < -75) continue;
+            double peak = WaveMeasure.Decibels(samples[(int)(at * WaveMeasure.Rate)..(int)((at + 0.1f) * WaveMeasure.Rate)].Max(MathF.Abs));
+            most = Math.Max(most, peak - rms);
+        }
+        return most;
     }
 
     private static double Correlation(ReadOnlySpan<double> a, ReadOnlySpan<double> b)

@@ -41,6 +41,30 @@ internal static class WaveMeasure
 
     public static double LoudestMomentary(float[] samples) => ToLufs(Windows(samples).Max());
 
+    /// <summary>The loudness of every 400 ms window, 100 ms apart, LUFS.</summary>
+    public static double[] Momentary(float[] samples) => Windows(samples).Select(ToLufs).ToArray();
+
+    /// <summary>
+    /// Share of the energy between two frequencies: what a band of four-pole filters (two high passes at the
+    /// low edge, two low passes at the high edge, Butterworth) lets through.
+    /// </summary>
+    public static double BandShare(float[] samples, double lowHz, double highHz)
+    {
+        var input = samples.Select(sample => (double)sample).ToArray();
+        var band = input;
+        foreach (var pass in new[] { Pass(lowHz, high: true), Pass(lowHz, high: true), Pass(highHz, high: false), Pass(highHz, high: false) })
+            band = Filter(band, pass);
+        return band.Sum(x => x * x) / input.Sum(x => x * x);
+    }
+
+    private static double[] Pass(double hz, bool high)
+    {
+        double w = 2 * Math.PI * hz / Rate, cos = Math.Cos(w), alpha = Math.Sin(w) / (2 * 0.7071);
+        double a0 = 1 + alpha;
+        double b0 = high ? (1 + cos) / 2 : (1 - cos) / 2, b1 = high ? -(1 + cos) : 1 - cos;
+        return [b0 / a0, b1 / a0, b0 / a0, -2 * cos / a0, (1 - alpha) / a0];
+    }
+
     public static double Integrated(float[] samples)
     {
         var loud = Windows(samples).Where(power => ToLufs(power) > -70).ToList();

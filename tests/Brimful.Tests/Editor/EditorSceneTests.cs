@@ -53,13 +53,12 @@ public sealed class EditorSceneTests
         editor.Drag(tap, tap, frames: 1);
         Assert.Equal(new ElementRef(ElementKind.Tap, 0), editor.Document.Selected);
 
-        // The tap's first parameter is what it pours; the next its force.
-        editor.Click(EditorToolbar.MoreName);
+        // The tap's panel shows what it pours first, then its push with its unit, each with its own buttons.
+        editor.Click(EditorToolbar.MoreName(0));
         Assert.Equal(TapState.Lava, editor.Document.Level.Taps[0].State);
-        editor.Click(EditorToolbar.NextParameterName);
-        editor.Click(EditorToolbar.MoreName);
+        editor.Click(EditorToolbar.MoreName(1));
         Assert.Equal(new Vector2(5f, 0f), editor.Document.Level.Taps[0].Force);
-        Assert.StartsWith("Force x: 5", editor.Component<UiText>("Parameter").Text);
+        Assert.Equal("5 N", editor.Text(EditorToolbar.ValueName(1)));
 
         editor.Host.PressKey(Key.Duplicate);
         editor.Host.Step();
@@ -72,7 +71,7 @@ public sealed class EditorSceneTests
         editor.Host.PressKey(Key.Delete);
         editor.Host.Step();
         Assert.Single(editor.Document.Level.Taps);
-        Assert.Contains("at least one tap", editor.Text("Status"));
+        Assert.Contains("at least one tap", editor.Text(EditorToolbar.MessagesName));
 
         var floor = new Vector2(-3f, -8.3f);
         editor.Drag(floor, floor, frames: 1);
@@ -153,7 +152,7 @@ public sealed class EditorSceneTests
         editor.Click(EditorToolbar.SaveName);
         editor.Host.Step(2);
 
-        Assert.Equal(MyLevelsFolder.Unavailable, editor.Text("Status"));
+        Assert.StartsWith(MyLevelsFolder.Unavailable, editor.Text(EditorToolbar.MessagesName));
         Assert.Equal(EditorScene.Name, editor.ActiveScene);
     }
 }

@@ -114,7 +114,7 @@ public sealed class LevelDocumentTests
         var document = NewDocument();
         document.Move(new ElementRef(ElementKind.Glass, 0), new Vector2(30f, 30f));
         document.Move(new ElementRef(ElementKind.Tap, 0), new Vector2(-30f, -30f));
-        document.Place(ElementPalette.Named("Polygon"), Vector2.Zero);
+        document.Place(ElementPalette.Named("Triangle"), Vector2.Zero);
         var polygon = document.Selected!.Value;
         document.Resize(polygon, new Vector2(100f, 0f));
 

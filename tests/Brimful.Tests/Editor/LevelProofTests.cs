@@ -36,7 +36,7 @@ public sealed class LevelProofTests
         editor.Host.Step();
         Assert.Equal(EditorScene.Name, editor.ActiveScene);
         editor.Click(EditorToolbar.SaveName);
-        Assert.Equal(LevelEditor.SavingText, editor.Text("Status"));
+        Assert.StartsWith(LevelEditor.SavingText, editor.Text(EditorToolbar.MessagesName));
         editor.Host.Step(2);
     }
 
@@ -49,7 +49,7 @@ public sealed class LevelProofTests
         Assert.StartsWith("Answer recorded", TryAndDraw(editor, shipped.Hint));
         SaveInEditor(editor);
 
-        Assert.Equal("Saved 'level-1' as finished.", editor.Text("Status"));
+        Assert.StartsWith("Saved 'level-1' as finished.", editor.Text(EditorToolbar.MessagesName));
         var saved = editor.Folder.List().Single();
         Assert.False(saved.Draft);
         Assert.NotNull(saved.Layout);
@@ -87,7 +87,7 @@ public sealed class LevelProofTests
         Assert.StartsWith("Answer recorded", TryAndDraw(editor, [new Vector2(-4f, 3f), new Vector2(-2.5f, 3f)]));
         SaveInEditor(editor);
 
-        var status = editor.Text("Status");
+        var status = editor.Text(EditorToolbar.MessagesName);
         Assert.StartsWith("Saved 'level-1' as a draft.", status);
         Assert.Contains("won without help", status);
         var saved = editor.Folder.List().Single();
@@ -117,7 +117,7 @@ public sealed class LevelProofTests
             editor.Host.Step(2);
         }
 
-        Assert.Contains(reason, editor.Text("Status"));
+        Assert.Contains(reason, editor.Text(EditorToolbar.MessagesName));
         Assert.True(editor.Folder.List().Single().Draft);
     }
 }

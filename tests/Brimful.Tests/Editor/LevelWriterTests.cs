@@ -29,6 +29,31 @@ public sealed class LevelWriterTests
         Assert.InRange((read.Glass.Position - original.Glass.Position).Length(), 0f, 1e-3f);
     }
 
+    [Theory]
+    [InlineData("seesaw")]
+    [InlineData("door")]
+    [InlineData("belt")]
+    [InlineData("gate")]
+    [InlineData("two-strokes")]
+    [InlineData("rope")]
+    public void A_level_of_the_new_pieces_written_out_loses_none_of_them(string name)
+    {
+        var original = Pieces.PieceLevel.Load(name);
+
+        string written = LevelWriter.Write(original);
+        var read = LevelLayoutReader.Parse(written, "written.json");
+
+        Assert.Equal(written, LevelWriter.Write(read));
+        Assert.Equal(original.Hinges, read.Hinges);
+        Assert.Equal(original.Switches, read.Switches);
+        Assert.Equal(original.Doors.Select(door => (door.Opens, door.StartsOpen)), read.Doors.Select(door => (door.Opens, door.StartsOpen)));
+        Assert.Equal(original.Ropes.Select(rope => (rope.Hook, rope.Knot, rope.Length)), read.Ropes.Select(rope => (rope.Hook, rope.Knot, rope.Length)));
+        Assert.Equal(original.Conveyors, read.Conveyors);
+        Assert.Equal(original.Moving.Select(m => m.Motion), read.Moving.Select(m => m.Motion));
+        Assert.Equal(original.LaterHints.Select(stroke => (stroke.After, stroke.Points.Count)), read.LaterHints.Select(stroke => (stroke.After, stroke.Points.Count)));
+        Assert.Equal(original.Window, read.Window);
+    }
+
     [Fact]
     public void Defaults_are_left_out_and_numbers_are_written_plainly()
     {

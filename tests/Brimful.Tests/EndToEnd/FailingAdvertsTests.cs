@@ -72,20 +72,4 @@ public class FailingAdvertsTests
             Assert.Equal(3, GameData.GetUnlockedLevels());
             Assert.Equal(1 * 3 * 10 + 2 * GameData.Store.GetInt("Star2") * 10, GameData.GetCoins());
         }
-
-    private sealed class Watch(Action tick) : IHostTicked
-    {
-        public void HostTick(float seconds) => tick();
-    }
-
-    private static void WinWithTheHint(HeadlessHost host, int level)
-    {
-        host.Step();
-        new HintStroke(LevelFiles.Shipped.Load(level).Hint).DrawOn(host);
-        var controller = GameManager._instance!;
-        StepUntil(host, () => controller.LevComp.ActiveSelf || controller.LevFailed.ActiveSelf, 15 * 60);
-        Assert.True(controller.LevComp.ActiveSelf, $"Level {level} was not won with its hint.");
-        var panel = controller.LevComp.RequireComponent<LevelComplete>();
-        StepUntil(host, () => panel.canClick, 10 * 60);
-    }
 }

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Brimful.Game.Level;
+using Brimful.Game.Progress;
+using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
 
@@ -25,4 +28,22 @@ internal static class PlayerSteps
         var position = button!.Transform.Position;
         host.ClickCanvas(new Vector2(position.X, position.Y));
     }
+
+    /// <summary>Draws the level's hint as the player's stroke and waits until the win's panel lets the player go on.</summary>
+    public static void WinWithTheHint(HeadlessHost host, int level)
+    {
+        host.Step();
+        new HintStroke(LevelFiles.Shipped.Load(level).Hint).DrawOn(host);
+        var controller = GameManager._instance!;
+        StepUntil(host, () => controller.LevComp.ActiveSelf || controller.LevFailed.ActiveSelf, 15 * 60);
+        Assert.True(controller.LevComp.ActiveSelf, $"Level {level} was not won with its hint.");
+        var panel = controller.LevComp.RequireComponent<LevelComplete>();
+        StepUntil(host, () => panel.canClick, 10 * 60);
+    }
+}
+
+/// <summary>Runs a check on every host frame, paused ones included: what shows over the game while it waits.</summary>
+internal sealed class Watch(Action tick) : IHostTicked
+{
+    public void HostTick(float seconds) => tick();
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brimful.Game.Level;
 using Brimful.Platform.UI;
 using Brimful.Tests.Progress;
@@ -28,5 +29,21 @@ public sealed class FailedAdviceTests
         Assert.True(play.Controller.LevFailed.ActiveSelf);
         var shown = play.Controller.LevFailed.GetComponentsInChildren<UiText>().Select(text => text.Text);
         Assert.Contains(advice, shown);
+    }
+
+    [Theory]
+    [InlineData(true, LevelFailedAdvice.BoiledAway)]
+    [InlineData(false, LevelFailedAdvice.Missed)]
+    public void Water_poured_onto_a_hot_block_fails_the_level_as_boiled_away_not_as_missed(bool hotUnderTheTap, string advice)
+    {
+        string hot = hotUnderTheTap ? """ "hot": [ { "shape": "box", "position": [-3, -2], "size": [2, 0.3] } ], """ : "";
+        using var level = LayoutLevel.Start(LayoutLevel.File(hot));
+
+        level.Draw([new(0.5f, 3f), new(2.5f, 3f)]);
+        Assert.Equal(1, level.Controller.clickCont);
+        level.StepUntilTheResult();
+
+        Assert.True(level.Controller.LevFailed.ActiveSelf);
+        Assert.Contains(advice, level.Controller.LevFailed.GetComponentsInChildren<UiText>().Select(text => text.Text));
     }
 }

@@ -58,6 +58,38 @@ public sealed class LevelLayoutReaderTests
     }
 
     [Fact]
+    public void The_pieces_of_the_mechanisms_read_with_their_defaults()
+    {
+        var level = LevelLayoutReader.Parse("""
+            { "look": { "background": "#FFFFFF", "scenery": "#000000" },
+              "glass": { "position": [0, -5], "size": [1.6, 2] },
+              "taps": [ { "position": [0, 3], "force": [0, 0], "state": "WATER" } ],
+              "hinges": [ { "shape": "box", "position": [1, 0], "size": [3, 0.2], "pin": [-1, 0], "limits": [-15, 10], "spring": 4 } ],
+              "doors": [ { "shape": "box", "position": [0, -3.8], "size": [2, 0.2], "opens": [2, 0], "startsOpen": true } ],
+              "switches": [ { "position": [-3, -6], "size": [1, 0.2], "door": 0, "water": 12 } ],
+              "ropes": [ { "shape": "cup", "position": [-2, -1], "size": [1.2, 1], "hook": [-2, 2] } ],
+              "conveyors": [ { "position": [2, 1], "size": [3, 0.3], "rotation": 5, "speed": -2 } ],
+              "moving": [ { "shape": "box", "position": [3, -2], "size": [1, 0.2], "motion": { "kind": "gate", "offset": [0, 1], "opensAt": 2, "openFor": 1 } } ],
+              "hint": [ { "points": [[0, 1], [1, 1]] }, { "points": [[-1, 2], [1, 2]], "after": 1.5 } ],
+              "hintDelay": 1,
+              "hintWindow": [0.5, 1.5] }
+            """, File);
+
+        Assert.Equal(new HingeLayout(level.Hinges[0].Piece, new Vector2(0, 0), new Vector2(-15, 10), 4f, LevelLayoutReader.DefaultPieceMass), level.Hinges[0]);
+        Assert.Equal((new Vector2(2, 0), true), (level.Doors[0].Opens, level.Doors[0].StartsOpen));
+        Assert.Equal(new SwitchLayout(new Vector2(-3, -6), new Vector2(1, 0.2f), 0, 12), level.Switches[0]);
+        // A rope is tied to the middle of the piece's top unless told, and is as long as the way to its hook.
+        Assert.Equal(PieceShape.Cup, level.Ropes[0].Piece.Shape);
+        Assert.Equal(new Vector2(0, 0.5f), level.Ropes[0].Knot);
+        Assert.Equal(2.5f, level.Ropes[0].Length, 1e-4f);
+        Assert.Equal(new ConveyorLayout(new Vector2(2, 1), new Vector2(3, 0.3f), 5f, -2f), level.Conveyors[0]);
+        Assert.Equal(new GateMotion(new Vector2(0, 1), 2f, 1f, LevelLayoutReader.DefaultGateTravel, 0f), level.Moving[0].Motion);
+        Assert.Equal([new Vector2(0, 1), new Vector2(1, 1)], level.Hint);
+        Assert.Equal(90, Assert.Single(level.LaterHints).AfterFrames);
+        Assert.Equal(new HintWindow(0.5f, 1.5f), level.Window);
+    }
+
+    [Fact]
     public void Optional_parts_may_be_left_out()
     {
         var level = LevelLayoutReader.Parse("""
@@ -93,17 +125,17 @@ public sealed class LevelLayoutReaderTests
     [InlineData("ink", "\"full\"", "ink: expected a number, found \"full\"")]
     [InlineData("glass", """{ "position": [0, 0], "size": [1, -1] }""", "glass.size: [1, -1] (expected a width and a height above 0)")]
     [InlineData("glass", """{ "position": [0, 0], "size": [1, 1], "tint": "#FFFFFF" }""", "glass.tint: unknown field (expected one of position, size)")]
-    [InlineData("scenery", """[{ "shape": "boxx", "position": [0, 0], "size": [1, 1] }]""", "scenery[0].shape: unknown shape 'boxx' (expected box, circle or polygon)")]
+    [InlineData("scenery", """[{ "shape": "boxx", "position": [0, 0], "size": [1, 1] }]""", "scenery[0].shape: unknown shape 'boxx' (expected box, cup, circle or polygon)")]
     [InlineData("scenery", """[{ "shape": "circle", "position": [0, 0], "size": [1, 1] }]""", "scenery[0].size: a circle has no size")]
     [InlineData("scenery", """[{ "shape": "circle", "position": [0, 0], "radius": 0 }]""", "scenery[0].radius: 0 (expected a radius above 0)")]
     [InlineData("scenery", """[{ "shape": "polygon", "position": [0, 0], "points": [[0, 0], [1, 0]] }]""", "scenery[0].points: 2 points (expected 3 to 8)")]
     [InlineData("scenery", """[{ "shape": "polygon", "position": [0, 0], "points": [[0, 0], [1, 0], [2, 0]] }]""", "scenery[0].points: the points enclose no area")]
     [InlineData("scenery", """[{ "shape": "polygon", "position": [0, 0], "points": [[0, 0], [2, 0], [1, 0.5], [2, 2], [0, 2]] }]""", "scenery[0].points: the outline is not convex (it turns back at point 2)")]
     [InlineData("scenery", """[{ "shape": "box", "position": [0, 0], "size": [1, 1], "rotation": "45" }]""", "scenery[0].rotation: expected a number, found \"45\"")]
-    [InlineData("obstacles", """[{ "position": [0, 0], "size": [1, 1] }]""", "obstacles[0].shape: missing (expected box, circle or polygon)")]
+    [InlineData("obstacles", """[{ "position": [0, 0], "size": [1, 1] }]""", "obstacles[0].shape: missing (expected box, cup, circle or polygon)")]
     [InlineData("hot", """[{ "shape": "box", "position": [0, 0], "size": [1, 1], "motion": {} }]""", "hot[0].motion: unknown field (expected one of shape, position, size, radius, points, rotation, color)")]
     [InlineData("moving", """[{ "shape": "box", "position": [0, 0], "size": [1, 1] }]""", "moving[0].motion: missing (expected an object with a kind: slide, tanSlide, swing, scale or spin)")]
-    [InlineData("moving", """[{ "shape": "box", "position": [0, 0], "size": [1, 1], "motion": { "kind": "wobble" } }]""", "moving[0].motion.kind: unknown motion 'wobble' (expected slide, tanSlide, swing, scale or spin)")]
+    [InlineData("moving", """[{ "shape": "box", "position": [0, 0], "size": [1, 1], "motion": { "kind": "wobble" } }]""", "moving[0].motion.kind: unknown motion 'wobble' (expected slide, tanSlide, swing, scale, spin or gate)")]
     [InlineData("moving", """[{ "shape": "box", "position": [0, 0], "size": [1, 1], "motion": { "kind": "spin", "amplitude": 3 } }]""", "moving[0].motion.amplitude: unknown field (expected one of kind, degreesPerFrame)")]
     [InlineData("hint", "[[0, 0]]", "hint: 1 points (expected at least 2)")]
     [InlineData("hint", "[[0, 0], [9, 0]]", "hint[1]: (9, 0) lies outside the play area (x -5..5, y -8.89..6.49)")]
@@ -113,7 +145,24 @@ public sealed class LevelLayoutReaderTests
     [InlineData("taps", """[{ "position": [4.2, 0], "force": [-40, 0], "state": "WATER" }]""", "taps[0]: the tap's look reaches (5.71, 0.56), outside the play area (x -5..5, y -8.89..6.49)")]
     [InlineData("taps", """[{ "position": [0, 6.3], "force": [0, 0], "state": "WATER" }]""", "taps[0]: the tap's look reaches (0.24, 7.4), outside the play area (x -5..5, y -8.89..6.49)")]
     [InlineData("glass", """{ "position": [4.5, 0], "size": [1.6, 2] }""", "glass: the glass reaches (5.3, 1), outside the play area (x -5..5, y -8.89..6.49)")]
-    [InlineData("colour", "\"#FFFFFF\"", "colour: unknown field (expected one of look, ink, scenery, glass, taps, obstacles, hot, moving, hint, hintDelay)")]
+    // The pieces of the mechanisms, and the hint's strokes and window.
+    [InlineData("scenery", """[{ "shape": "cup", "position": [0, 0], "size": [0.2, 1] }]""", "scenery[0].size: [0.2, 1] is too small for a cup (at least 0.36 wide and 0.24 high)")]
+    [InlineData("hinges", """[{ "shape": "box", "position": [0, 0], "size": [3, 0.2], "limits": [10, 20] }]""", "hinges[0].limits: [10, 20] (expected [lowest, highest] degrees about where it stands: the first at most 0, the second at least 0)")]
+    [InlineData("hinges", """[{ "shape": "box", "position": [0, 0], "size": [3, 0.2], "mass": 0 }]""", "hinges[0].mass: 0 kg (expected a mass above 0)")]
+    [InlineData("hinges", """[{ "shape": "box", "position": [0, 0], "size": [3, 0.2], "spring": -1 }]""", "hinges[0].spring: -1 radians per second (expected 0 or more)")]
+    [InlineData("switches", """[{ "position": [0, -6], "size": [1, 0.2], "door": 0 }]""", "switches[0].door: 0 (the level has no doors)")]
+    [InlineData("switches", """[{ "position": [0, -6], "size": [1, 0.2] }]""", "switches[0].door: missing (expected the number of the door it opens, counted from 0)")]
+    [InlineData("doors", """[{ "shape": "box", "position": [0, 0], "size": [1, 0.2], "opens": [0, 0] }]""", "doors[0].opens: [0, 0] (a door must slide somewhere to open)")]
+    [InlineData("ropes", """[{ "shape": "box", "position": [0, 0], "size": [1, 0.2], "hook": [0, 9] }]""", "ropes[0].hook: (0, 9) lies outside the play area (x -5..5, y -8.89..6.49)")]
+    [InlineData("ropes", """[{ "shape": "box", "position": [0, 0], "size": [1, 0.2], "hook": [0, 2], "length": -1 }]""", "ropes[0].length: -1 (expected a length above 0)")]
+    [InlineData("conveyors", """[{ "position": [0, 0], "size": [3, 0.3] }]""", "conveyors[0].speed: missing (expected units a second along the belt (below 0: towards its left end))")]
+    [InlineData("moving", """[{ "shape": "box", "position": [0, 0], "size": [1, 1], "motion": { "kind": "gate", "offset": [2, 0], "opensAt": 3, "openFor": 2, "period": 4 } }]""", "moving[0].motion.period: 4 seconds is shorter than one opening and closing (5.8 s from the load)")]
+    [InlineData("hint", """[{ "points": [[0, 0], [1, 0]] }, { "points": [[0, 1], [1, 1]] }]""", "hint[1].after: missing (expected seconds after the release at which this stroke is begun)")]
+    [InlineData("hint", """[{ "points": [[0, 0], [1, 0]], "after": 1 }]""", "hint[0].after: unknown field (expected one of points)")]
+    [InlineData("hint", """[{ "points": [[0, 0], [1, 0]] }, { "points": [[-4, 1], [4, 1]], "after": 0 }, { "points": [[0, 2], [1, 2]], "after": 1 }]""", "hint[2].after: 1 seconds begins before the stroke before it is drawn (at 1.7 s after the release)")]
+    [InlineData("hintWindow", "[3, 4]", "hintWindow: [3, 4] does not hold the hint's own moment, hintDelay 2.5")]
+    [InlineData("hintWindow", "[3, 1]", "hintWindow: [3, 1] (expected [from, to] seconds, 0 <= from < to)")]
+    [InlineData("colour", "\"#FFFFFF\"", "colour: unknown field (expected one of look, ink, scenery, glass, taps, obstacles, hot, moving, hinges, switches, doors, ropes, conveyors, hint, hintDelay, hintWindow)")]
     public void A_bad_field_is_named_with_its_file(string field, string? value, string expected)
     {
         var root = JsonNode.Parse(GoodLevel, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })!.AsObject();
@@ -153,6 +202,11 @@ public sealed class LevelLayoutReaderTests
         { "moving", Moving("""{ "kind": "tanSlide", "amplitude": [1, 0], "frequency": [0, -25] }"""), "moving[0].motion.frequency: [0, -25] is outside -20..20" },
         { "moving", Moving("""{ "kind": "scale", "amplitude": [0.5, 0.5], "frequency": [100, 0] }"""), "moving[0].motion.frequency: [100, 0] is outside -20..20" },
         { "hintDelay", "31", "hintDelay: 31 is outside -30..30" },
+        { "hinges", "[" + string.Join(", ", Enumerable.Repeat("""{ "shape": "box", "position": [0, 0], "size": [1, 1] }""", 17)) + "]", "hinges: 17 pieces (at most 16)" },
+        { "hinges", """[{ "shape": "box", "position": [0, 0], "size": [3, 0.2], "mass": 1e6 }]""", "hinges[0].mass: 1000000 is outside -1000..1000" },
+        { "conveyors", """[{ "position": [0, 0], "size": [3, 0.3], "speed": 50 }]""", "conveyors[0].speed: 50 is outside -20..20" },
+        { "switches", """[{ "position": [0, -6], "size": [1, 0.2], "door": 0, "water": 501 }]""", "switches[0].water: 501 (expected a whole number of particles, 0 to 500)" },
+        { "hint", "[" + string.Join(", ", Enumerable.Range(0, 5).Select(i => i == 0 ? """{ "points": [[0, 0], [1, 0]] }""" : $$"""{ "points": [[0, 0], [1, 0]], "after": {{i * 2}} }""")) + "]", "hint: 5 strokes (at most 4)" },
     };
 
     [Theory]

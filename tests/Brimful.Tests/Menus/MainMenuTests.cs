@@ -23,7 +23,7 @@ public class MainMenuTests
         Assert.Equal("0", game.Component<UiText>(MainMenuScene.CoinsTextName).Text);
         Assert.Equal([MenuPage], ActivePages(game));
         Assert.Same(game.Component<MenuManager>(MainMenuScene.MenuManagerName), MenuManager._instance);
-        // Nothing applies the stored preference before the settings page opens.
+        // A first launch has sound.
         Assert.Equal(1f, game.Runtime.Audio.GlobalVolume);
     }
 
@@ -45,7 +45,8 @@ public class MainMenuTests
         Assert.Equal("1234", game.Component<UiText>(MainMenuScene.CoinsTextName).Text);
         Assert.True(game.Object("Fish5").ActiveInHierarchy);
         Assert.False(game.Object("Fish1").ActiveInHierarchy);
-        Assert.Equal(1f, game.Runtime.Audio.GlobalVolume);
+        // The stored sound-off holds from launch, before the settings page is ever opened.
+        Assert.Equal(0f, game.Runtime.Audio.GlobalVolume);
     }
 
     [Theory]

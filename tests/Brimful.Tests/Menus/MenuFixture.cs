@@ -92,5 +92,5 @@ internal sealed class RecordingUrlOpener : IUrlOpener
 {
     public List<string> Opened { get; } = new();
 
-    public void Open(string address) => Opened.Add(address);
+    public void Open(string address, Action<string> failedLater) => Opened.Add(address);
 }

@@ -26,7 +26,7 @@ public class PersistenceAndLinksTests
     }
 
     [Fact]
-    public void RateOpensTheRatingPageOnEveryPressWithoutAClick()
+    public void RateOpensTheGamesPageOnEveryPressWithoutAClick()
     {
         using var game = new MenuFixture();
         game.Host.Step();
@@ -36,10 +36,10 @@ public class PersistenceAndLinksTests
         game.Click("Rate");
         game.Click("Rate");
 
-        Assert.Equal([StorePages.RatingPage, StorePages.RatingPage], game.Opener.Opened);
+        Assert.Equal([StorePages.GamePage, StorePages.GamePage], game.Opener.Opened);
         Assert.Equal(clicks, game.ClickSounds);
         Assert.Same(game.Component<RateManager>("SettingsPage"), RateManager.instance);
-        Assert.Equal(StorePages.SharePage, ShareManager.instance!.shareURL);
+        Assert.Equal(StorePages.GamePage, ShareManager.instance!.shareURL);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public class PersistenceAndLinksTests
     [Fact]
     public void EveryStorePageIsAnHttpsAddress()
     {
-        Assert.All(new[] { StorePages.MakerPage, StorePages.RatingPage, StorePages.PromotedGame, StorePages.SharePage },
+        Assert.All(new[] { StorePages.MakerPage, StorePages.GamePage, StorePages.PromotedGame },
             page => Assert.True(UrlLauncher.IsHttps(page), page));
     }
 
@@ -93,13 +93,13 @@ public class PersistenceAndLinksTests
         using var game = new MenuFixture();
         game.Runtime.Urls.Opener = new FailingOpener();
 
-        Assert.False(game.Runtime.Urls.Open(StorePages.RatingPage));
+        Assert.False(game.Runtime.Urls.Open(StorePages.GamePage));
         Assert.Contains(game.Runtime.Log.Lines, line => line.Level == LogLevel.Error && line.Text.StartsWith("Could not open"));
     }
 
     private sealed class FailingOpener : IUrlOpener
     {
-        public void Open(string address) => throw new System.ComponentModel.Win32Exception(2, "No such file or directory");
+        public void Open(string address, Action<string> failedLater) => throw new System.ComponentModel.Win32Exception(2, "No such file or directory");
     }
 }
 

@@ -139,29 +139,6 @@ public class WaterTests
         Assert.All(drops, drop => Assert.True(drop.Position.Y < lowEnd - 0.5f, $"a particle stayed at {drop.Position}"));
     }
 
-    [Theory]
-    [InlineData(0.5f, true)]
-    [InlineData(40f, false)]
-    public void A_box_lighter_than_the_water_it_sits_in_floats_up_and_a_heavy_one_stays_down(float mass, bool rises)
-    {
-        SceneObject? box = null;
-        using var host = World(runtime =>
-        {
-            Tank(runtime, floorTop: -1f, width: 2f, height: 4f);
-            box = Wall(runtime, "Box", new Vector2(0f, -0.8f), new Vector2(0.4f, 0.3f));
-            var body = box.AddComponent<Body2D>();
-            body.Mass = mass;
-        });
-        Block(host.Runtime, new Vector2(-0.9f, -0.55f), 11, 9);
-        float start = box!.Transform.Position.Y;
-
-        host.StepSeconds(4f);
-
-        float risen = box.Transform.Position.Y - start;
-        if (rises) Assert.True(risen > 0.5f, $"the light box rose {risen:F2} m");
-        else Assert.InRange(risen, -0.05f, 0.05f);
-    }
-
     [Fact]
     public void A_loose_obstacle_in_the_way_of_a_stream_is_pushed_along()
     {

@@ -49,12 +49,15 @@ public sealed class WindowFitTests : IDisposable
         Assert.Equal((window.Value.Width, window.Value.Height), (picture.Width, picture.Height));
     }
 
-    [WindowFact(WindowNeed.VirtualScreen)]
-    public void A_window_the_last_run_left_comes_back_there_and_is_stored_again_at_close()
+    [WindowTheory(WindowNeed.VirtualScreen)]
+    [InlineData(60, 40, 420, 700)]
+    // As tall as the laptop allows under a title bar lower than the room the placement keeps for one.
+    [InlineData(60, 24, 420, 744)]
+    public void A_window_the_last_run_left_comes_back_there_and_is_stored_again_at_close(int x, int y, int width, int height)
     {
         using var screen = StartLaptopScreen();
         if (screen is null) return;
-        var left = new ScreenArea(60, 40, 420, 700);
+        var left = new ScreenArea(x, y, width, height);
         using (var store = PreferenceStore.Open(Path.Combine(DataHome, "brimful", "brimful.db")))
             new WindowMemory(store).Save(new RememberedWindow(left, FullScreen: false));
 

@@ -54,6 +54,9 @@ public sealed class WindowPlacementTests
         // Wholly on a monitor: exactly as left.
         { new(100, 50, 400, 700), new ScreenArea(100, 50, 400, 700) },
         { new(2000, 0, 500, 800), new ScreenArea(2000, 0, 500, 800) },
+        // Tall on the laptop, just under a title bar lower than the room kept for one: exactly as left, not pushed down.
+        { new(100, 24, 400, 744), new ScreenArea(100, 24, 400, 744) },
+        { new(100, 0, 400, 768), new ScreenArea(100, 0, 400, 768) },
         // Left on a monitor that is gone, or far off every monitor: a first start instead.
         { new(-3000, 100, 400, 700), null },
         { new(100, 5000, 400, 700), null },

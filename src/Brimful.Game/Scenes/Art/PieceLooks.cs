@@ -27,6 +27,8 @@ internal static class PieceLooks
                 var size = max - min;
                 var outline = Sprites.PolygonBlock(piece.Points.Select(p => p - centre).ToArray(), size, color, piece.Rotation);
                 return WorldParts.Look(runtime, solid, LookName, outline, centre, size, Color.White, order);
+            case PieceShape.Cup:
+                return WorldParts.Look(runtime, solid, LookName, Sprites.Cup(piece.Size, CupShape.Wall, color, piece.Rotation), Vector2.Zero, piece.Size, Color.White, order);
             default:
                 return WorldParts.Look(runtime, solid, LookName, Sprites.Block(piece.Size, color, piece.Rotation), Vector2.Zero, piece.Size, Color.White, order);
         }

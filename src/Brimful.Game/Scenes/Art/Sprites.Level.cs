@@ -94,6 +94,44 @@ public static partial class Sprites
         ]);
     }
 
+    /// <summary>A bolt through a pin: a dark ring round a light centre, for hinges and rope hooks.</summary>
+    public static readonly Sprite Bolt = new("Bolt", new Vector2(0.24f, 0.24f),
+    [
+        new SpritePart(ShapeKind.Ellipse, Vector2.Zero, Vector2.One, Color.FromHex(0x33405E)),
+        new SpritePart(ShapeKind.Ellipse, Vector2.Zero, new Vector2(0.55f), Color.FromHex(0xDDE5EF)),
+        new SpritePart(ShapeKind.Ellipse, new Vector2(-0.08f, 0.08f), new Vector2(0.2f), Color.White),
+    ]);
+
+    /// <summary>A mark on a belt pointing the way it runs (+x).</summary>
+    public static readonly Sprite Chevron = new("Chevron", new Vector2(0.2f, 0.2f),
+    [
+        new SpritePart(ShapeKind.Polygon, Vector2.Zero, Vector2.One, Color.White)
+        {
+            Points = [new(-0.4f, 0.45f), new(0f, 0.45f), new(0.45f, 0f), new(0f, -0.45f), new(-0.4f, -0.45f), new(0.05f, 0f)],
+        },
+    ]);
+
+    /// <summary>A cup piece: a floor and two walls, each a block, open at the top.</summary>
+    public static Sprite Cup(Vector2 size, float wall, Color color, float rotation)
+    {
+        var half = size / 2f;
+        var lip = Lip(new Vector2(wall), rotation);
+        var dark = Palette.Darker(color, LipDarkening);
+        var shine = Palette.Lighter(color, ShineLightening);
+        (Vector2 Centre, Vector2 Size)[] walls =
+        [
+            (new Vector2(0f, -half.Y + wall / 2f), new Vector2(size.X, wall)),
+            (new Vector2(-half.X + wall / 2f, 0f), new Vector2(wall, size.Y)),
+            (new Vector2(half.X - wall / 2f, 0f), new Vector2(wall, size.Y)),
+        ];
+        return Normalised("Cup", size,
+        [
+            .. walls.Select(w => new Shape(ShapeKind.RoundedRectangle, w.Centre + lip, w.Size, dark, 1f)),
+            .. walls.Select(w => new Shape(ShapeKind.RoundedRectangle, w.Centre, w.Size, color, 1f)),
+            new(ShapeKind.RoundedRectangle, new Vector2(-half.X + wall * 0.35f, wall * 0.5f), new Vector2(wall * 0.25f, size.Y * 0.6f), shine, 1f),
+        ]);
+    }
+
     /// <summary>A round piece with a lip under it and a glint at its upper left.</summary>
     public static Sprite Ball(float diameter, Color color, float rotation)
     {

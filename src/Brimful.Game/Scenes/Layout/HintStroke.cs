@@ -36,13 +36,19 @@ public sealed class HintStroke
     {
         foreach (var step in Steps)
         {
-            switch (step.Action)
-            {
-                case StrokeAction.Press: host.Pointer.Press(host.WorldToScreen(step.World)); break;
-                case StrokeAction.Move: host.Pointer.MoveTo(host.WorldToScreen(step.World)); break;
-                case StrokeAction.Release: host.Pointer.Release(); break;
-            }
+            Point(host, step);
             host.Step();
+        }
+    }
+
+    /// <summary>Puts one step of the stroke on the host's pointer, for the frame about to run.</summary>
+    public static void Point(HeadlessHost host, HintStrokeStep step)
+    {
+        switch (step.Action)
+        {
+            case StrokeAction.Press: host.Pointer.Press(host.WorldToScreen(step.World)); break;
+            case StrokeAction.Move: host.Pointer.MoveTo(host.WorldToScreen(step.World)); break;
+            case StrokeAction.Release: host.Pointer.Release(); break;
         }
     }
 }

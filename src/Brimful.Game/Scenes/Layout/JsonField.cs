@@ -44,6 +44,8 @@ internal sealed class JsonField
         return _element.TryGetProperty(name, out var value) && value.ValueKind != JsonValueKind.Null ? Child(name, value) : null;
     }
 
+    public bool IsObject => _element.ValueKind == JsonValueKind.Object;
+
     public IReadOnlyList<JsonField> Items()
     {
         ExpectKind(JsonValueKind.Array, "a list");

@@ -24,15 +24,35 @@ public sealed record LevelLayout(
 {
     /// <summary>The hint's delay in whole frames, as the headless plays and the hint player wait it.</summary>
     public int HintDelayFrames => (int)MathF.Round(HintDelay / GameClock.FrameSeconds);
+
+    /// <summary>Planks on a pin, held still until the release.</summary>
+    public IReadOnlyList<HingeLayout> Hinges { get; init; } = [];
+
+    /// <summary>Pressure plates, each opening (or closing) a door of <see cref="Doors"/>.</summary>
+    public IReadOnlyList<SwitchLayout> Switches { get; init; } = [];
+
+    public IReadOnlyList<DoorLayout> Doors { get; init; } = [];
+
+    /// <summary>Pieces hanging on a rope, held still until the release.</summary>
+    public IReadOnlyList<RopeLayout> Ropes { get; init; } = [];
+
+    public IReadOnlyList<ConveyorLayout> Conveyors { get; init; } = [];
+
+    /// <summary>Strokes of the hint drawn after the first, each at its moment after the release.</summary>
+    public IReadOnlyList<LaterStroke> LaterHints { get; init; } = [];
+
+    /// <summary>On a level whose idea is a window, when the first stroke may begin: before it and after it, the hint must lose.</summary>
+    public HintWindow? Window { get; init; }
 }
 
 /// <summary>The level's colours: the camera's background and the default colour of its scenery.</summary>
 public sealed record LevelLook(Color Background, Color Scenery);
 
-public enum PieceShape { Box, Circle, Polygon }
+/// <summary>A cup is open at the top: a floor and two walls of <see cref="CupShape.Wall"/> inside its size.</summary>
+public enum PieceShape { Box, Circle, Polygon, Cup }
 
 /// <summary>
-/// A solid piece. A box has a size, a circle a radius (kept as its diameter in <see cref="Size"/>),
+/// A solid piece. A box or a cup has a size, a circle a radius (kept as its diameter in <see cref="Size"/>),
 /// a polygon convex points relative to <see cref="Position"/>.
 /// </summary>
 public sealed record PieceLayout(PieceShape Shape, Vector2 Position, Vector2 Size, float Rotation, IReadOnlyList<Vector2> Points, Color? Color);
@@ -66,5 +86,23 @@ public sealed record ScaleMotion(Vector2 Amplitude, Vector2 Frequency) : MotionL
 
 /// <summary>Turns by a fixed angle every frame.</summary>
 public sealed record SpinMotion(float DegreesPerFrame) : MotionLayout;
+
+/// <summary>
+/// Stands closed, slides open by <see cref="Offset"/> at <see cref="OpensAt"/> seconds, stays open for
+/// <see cref="OpenFor"/> seconds and closes again, each slide taking <see cref="Travel"/> seconds; with a
+/// period, it does so again every period. The time it is open is a window, not a wait.
+/// </summary>
+public sealed record GateMotion(Vector2 Offset, float OpensAt, float OpenFor, float Travel, float Period) : MotionLayout
+{
+    /// <summary>How far open the gate stands at <paramref name="t"/> seconds since the scene loaded, 0 (closed) to 1, eased.</summary>
+    public float OpennessAt(float t)
+    {
+        float phase = Period > 0f ? t % Period : t;
+        float rising = Travel > 0f ? (phase - OpensAt) / Travel : phase >= OpensAt ? 1f : 0f;
+        float falling = Travel > 0f ? (OpensAt + Travel + OpenFor + Travel - phase) / Travel : phase < OpensAt + OpenFor ? 1f : 0f;
+        float share = Math.Clamp(MathF.Min(rising, falling), 0f, 1f);
+        return share * share * (3f - 2f * share);
+    }
+}
 
 public sealed record MovingPieceLayout(PieceLayout Piece, MotionLayout Motion);

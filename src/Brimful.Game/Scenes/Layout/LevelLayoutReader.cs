@@ -17,6 +17,15 @@ public static class LevelLayoutReader
     public const float DefaultInk = 1f;
     public const float DefaultParticleLifetime = 3f;
 
+    /// <summary>What a hinged or hanging piece weighs unless its file says: a few water particles.</summary>
+    public const float DefaultPieceMass = 4f;
+
+    /// <summary>Seconds a gate takes to slide open or shut unless its file says.</summary>
+    public const float DefaultGateTravel = 0.4f;
+
+    // A rope shorter than this is a knot, not a rope: the joint needs some length to hang by.
+    private const float LeastRope = 0.05f;
+
     // The physics engine's polygons are convex with at most eight corners.
     private const int MaxPolygonPoints = 8;
     private const float LeastArea = 1e-4f;
@@ -41,7 +50,7 @@ public static class LevelLayoutReader
 
     private static LevelLayout ReadLevel(JsonField root)
     {
-        root.AllowOnly("look", "ink", "scenery", "glass", "taps", "obstacles", "hot", "moving", "hint", "hintDelay");
+        root.AllowOnly("look", "ink", "scenery", "glass", "taps", "obstacles", "hot", "moving", "hinges", "switches", "doors", "ropes", "conveyors", "hint", "hintDelay", "hintWindow");
         var look = ReadLook(root.Required("look", "an object with background and scenery colours"));
         float ink = ReadInk(root.Optional("ink"));
         var scenery = Pieces(root, "scenery").Select(ReadPiece).ToArray();
@@ -50,9 +59,129 @@ public static class LevelLayoutReader
         var obstacles = Pieces(root, "obstacles").Select(ReadPiece).ToArray();
         var hot = Pieces(root, "hot").Select(ReadPiece).ToArray();
         var moving = Pieces(root, "moving").Select(ReadMovingPiece).ToArray();
-        var hint = ReadHint(root.Required("hint", "a list of at least 2 points [x, y]"));
+        var hinges = Mechanisms(root, "hinges").Select(ReadHinge).ToArray();
+        var doors = Mechanisms(root, "doors").Select(ReadDoor).ToArray();
+        var switches = Mechanisms(root, "switches").Select(field => ReadSwitch(field, doors.Length)).ToArray();
+        var ropes = Mechanisms(root, "ropes").Select(ReadRope).ToArray();
+        var conveyors = Mechanisms(root, "conveyors").Select(ReadConveyor).ToArray();
+        var hintField = root.Required("hint", "a list of at least 2 points [x, y], or a list of strokes { \"points\": [...] }");
+        var (hint, later) = HintReader.Read(hintField);
         float hintDelay = ReadHintDelay(root.Optional("hintDelay"));
-        return new LevelLayout(look, ink, scenery, glass, taps, obstacles, hot, moving, hint, hintDelay);
+        var window = ReadWindow(root.Optional("hintWindow"), hintDelay);
+        return new LevelLayout(look, ink, scenery, glass, taps, obstacles, hot, moving, hint, hintDelay)
+        {
+            Hinges = hinges, Switches = switches, Doors = doors, Ropes = ropes, Conveyors = conveyors, LaterHints = later, Window = window,
+        };
+    }
+
+    private static IReadOnlyList<JsonField> Mechanisms(JsonField root, string name) =>
+        root.Optional(name) is { } list ? LevelLimits.Counted(list, list.Items(), LevelLimits.MaxMechanismsPerList, "pieces") : Array.Empty<JsonField>();
+
+    private static HingeLayout ReadHinge(JsonField field)
+    {
+        field.AllowOnly([.. PieceFields, "pin", "limits", "spring", "mass"]);
+        var piece = ReadPieceFields(field);
+        var pin = piece.Position + (field.Optional("pin") is { } pinField ? LimitedPair(pinField, LevelLimits.MaxSize) : Vector2.Zero);
+        Vector2? limits = null;
+        if (field.Optional("limits") is { } limitsField)
+        {
+            var pair = LimitedPair(limitsField, LevelLimits.MaxSwingDegrees);
+            if (pair.X > 0f || pair.Y < 0f) throw limitsField.Error(Invariant($"[{pair.X}, {pair.Y}] (expected [lowest, highest] degrees about where it stands: the first at most 0, the second at least 0)"));
+            limits = pair;
+        }
+        float spring = field.Optional("spring") is { } springField ? NotBelowZero(springField, LevelLimits.MaxFrequency, "radians per second") : 0f;
+        return new HingeLayout(piece, pin, limits, spring, ReadMass(field.Optional("mass")));
+    }
+
+    private static DoorLayout ReadDoor(JsonField field)
+    {
+        field.AllowOnly([.. PieceFields, "opens", "startsOpen"]);
+        var piece = ReadPieceFields(field);
+        var opens = LimitedPair(field.Required("opens", "[x, y]: how far the door slides to stand open"), LevelLimits.MaxAmplitude);
+        if (opens == Vector2.Zero) throw field.Required("opens", "").Error("[0, 0] (a door must slide somewhere to open)");
+        return new DoorLayout(piece, opens, field.Optional("startsOpen")?.Flag() ?? false);
+    }
+
+    private static SwitchLayout ReadSwitch(JsonField field, int doors)
+    {
+        field.AllowOnly("position", "size", "door", "water");
+        var position = ReadPlacedPoint(field.Required("position", "[x, y]"));
+        var size = ReadSize(field.Required("size", "[width, height]"));
+        int water = 0;
+        if (field.Optional("water") is { } waterField)
+        {
+            float count = waterField.Number();
+            if (count != MathF.Floor(count) || count < 0f || count > LevelLimits.MaxSwitchWater)
+                throw waterField.Error(Invariant($"{count} (expected a whole number of particles, 0 to {LevelLimits.MaxSwitchWater})"));
+            water = (int)count;
+        }
+        var doorField = field.Required("door", "the number of the door it opens, counted from 0");
+        float door = doorField.Number();
+        if (door != MathF.Floor(door) || door < 0f || door >= doors)
+            throw doorField.Error(doors == 0 ? Invariant($"{door} (the level has no doors)") : Invariant($"{door} (expected a door's number, 0 to {doors - 1})"));
+        return new SwitchLayout(position, size, (int)door, water);
+    }
+
+    private static RopeLayout ReadRope(JsonField field)
+    {
+        field.AllowOnly([.. PieceFields, "hook", "knot", "length", "mass"]);
+        var piece = ReadPieceFields(field);
+        var hook = ReadPlacedPoint(field.Required("hook", "[x, y]: where the rope hangs from"));
+        var knot = field.Optional("knot") is { } knotField ? LimitedPair(knotField, LevelLimits.MaxSize) : new Vector2(0f, piece.Size.Y / 2f);
+        float length;
+        if (field.Optional("length") is { } lengthField)
+        {
+            length = lengthField.Number();
+            if (length <= 0f) throw lengthField.Error(Invariant($"{length} (expected a length above 0)"));
+            LevelLimits.Within(lengthField, length, LevelLimits.MaxSize);
+        }
+        else length = Vector2.Distance(hook, piece.Position + Rotate(knot, piece.Rotation));
+        return new RopeLayout(piece, hook, knot, MathF.Max(length, LeastRope), ReadMass(field.Optional("mass")));
+    }
+
+    private static ConveyorLayout ReadConveyor(JsonField field)
+    {
+        field.AllowOnly("position", "size", "rotation", "speed");
+        var positionField = field.Required("position", "[x, y]");
+        var position = LevelLimits.Within(positionField, positionField.Pair(), LevelLimits.MaxCoordinate);
+        var size = ReadSize(field.Required("size", "[width, height]"));
+        var rotationField = field.Optional("rotation");
+        float rotation = rotationField is null ? 0f : LevelLimits.Within(rotationField, rotationField.Number(), LevelLimits.MaxRotationDegrees);
+        float speed = LimitedNumber(field.Required("speed", "units a second along the belt (below 0: towards its left end)"), LevelLimits.MaxBeltSpeed);
+        return new ConveyorLayout(position, size, rotation, speed);
+    }
+
+    private static float ReadMass(JsonField? field)
+    {
+        if (field is null) return DefaultPieceMass;
+        float mass = field.Number();
+        if (mass <= 0f) throw field.Error(Invariant($"{mass} kg (expected a mass above 0)"));
+        return LevelLimits.Within(field, mass, LevelLimits.MaxPieceMass);
+    }
+
+    private static HintWindow? ReadWindow(JsonField? field, float hintDelay)
+    {
+        if (field is null) return null;
+        var pair = field.Pair();
+        if (pair.X < 0f || pair.Y <= pair.X) throw field.Error(Invariant($"[{pair.X}, {pair.Y}] (expected [from, to] seconds, 0 <= from < to)"));
+        LevelLimits.Within(field, pair, LevelLimits.MaxHintDelaySeconds);
+        if (hintDelay < pair.X || hintDelay > pair.Y)
+            throw field.Error(Invariant($"[{pair.X}, {pair.Y}] does not hold the hint's own moment, hintDelay {hintDelay}"));
+        return new HintWindow(pair.X, pair.Y);
+    }
+
+    private static float NotBelowZero(JsonField field, float limit, string unit)
+    {
+        float value = field.Number();
+        if (value < 0f) throw field.Error(Invariant($"{value} {unit} (expected 0 or more)"));
+        return LevelLimits.Within(field, value, limit);
+    }
+
+    private static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        float radians = degrees * MathF.PI / 180f;
+        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
+        return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
     }
 
     private static IReadOnlyList<JsonField> Pieces(JsonField root, string name) =>
@@ -120,7 +249,7 @@ public static class LevelLayoutReader
         var other => throw field.Error($"unknown state '{other}' (expected WATER or LAVA)"),
     };
 
-    private static readonly string[] PieceFields = ["shape", "position", "size", "radius", "points", "rotation", "color"];
+    internal static readonly string[] PieceFields = ["shape", "position", "size", "radius", "points", "rotation", "color"];
 
     private static PieceLayout ReadPiece(JsonField field)
     {
@@ -138,7 +267,7 @@ public static class LevelLayoutReader
 
     private static PieceLayout ReadPieceFields(JsonField field)
     {
-        var shapeField = field.Required("shape", "box, circle or polygon");
+        var shapeField = field.Required("shape", "box, cup, circle or polygon");
         var positionField = field.Required("position", "[x, y]");
         var position = LevelLimits.Within(positionField, positionField.Pair(), LevelLimits.MaxCoordinate);
         var rotationField = field.Optional("rotation");
@@ -149,6 +278,12 @@ public static class LevelLayoutReader
             case "box":
                 RefuseFields(field, "box", "radius", "points");
                 return new PieceLayout(PieceShape.Box, position, ReadSize(field.Required("size", "[width, height]")), rotation, Array.Empty<Vector2>(), color);
+            case "cup":
+                RefuseFields(field, "cup", "radius", "points");
+                var cupSize = ReadSize(field.Required("size", "[width, height]"));
+                if (cupSize.X < 3f * CupShape.Wall || cupSize.Y < 2f * CupShape.Wall)
+                    throw field.Required("size", "").Error(Invariant($"[{cupSize.X}, {cupSize.Y}] is too small for a cup (at least {3f * CupShape.Wall:0.##} wide and {2f * CupShape.Wall:0.##} high)"));
+                return new PieceLayout(PieceShape.Cup, position, cupSize, rotation, Array.Empty<Vector2>(), color);
             case "circle":
                 RefuseFields(field, "circle", "size", "points");
                 var radiusField = field.Required("radius", "a number above 0");
@@ -161,7 +296,7 @@ public static class LevelLayoutReader
                 var points = ReadPolygon(field.Required("points", $"a list of 3 to {MaxPolygonPoints} points [x, y]"));
                 return new PieceLayout(PieceShape.Polygon, position, BoundsOf(points), rotation, points, color);
             case var other:
-                throw shapeField.Error($"unknown shape '{other}' (expected box, circle or polygon)");
+                throw shapeField.Error($"unknown shape '{other}' (expected box, cup, circle or polygon)");
         }
     }
 
@@ -192,7 +327,7 @@ public static class LevelLayoutReader
 
     private static MotionLayout ReadMotion(JsonField field)
     {
-        var kindField = field.Required("kind", "slide, tanSlide, swing, scale or spin");
+        var kindField = field.Required("kind", "slide, tanSlide, swing, scale, spin or gate");
         switch (kindField.Text())
         {
             case "slide":
@@ -219,12 +354,34 @@ public static class LevelLayoutReader
             case "spin":
                 field.AllowOnly("kind", "degreesPerFrame");
                 return new SpinMotion(LimitedNumber(field.Required("degreesPerFrame", "degrees"), LevelLimits.MaxSpinDegreesPerFrame));
+            case "gate":
+                return ReadGate(field);
             case var other:
-                throw kindField.Error($"unknown motion '{other}' (expected slide, tanSlide, swing, scale or spin)");
+                throw kindField.Error($"unknown motion '{other}' (expected slide, tanSlide, swing, scale, spin or gate)");
         }
     }
 
-    private static Vector2[] ReadHint(JsonField field)
+    private static GateMotion ReadGate(JsonField field)
+    {
+        field.AllowOnly("kind", "offset", "opensAt", "openFor", "travel", "period");
+        var offset = LimitedPair(field.Required("offset", "[x, y]: how far the gate slides to stand open"), LevelLimits.MaxAmplitude);
+        float opensAt = NotBelowZero(field.Required("opensAt", "seconds after the level loads"), LevelLimits.MaxHintDelaySeconds, "seconds");
+        var openForField = field.Required("openFor", "seconds it stands open");
+        float openFor = NotBelowZero(openForField, LevelLimits.MaxHintDelaySeconds, "seconds");
+        float travel = field.Optional("travel") is { } travelField ? NotBelowZero(travelField, LevelLimits.MaxGateTravelSeconds, "seconds") : DefaultGateTravel;
+        float period = 0f;
+        if (field.Optional("period") is { } periodField)
+        {
+            period = NotBelowZero(periodField, LevelLimits.MaxGatePeriodSeconds, "seconds");
+            float cycle = opensAt + openFor + 2f * travel;
+            if (period > 0f && period < cycle)
+                throw periodField.Error(Invariant($"{period} seconds is shorter than one opening and closing ({cycle:0.##} s from the load)"));
+        }
+        return new GateMotion(offset, opensAt, openFor, travel, period);
+    }
+
+    /// <summary>Point lists shared by the hint's strokes: on the screen, 2 to the most points a stroke may have.</summary>
+    internal static Vector2[] ReadStrokePoints(JsonField field)
     {
         var items = field.Items();
         if (items.Count < 2) throw field.Error($"{items.Count} points (expected at least 2)");

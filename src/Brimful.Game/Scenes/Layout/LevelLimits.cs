@@ -13,6 +13,27 @@ public static class LevelLimits
     /// <summary>Pieces in each of scenery, obstacles, hot and moving.</summary>
     public const int MaxPiecesPerList = 64;
 
+    /// <summary>Pieces in each of hinges, switches, doors, ropes and conveyors.</summary>
+    public const int MaxMechanismsPerList = 16;
+
+    /// <summary>Strokes of the hint drawing: the first and up to three drawn during the pour.</summary>
+    public const int MaxHintStrokes = 4;
+
+    /// <summary>Heaviest hinged or hanging piece, kilograms (a drawn line weighs about 25 a unit).</summary>
+    public const float MaxPieceMass = 1000f;
+
+    /// <summary>Most water particles a switch may need: a tap pours about 180.</summary>
+    public const int MaxSwitchWater = 500;
+
+    /// <summary>Fastest belt, units a second, either way.</summary>
+    public const float MaxBeltSpeed = 20f;
+
+    /// <summary>Longest slide of a gate, seconds.</summary>
+    public const float MaxGateTravelSeconds = 5f;
+
+    /// <summary>Longest period of a gate, seconds.</summary>
+    public const float MaxGatePeriodSeconds = 60f;
+
     /// <summary>Points of the hint drawing: two for a straight stroke, more for a polyline.</summary>
     public const int MaxHintPoints = 256;
 

@@ -18,6 +18,8 @@ public static class MotionPeriod
     /// <summary>The shortest time after which every piece repeats its motion; null when there is none within <see cref="LongestSeconds"/>.</summary>
     public static float? Of(IReadOnlyList<MovingPieceLayout> moving)
     {
+        // A gate that opens once never stands where it stood again.
+        if (moving.Any(piece => piece.Motion is GateMotion { Period: <= 0f })) return null;
         var periods = moving.SelectMany(piece => PeriodsOf(piece.Motion)).ToList();
         if (periods.Count == 0) return null;
         float longest = periods.Max();
@@ -40,6 +42,7 @@ public static class MotionPeriod
         SwingMotion swing => Axes(swing.Amplitude, swing.Frequency, MathF.Tau),
         ScaleMotion scale => Axes(scale.Amplitude.X, scale.Frequency.X, MathF.Tau).Concat(Axes(scale.Amplitude.Y, scale.Frequency.Y, MathF.Tau)),
         SpinMotion spin when spin.DegreesPerFrame != 0f => [360f / MathF.Abs(spin.DegreesPerFrame) * GameClock.FrameSeconds],
+        GateMotion gate => [gate.Period],
         _ => [],
     };
 

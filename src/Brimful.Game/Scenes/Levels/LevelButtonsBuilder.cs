@@ -28,23 +28,32 @@ internal static class LevelButtonsBuilder
     private const float RoundButtonSize = 112f;
     private const float BadgeSize = 50f;
     private const float PanelFontSize = 56f;
+    private static readonly Vector2 PromptSize = new(104f, 48f);
+    private const float PromptFontSize = 30f;
 
-    public static void Build(GameRuntime runtime, SceneObject canvas, SceneObject levFailed)
+    /// <summary>Builds the buttons; returns the hint button, which H and the pad's Y press too.</summary>
+    public static UiButton Build(GameRuntime runtime, SceneObject canvas, SceneObject levFailed)
     {
         ButtonSound.Create(runtime);
         SceneSound.Create(runtime);
 
-        RoundButton(runtime, canvas, HomeName, new Vector2(-468f, ButtonRow), Palette.Water, Sprites.HomeIcon, manager => manager.Home());
-        RoundButton(runtime, canvas, ReloadName, new Vector2(-340f, ButtonRow), Palette.Water, Sprites.ReloadIcon, manager => manager.Reload());
-        AddVideoBadge(runtime, RoundButton(runtime, canvas, HintName, new Vector2(340f, ButtonRow), Palette.Sunny, Sprites.HintIcon, manager => manager.Hint()));
+        var home = RoundButton(runtime, canvas, HomeName, new Vector2(-468f, ButtonRow), Palette.Water, Sprites.HomeIcon, manager => manager.Home());
+        AddPrompt(runtime, home, "Esc", "Start");
+        var reload = RoundButton(runtime, canvas, ReloadName, new Vector2(-340f, ButtonRow), Palette.Water, Sprites.ReloadIcon, manager => manager.Reload());
+        AddPrompt(runtime, reload, "R", "Back");
+        var hint = RoundButton(runtime, canvas, HintName, new Vector2(340f, ButtonRow), Palette.Sunny, Sprites.HintIcon, manager => manager.Hint());
+        AddVideoBadge(runtime, hint);
+        AddPrompt(runtime, hint, "H", "Y");
         AddVideoBadge(runtime, RoundButton(runtime, canvas, SkipName, new Vector2(468f, ButtonRow), Palette.Grape, Sprites.SkipIcon, manager => manager.SkipLevel()));
 
         AddFailedButtons(runtime, levFailed);
+        return hint;
     }
 
     private static void AddFailedButtons(GameRuntime runtime, SceneObject panel)
     {
-        PanelButton(runtime, panel, RetryName, new Vector2(0f, -40f), new Vector2(560f, 150f), Palette.Mint, "Retry", Sprites.ReloadIcon, manager => manager.Reload());
+        PanelButton(runtime, panel, RetryName, new Vector2(0f, -40f), new Vector2(560f, 150f), Palette.Mint, "Retry", Sprites.ReloadIcon, manager => manager.Reload())
+            .RequireComponent<UiButton>().FocusFirst = true;
         PanelButton(runtime, panel, FailedSkipName, new Vector2(-165f, -320f), new Vector2(310f, 130f), Palette.Grape, "Skip", Sprites.VideoIcon, manager => manager.SkipLevel());
         PanelButton(runtime, panel, FailedHomeName, new Vector2(165f, -320f), new Vector2(310f, 130f), Palette.Water, "Home", Sprites.HomeIcon, manager => manager.Home());
         // A direct child of the panel: closing hides the panel and shows the level behind it.
@@ -71,6 +80,18 @@ internal static class LevelButtonsBuilder
         var button = InterfaceParts.Button(runtime, parent, name, position, size, color, label, PanelFontSize, Palette.Cloud, () => press(manager!), icon);
         manager = button.AddComponent<ButtonManager>();
         return button;
+    }
+
+    // Under the button, the key or pad button that does the same, while the keyboard or a pad is in use.
+    private static void AddPrompt(GameRuntime runtime, UiButton button, string key, string padButton)
+    {
+        var centre = button.Transform.Position;
+        var at = new Vector2(centre.X, centre.Y - RoundButtonSize / 2f - PromptSize.Y / 2f - 8f);
+        var pill = InterfaceParts.Image(runtime, button.Object, "Prompt", at, PromptSize, Sprites.Panel, Palette.Ink.WithAlpha(0.8f)).Object;
+        var label = InterfaceParts.Text(runtime, pill, "Glyph", at, PromptSize, key, PromptFontSize, Palette.Cloud);
+        var prompt = button.Object.AddComponent<DevicePrompt>();
+        (prompt.label, prompt.shown, prompt.keyboard, prompt.pad) = (label, pill, key, padButton);
+        pill.SetActive(false);
     }
 
     // The camera badge says that the button plays a video first.

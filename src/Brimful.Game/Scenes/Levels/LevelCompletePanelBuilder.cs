@@ -53,6 +53,7 @@ internal static class LevelCompletePanelBuilder
 
         var next = LevelButtonsBuilder.PanelButton(runtime, panel, NextLevelName, new Vector2(0f, -420f), new Vector2(580f, 150f), Palette.Mint,
             "Next level", Sprites.PlayIcon, manager => manager.NextLevel());
+        next.RequireComponent<UiButton>().FocusFirst = true;
         var nextLook = next.AddComponent<NextLevelButtonLook>();
         nextLook.face = next.RequireComponent<UiImage>();
         nextLook.panel = complete;

@@ -26,8 +26,26 @@ internal static class LevelHintBuilder
 
     public static void Build(GameRuntime runtime, LevelLayout layout)
     {
-        var markers = layout.Hint;
-        var drawing = runtime.CreateObject("Hint");
+        var first = Drawing(runtime, layout.Hint, "Hint");
+        if (layout.HintDelay > 0f)
+        {
+            var moment = first.AddComponent<HintMoment>();
+            moment.delay = layout.HintDelay;
+            moment.period = MotionPeriod.Of(layout.Moving) ?? 0f;
+        }
+        // A stroke drawn during the pour waits for its own moment, counted from the release.
+        for (int i = 0; i < layout.LaterHints.Count; i++)
+        {
+            var later = layout.LaterHints[i];
+            var moment = Drawing(runtime, later.Points, $"Hint{i + 2}").AddComponent<HintMoment>();
+            moment.delay = later.After;
+            moment.afterRelease = true;
+        }
+    }
+
+    private static SceneObject Drawing(GameRuntime runtime, IReadOnlyList<Vector2> markers, string name)
+    {
+        var drawing = runtime.CreateObject(name);
         drawing.Tag = GameManager.HintTag;
         var line = drawing.AddComponent<LineRenderer>();
         line.StartWidth = line.EndWidth = LineWidth;
@@ -44,9 +62,6 @@ internal static class LevelHintBuilder
             pulse.ScaleLimit = StartPulse * MarkerSize;
             pulse.ScaleFrequency = StartPulseFrequency;
         }
-        if (layout.HintDelay <= 0f) return;
-        var moment = drawing.AddComponent<HintMoment>();
-        moment.delay = layout.HintDelay;
-        moment.period = MotionPeriod.Of(layout.Moving) ?? 0f;
+        return drawing;
     }
 }

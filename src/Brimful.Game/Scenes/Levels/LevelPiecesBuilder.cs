@@ -35,6 +35,17 @@ internal static class LevelPiecesBuilder
         obstacle.AddComponent<Body2D>().BodyType = BodyType.Dynamic;
     }
 
+    /// <summary>A loose piece of a mechanism (a hinged plank, a hanging piece): dynamic, of its own mass, held still with the obstacles until the release.</summary>
+    public static SceneObject BuildHeld(GameRuntime runtime, string name, PieceLayout piece, Color color, float mass)
+    {
+        var held = Solid(runtime, name, piece, piece.Color ?? color);
+        held.Tag = GameManager.ObstacleTag;
+        var body = held.AddComponent<Body2D>();
+        body.BodyType = BodyType.Dynamic;
+        body.Mass = mass;
+        return held;
+    }
+
     public static void BuildHot(GameRuntime runtime, PieceLayout piece)
     {
         var hot = Solid(runtime, "Hot", piece, piece.Color ?? HotColor);
@@ -49,7 +60,14 @@ internal static class LevelPiecesBuilder
     {
         var mover = Solid(runtime, "Mover", moving.Piece, moving.Piece.Color ?? sceneryColor);
         mover.AddComponent<Body2D>().BodyType = BodyType.Kinematic;
-        switch (moving.Motion)
+        AddMotion(mover, moving.Motion);
+        if (moving.Motion is GateMotion gate) OpeningLook.AddPath(runtime, moving.Piece, gate.Offset, moving.Piece.Color ?? sceneryColor);
+    }
+
+    /// <summary>The behaviour that moves a piece by its motion, from where the piece stands when it starts.</summary>
+    public static void AddMotion(SceneObject mover, MotionLayout motion)
+    {
+        switch (motion)
         {
             case SlideMotion slide:
                 var movement = mover.AddComponent<TrignometricMovement>();
@@ -75,10 +93,14 @@ internal static class LevelPiecesBuilder
             case SpinMotion spin:
                 mover.AddComponent<RotateObject>().zAngle = spin.DegreesPerFrame;
                 break;
+            case GateMotion gate:
+                mover.AddComponent<GateMovement>().motion = gate;
+                break;
         }
     }
 
-    private static SceneObject Solid(GameRuntime runtime, string name, PieceLayout piece, Color color)
+    /// <summary>A piece with its collider and its look, placed; bodies and behaviours are the caller's.</summary>
+    internal static SceneObject Solid(GameRuntime runtime, string name, PieceLayout piece, Color color)
     {
         var solid = WorldParts.Placed(runtime, name, piece.Position, piece.Rotation);
         AddCollider(solid, piece);
@@ -98,6 +120,14 @@ internal static class LevelPiecesBuilder
                 break;
             case PieceShape.Polygon:
                 solid.AddComponent<PolygonCollider2D>().Points = piece.Points.ToArray();
+                break;
+            case PieceShape.Cup:
+                foreach (var (centre, size) in CupShape.Parts(piece.Size))
+                {
+                    var wall = solid.AddComponent<BoxCollider2D>();
+                    wall.Offset = centre;
+                    wall.Size = size;
+                }
                 break;
         }
     }

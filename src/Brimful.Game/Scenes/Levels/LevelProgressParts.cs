@@ -21,18 +21,21 @@ internal static class LevelProgressParts
     {
         var canvas = controller.LevComp.Parent ?? throw new InvalidOperationException("The level-complete panel must sit on the level's canvas.");
         if (canvas.FindChild(LevelLabelName) is { } label) ShowSpacedLevelLabel(label);
-        LevelButtonsBuilder.Build(runtime, canvas, controller.LevFailed);
+        var hint = LevelButtonsBuilder.Build(runtime, canvas, controller.LevFailed);
         LevelCompletePanelBuilder.Build(runtime, canvas, controller);
-        AddKeys(controller.Object);
+        AddKeys(controller, hint);
     }
 
     // Escape closes the panels (their own order puts the gift page over the result over the failed card),
-    // or goes home to the level select; R restarts.
-    private static void AddKeys(SceneObject controllerObject)
+    // or goes home to the level select; R restarts, H asks for the hint; the gamepad draws.
+    private static void AddKeys(GameManager controller, UiButton hint)
     {
+        var controllerObject = controller.Object;
         var buttons = controllerObject.AddComponent<ButtonManager>();
         controllerObject.AddComponent<EscapeKey>().back = buttons.Home;
         controllerObject.AddComponent<RestartKey>().buttons = buttons;
+        controllerObject.AddComponent<HintKey>().hint = hint;
+        controllerObject.AddComponent<PadDrawing>().controller = controller;
     }
 
     // The spaced-out label is wider than a plain one: smaller, and held to the left edge, it keeps clear of the ink gauge.

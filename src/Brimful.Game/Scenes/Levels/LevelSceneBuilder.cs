@@ -54,9 +54,14 @@ public static class LevelSceneBuilder
         foreach (var piece in layout.Scenery) LevelPiecesBuilder.BuildScenery(runtime, piece, layout.Look.Scenery);
         foreach (var piece in layout.Hot) LevelPiecesBuilder.BuildHot(runtime, piece);
         foreach (var moving in layout.Moving) LevelPiecesBuilder.BuildMoving(runtime, moving, layout.Look.Scenery);
+        foreach (var conveyor in layout.Conveyors) LevelConveyorBuilder.Build(runtime, conveyor);
+        LevelSwitchBuilder.Build(runtime, layout);
         LevelGlassBuilder.Build(runtime, layout.Glass);
         foreach (var piece in layout.Obstacles) LevelPiecesBuilder.BuildObstacle(runtime, piece);
+        foreach (var hinge in layout.Hinges) LevelHingeBuilder.Build(runtime, hinge);
+        foreach (var rope in layout.Ropes) LevelRopeBuilder.Build(runtime, rope);
         var water = runtime.CreateObject("Water");
+        water.AddComponent<WaterTally>();
         foreach (var tap in layout.Taps) LevelTapBuilder.Build(runtime, tap, water);
         LevelHintBuilder.Build(runtime, layout);
         if (level == FirstLevel) LevelLessonBuilder.Build(runtime, layout.Hint);

@@ -39,7 +39,7 @@ public static class MainMenuScene
         var canvas = runtime.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         canvas.Transform.Size = CanvasSize;
-        AddBackdrop(runtime, canvas);
+        MenuBackdropBuilder.Build(runtime, canvas);
 
         // The manager is made last: its activation hides and shows the pages, which must exist by then.
         // The buttons reach it through the closure once it exists.
@@ -72,19 +72,5 @@ public static class MainMenuScene
         var camera = runtime.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>().BackgroundColor = Palette.Sky;
-    }
-
-    // Soft light from the top and a rolling sea floor of overlapping rounds at the bottom.
-    private static void AddBackdrop(GameRuntime runtime, SceneObject canvas)
-    {
-        InterfaceParts.Image(runtime, canvas, "Glow", new Vector2(-430f, 760f), new Vector2(520f), Sprites.Circle, Palette.Cloud.WithAlpha(0.45f));
-        InterfaceParts.Image(runtime, canvas, "Glow", new Vector2(470f, -300f), new Vector2(420f), Sprites.Circle, Palette.Cloud.WithAlpha(0.35f));
-        var far = Palette.Foam.WithAlpha(0.6f);
-        var near = Palette.Water.WithAlpha(0.22f);
-        for (int i = 0; i < 5; i++)
-        {
-            InterfaceParts.Image(runtime, canvas, "Floor", new Vector2(-540f + i * 270f, -1010f), new Vector2(380f, 300f), Sprites.Circle, far);
-            InterfaceParts.Image(runtime, canvas, "Floor", new Vector2(-405f + i * 270f, -1060f), new Vector2(360f, 260f), Sprites.Circle, near);
-        }
     }
 }

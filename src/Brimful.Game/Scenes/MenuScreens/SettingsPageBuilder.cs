@@ -50,9 +50,9 @@ internal static class SettingsPageBuilder
         soundOff.SetActive(false);
 
         var rater = page.AddComponent<RateManager>();
-        rater.androidAppStoreUrl = StorePages.RatingPage;
-        rater.iOSAppStoreUrl = StorePages.RatingPage;
-        page.AddComponent<ShareManager>().shareURL = StorePages.SharePage;
+        rater.androidAppStoreUrl = StorePages.GamePage;
+        rater.iOSAppStoreUrl = StorePages.GamePage;
+        page.AddComponent<ShareManager>().shareURL = StorePages.GamePage;
         var music = VolumeRow(runtime, page, MusicVolumeName, "Music", MusicRow, SoundVolumes.Channel.Music);
         var effects = VolumeRow(runtime, page, EffectsVolumeName, "Effects", EffectsRow, SoundVolumes.Channel.Effects);
 

@@ -32,6 +32,7 @@ internal sealed class WaterBoundary
     private int _planes;
     private int[] _solids = [], _solidCount = [], _sensors = [], _sensorCount = [];
     private float[] _hitX = [], _hitY = [];
+    private float[] _carryX = [], _carryY = [];
 
     public WaterBoundary() => _collect = Collect;
 
@@ -61,6 +62,7 @@ internal sealed class WaterBoundary
         shape.Reacts = body.BodyType == AetherBodyType.Dynamic;
         shape.Category = (int)fixture.CollisionCategories;
         shape.Mask = (int)fixture.CollidesWith;
+        shape.SurfaceSpeed = (fixture.Tag as Collider2D)?.SurfaceSpeed ?? 0f;
         body.GetTransform(out var now);
         shape.X = now.p.X; shape.Y = now.p.Y; shape.Cos = now.q.R; shape.Sin = now.q.i;
         var last = sim.LastStepPose;
@@ -179,11 +181,13 @@ internal sealed class WaterBoundary
             _sensorCount = new int[particles.Capacity];
             _hitX = new float[particles.Capacity];
             _hitY = new float[particles.Capacity];
+            _carryX = new float[particles.Capacity];
+            _carryY = new float[particles.Capacity];
         }
         for (int i = 0; i < particles.Count; i++)
         {
             _solidCount[i] = _sensorCount[i] = 0;
-            _hitX[i] = _hitY[i] = 0f;
+            _hitX[i] = _hitY[i] = _carryX[i] = _carryY[i] = 0f;
             if (!particles.Active[i] || !particles.Solid[i]) continue;
             float reach = particles.Radius[i] + CandidateMargin;
             float minX = MathF.Min(particles.X[i], particles.PX[i]) - reach, maxX = MathF.Max(particles.X[i], particles.PX[i]) + reach;
@@ -206,8 +210,10 @@ internal sealed class WaterBoundary
     /// Moves particle <paramref name="i"/>'s solve position out of every solid it would enter on its way
     /// from (<paramref name="fromX"/>, <paramref name="fromY"/>), where it was outside them; with
     /// <paramref name="overStep"/> the way starts before the rigid step, in each body's earlier placement.
+    /// The bodies feel <paramref name="reactionShare"/> of the push: a pass that only undoes what the
+    /// water's pressure pushed in again carries a share of the step's pressure, not all of it.
     /// </summary>
-    public void Collide(WaterParticles particles, int i, float fromX, float fromY, bool overStep, float seconds)
+    public void Collide(WaterParticles particles, int i, float fromX, float fromY, bool overStep, float seconds, float reactionShare)
     {
         var solids = SolidsOf(i);
         if (solids.Length == 0) return;
@@ -235,7 +241,7 @@ internal sealed class WaterBoundary
             float worldY = shape.Y + shape.Sin * bx + shape.Cos * by;
             if (shape.Reacts)
             {
-                float jx = -mass * (worldX - toX) / seconds, jy = -mass * (worldY - toY) / seconds;
+                float jx = -reactionShare * mass * (worldX - toX) / seconds, jy = -reactionShare * mass * (worldY - toY) / seconds;
                 shape.ImpulseX += jx;
                 shape.ImpulseY += jy;
                 shape.AngularImpulse += (worldX - shape.CentreX) * jy - (worldY - shape.CentreY) * jx;
@@ -243,7 +249,20 @@ internal sealed class WaterBoundary
             particles.PX[i] = worldX;
             particles.PY[i] = worldY;
             if (overStep) NoteHit(particles, i, worldX - toX, worldY - toY);
+            if (shape.SurfaceSpeed != 0f) NoteCarry(i, shape.SurfaceSpeed, worldX - toX, worldY - toY);
         }
+    }
+
+    /// <summary>The velocity along a running surface that particle <paramref name="i"/> was pushed off this step; zero when none.</summary>
+    public (float X, float Y) Carry(int i) => (_carryX[i], _carryY[i]);
+
+    // A belt runs clockwise round its outline: along +x on top, -x underneath.
+    private void NoteCarry(int i, float speed, float pushX, float pushY)
+    {
+        float length = MathF.Sqrt(pushX * pushX + pushY * pushY);
+        if (length <= 0f) return;
+        _carryX[i] = speed * pushY / length;
+        _carryY[i] = -speed * pushX / length;
     }
 
     /// <summary>

@@ -15,6 +15,8 @@ internal struct WaterShape
     /// <summary>The body is dynamic: it feels the water.</summary>
     public bool Reacts;
     public int Category, Mask;
+    /// <summary>Metres per second at which the surface runs, as a belt's does (see <see cref="Collider2D.SurfaceSpeed"/>).</summary>
+    public float SurfaceSpeed;
     /// <summary>Body placement after the rigid step: position and rotation as cosine and sine.</summary>
     public float X, Y, Cos, Sin;
     /// <summary>Body placement before the rigid step.</summary>

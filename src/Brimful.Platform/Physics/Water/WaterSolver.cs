@@ -15,23 +15,24 @@ namespace Brimful.Platform.Physics.Water;
 /// </summary>
 internal sealed class WaterSolver
 {
-    private const int DensityPasses = 4;
+    private const int DensityPasses = 5;
     // Softens the density constraint where a particle has few neighbours (the stiffness of water at rest is about 16).
     private const float Relaxation = 0.05f;
     // Water that strikes a wall faster than this (metres per second) splashes back with this share of its speed.
     private const float SplashSpeed = 2.5f;
     private const float Splash = 0.3f;
     // Share of the neighbours' mean velocity a particle takes each step: the water's viscosity.
-    private const float Viscosity = 0.2f;
+    private const float Viscosity = 0.25f;
     // How much of the squeeze found at the start of a step (a share of the rest density) the velocity
     // passes may undo, which gives speed; the rest is left to spreading, which gives none.
-    private const float SqueezeUndoneBySpeed = 0.5f;
+    private const float SqueezeUndoneBySpeed = 0.15f;
     // A pass moves a particle at most this far, metres, so that the fixtures found for its way stay the
     // ones it can meet (see WaterBoundary's candidate margin), and squeezed water spreads at a walk.
     private const float MaxPassMove = 0.02f;
     // The fixtures near the water are looked up in a box this much larger than the water's own bounds.
     private const float GatherMargin = 0.5f;
 
+    private const float PassReaction = 1f / DensityPasses;
     private static readonly float InverseRestDensity = 1f / WaterKernel.RestDensity;
 
     private readonly WaterGrid _grid = new();
@@ -67,7 +68,7 @@ internal sealed class WaterSolver
         _boundary.Gather(world, minX - GatherMargin, minY - GatherMargin, maxX + GatherMargin, maxY + GatherMargin);
         _boundary.FindCandidates(p);
         for (int i = 0; i < p.Count; i++)
-            if (p.Active[i] && p.Solid[i]) _boundary.Collide(p, i, p.X[i], p.Y[i], overStep: true, seconds);
+            if (p.Active[i] && p.Solid[i]) _boundary.Collide(p, i, p.X[i], p.Y[i], overStep: true, seconds, 1f);
 
         _grid.Build(p);
         Spread(seconds);
@@ -80,7 +81,7 @@ internal sealed class WaterSolver
                 float fromX = p.PX[i], fromY = p.PY[i];
                 p.PX[i] += _moveX[i];
                 p.PY[i] += _moveY[i];
-                _boundary.Collide(p, i, fromX, fromY, overStep: false, seconds);
+                _boundary.Collide(p, i, fromX, fromY, overStep: false, seconds, PassReaction);
             }
         }
 
@@ -131,7 +132,8 @@ internal sealed class WaterSolver
             float fromX = p.PX[i], fromY = p.PY[i];
             p.PX[i] += _moveX[i];
             p.PY[i] += _moveY[i];
-            _boundary.Collide(p, i, fromX, fromY, overStep: false, seconds);
+            // Spreading moves no mass anywhere over the step: it pushes no body.
+            _boundary.Collide(p, i, fromX, fromY, overStep: false, seconds, 0f);
             p.X[i] += p.PX[i] - fromX;
             p.Y[i] += p.PY[i] - fromY;
         }
@@ -211,6 +213,16 @@ internal sealed class WaterSolver
             if (!p.Active[i]) continue;
             p.VX[i] = (p.PX[i] - p.X[i]) * inverseSeconds;
             p.VY[i] = (p.PY[i] - p.Y[i]) * inverseSeconds;
+            // What a running surface touches goes along at the surface's speed.
+            var (carryX, carryY) = _boundary.Carry(i);
+            float carried = carryX * carryX + carryY * carryY;
+            if (carried > 0f)
+            {
+                float speedAlong = MathF.Sqrt(carried);
+                float along = (p.VX[i] * carryX + p.VY[i] * carryY) / speedAlong;
+                p.VX[i] += carryX / speedAlong * (speedAlong - along);
+                p.VY[i] += carryY / speedAlong * (speedAlong - along);
+            }
             // A particle that struck a fixture keeps no speed into it (the step's average would), and a
             // fast one splashes back a little.
             var (hitX, hitY) = _boundary.Hit(i);

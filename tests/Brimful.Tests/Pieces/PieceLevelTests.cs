@@ -1,0 +1,209 @@
+using System.Numerics;
+using Brimful.Game.Level;
+using Brimful.Game.Proof;
+using Brimful.Game.Scenes.Layout;
+using Brimful.Platform.Hosting;
+using Brimful.Platform.Physics;
+
+namespace Brimful.Tests.Pieces;
+
+/// <summary>Each new piece in a small real level, played headless frame by frame.</summary>
+public sealed class PieceLevelTests
+{
+    [Theory]
+    [InlineData("seesaw")]
+    [InlineData("door")]
+    [InlineData("belt")]
+    [InlineData("gate")]
+    [InlineData("two-strokes")]
+    [InlineData("water-switch")]
+    public void The_hint_wins_with_water_alone(string name)
+    {
+        var run = PieceLevel.Play(PieceLevel.Load(name));
+
+        Assert.True(run.Won, $"{name}: {run.Counted} counted");
+        Assert.False(run.WonWithLava);
+    }
+
+    [Theory]
+    [InlineData("seesaw")]
+    [InlineData("door")]
+    public void Without_the_answer_a_small_line_far_away_loses(string name)
+    {
+        var run = PieceLevel.Play(PieceLevel.Load(name), first: [new Vector2(-4.6f, 5.5f), new Vector2(-4f, 5.5f)]);
+
+        Assert.True(run.Released);
+        Assert.False(run.Won, $"{name}: {run.Counted} counted");
+    }
+
+    [Theory]
+    // A door that starts shut stands open while the line rests on its switch; one that starts open stands shut.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_door_follows_its_switch_and_goes_back_when_the_weight_leaves(bool startsOpen)
+    {
+        var level = PieceLevel.Load("door");
+        level = level with { Doors = [level.Doors[0] with { StartsOpen = startsOpen }] };
+        using var host = PieceLevel.Open(level);
+        host.Step();
+        var door = host.Runtime.FindObjectOfType<SwitchDoor>()!;
+        var plate = host.Runtime.FindObjectOfType<PressurePlate>()!;
+        var shut = level.Doors[0].Piece.Position;
+        var open = shut + level.Doors[0].Opens;
+        Assert.Equal(startsOpen ? open : shut, Place(door));
+
+        new HintStroke(level.Hint).DrawOn(host);
+        host.Step(60);
+
+        Assert.True(plate.pressed);
+        Assert.Equal(startsOpen ? shut : open, Place(door));
+
+        var controller = host.Runtime.FindObjectOfType<GameManager>()!;
+        foreach (var line in controller.listLine) host.Runtime.Destroy(line);
+        host.Step((int)(SwitchDoor.TravelSeconds * 60) + 5);
+
+        Assert.False(plate.pressed);
+        Assert.Equal(startsOpen ? open : shut, Place(door));
+    }
+
+    [Fact]
+    public void A_switch_that_needs_water_is_pressed_once_enough_stands_on_it()
+    {
+        var level = PieceLevel.Load("water-switch");
+        using var host = PieceLevel.Open(level);
+        host.Step();
+        new HintStroke(level.Hint).DrawOn(host);
+        var plate = host.Runtime.FindObjectOfType<PressurePlate>()!;
+        var door = host.Runtime.FindObjectOfType<SwitchDoor>()!;
+
+        int most = 0;
+        for (int frame = 0; frame < 240 && !plate.pressed; frame++)
+        {
+            most = Math.Max(most, plate.waterOn);
+            host.Step();
+        }
+
+        Assert.True(plate.pressed, $"at most {most} particles stood on the switch");
+        Assert.InRange(plate.waterOn, level.Switches[0].Water, int.MaxValue);
+        Assert.True(most < level.Switches[0].Water, "it was pressed as soon as enough water stood on it");
+        host.Step(40);
+        Assert.Equal(1f, door.openness);
+    }
+
+    [Fact]
+    public void A_hinged_plank_holds_still_until_the_release_then_dips_under_the_line_and_rests_at_its_limit()
+    {
+        var level = PieceLevel.Load("seesaw");
+        using var host = PieceLevel.Open(level);
+        host.Step(30);
+        var hinge = host.Runtime.FindObjectOfType<HingeJoint2D>()!;
+        Assert.Equal(0f, hinge.Angle, 1e-3f);
+
+        new HintStroke(level.Hint).DrawOn(host);
+        float limit = level.Hinges[0].Limits!.Value.X;
+        for (int frame = 0; frame < 200; frame++)
+        {
+            host.Step();
+            // A heavy line landing hard pushes it a little past its limit for a moment, no more.
+            Assert.InRange(hinge.Angle, limit - 4f, 0.5f);
+            Assert.InRange(Vector2.Distance(hinge.Transform.TransformPoint(PinOnPlank), level.Hinges[0].Pin), 0f, 0.05f);
+        }
+
+        Assert.InRange(hinge.Angle, limit - 1f, limit + 1f);
+    }
+
+    [Fact]
+    public void A_sprung_flap_swings_back_to_where_it_stood()
+    {
+        var level = PieceLevel.Load("seesaw");
+        level = level with { Hinges = [level.Hinges[0] with { Spring = 6f, Limits = null }], Taps = [level.Taps[0] with { Position = new Vector2(-4.3f, 5f) }] };
+        using var host = PieceLevel.Open(level);
+        host.Step();
+        new HintStroke(level.Hint).DrawOn(host);
+        var hinge = host.Runtime.FindObjectOfType<HingeJoint2D>()!;
+        host.Step(20);
+        Assert.True(hinge.Angle < -5f, $"the line tips the flap ({hinge.Angle:0.#}°)");
+
+        // Without the line the spring brings it back.
+        foreach (var line in host.Runtime.FindObjectOfType<GameManager>()!.listLine) host.Runtime.Destroy(line);
+        host.Step(180);
+
+        Assert.InRange(hinge.Angle, -2f, 2f);
+    }
+
+    [Fact]
+    public void A_bucket_on_a_rope_hangs_still_then_swings_on_its_rope_and_holds_water()
+    {
+        var level = PieceLevel.Load("rope");
+        using var host = PieceLevel.Open(level);
+        host.Step(30);
+        var rope = host.Runtime.FindObjectOfType<RopeJoint2D>()!;
+        var bucket = rope.Object;
+        Assert.Equal(level.Ropes[0].Piece.Position, Place(bucket));
+
+        new HintStroke(level.Hint).DrawOn(host);
+        for (int frame = 0; frame < 180; frame++)
+        {
+            host.Step();
+            Assert.InRange(Vector2.Distance(rope.KnotInWorld, level.Ropes[0].Hook), 0f, level.Ropes[0].Length + 0.03f);
+        }
+
+        var size = level.Ropes[0].Piece.Size;
+        int held = host.Runtime.FindObjectsOfType<DynamicParticle>()
+            .Count(particle => Vector2.Abs(bucket.Transform.InverseTransformPoint(Plane(particle.Object.Transform.Position))) is var local && local.X < size.X / 2f && local.Y < size.Y / 2f);
+        Assert.True(held > 20, $"{held} particles in the bucket");
+    }
+
+    [Theory]
+    // The belt carries the stream over the glass one way and off the other end the other way.
+    [InlineData(1.5f, true)]
+    [InlineData(-1.5f, false)]
+    public void A_belt_carries_the_water_its_own_way(float speed, bool wins)
+    {
+        var level = PieceLevel.Load("belt");
+        level = level with { Conveyors = [level.Conveyors[0] with { Speed = speed }] };
+
+        var run = PieceLevel.Play(level);
+
+        Assert.Equal(wins, run.Won);
+    }
+
+    [Theory]
+    // The gate stands open for a window: released too early, the pour is over before it opens (and what
+    // pooled on the shut gate has run off it); too late, it has shut.
+    [InlineData(0.3f, false)]
+    [InlineData(2f, true)]
+    [InlineData(3.5f, false)]
+    public void A_gate_lets_the_pour_through_only_when_released_inside_its_window(float seconds, bool wins)
+    {
+        var level = PieceLevel.Load("gate");
+
+        var run = PieceLevel.Play(level, delayFrames: (int)(seconds * 60));
+
+        Assert.Equal(wins, run.Won);
+    }
+
+    [Fact]
+    public void The_second_stroke_of_a_hint_is_what_wins_it()
+    {
+        var level = PieceLevel.Load("two-strokes");
+
+        var firstOnly = PieceLevel.Play(level, later: []);
+        var both = PieceLevel.Play(level);
+
+        Assert.True(firstOnly.Released);
+        Assert.False(firstOnly.Won);
+        Assert.True(both.Won);
+    }
+
+    private static Vector2 Place(SwitchDoor door) => Place(door.Object);
+
+    private static Vector2 Place(Brimful.Platform.Core.SceneObject obj) => Round(Plane(obj.Transform.Position));
+
+    // The seesaw's pin is its plank's middle.
+    private static readonly Vector2 PinOnPlank = Vector2.Zero;
+
+    private static Vector2 Plane(Vector3 point) => new(point.X, point.Y);
+
+    private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3));
+}
