@@ -11,6 +11,7 @@ public static class Program
           levels       every shipped level (or the levels named) played with its hint: frame times and collections;
                        --runs N first counts each frame at its fastest of N plays
           allocations  the same plays: what their frames allocate, by type (sampled)
+          memory       every level in turn in one game, then one level 50 times: resident memory at each tenth
         """;
 
     public static int Main(string[] args)
@@ -27,6 +28,8 @@ public static class Program
                 return LevelsBenchmark.Run(args[1..]);
             case "allocations":
                 return LevelsBenchmark.RunAllocations(args[1..]);
+            case "memory":
+                return MemoryBenchmark.Run();
             default:
                 Console.Error.Write(Usage);
                 return 2;

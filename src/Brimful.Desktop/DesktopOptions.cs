@@ -22,7 +22,7 @@ public sealed record DesktopOptions(string? ScreenshotPath, int? FrameLimit, Scr
         For developers (these run on a throwaway save; your progress is not touched):
           --scene NAME        open the named scene first (MainMenu, LevelMenu, or a level number such as 4)
           --play-hint         in a level scene, draw the level's hint as the stroke, as the level check does
-          --write-sounds DIR  write every sound and a minute of each music variant as WAV files into DIR, then exit
+          --write-sounds DIR  write every sound, each music piece and a two-tap mix as WAV files into DIR, then exit
           --ads SETTINGS      make the simulated adverts scarce, slow or failing (this one plays on your save):
                               fill=0..1 (share of loads that get an advert), latency=SECONDS (of each load),
                               load-fail=FORMATS, open-fail=FORMATS; FORMATS is all or names joined by +

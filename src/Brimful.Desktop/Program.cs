@@ -5,6 +5,7 @@ using Brimful.Desktop.Logging;
 using Brimful.Game;
 using Brimful.Game.Editor;
 using Brimful.Game.Scenes;
+using Brimful.Game.Texts;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Storage;
 
@@ -22,7 +23,7 @@ using Brimful.Platform.Storage;
 //   --play-hint         in a level scene, draw the level's hint as the stroke, the way the level check does;
 //                       with --screenshot and --frames it shows a level mid-pour or at its result, e.g.
 //                       --scene 4 --play-hint --frames 260 --screenshot /tmp/l4.png
-//   --write-sounds DIR  write every sound (and a minute of each music variant) as 16-bit WAV files, then exit
+//   --write-sounds DIR  write every sound, each music piece and two taps filling a glass as 16-bit WAV files, then exit
 //   --ads SETTINGS      make the simulated adverts scarce, slow or failing, e.g. fill=0,latency=3,load-fail=all,
 //                       open-fail=rewarded+interstitial (see the usage text); this one plays on the player's save
 // The save (brimful.db) and the log (brimful.log) live in the system's per-user data folder: on Linux
@@ -67,6 +68,15 @@ if (options.SceneName is string sceneName)
 }
 
 string? dataFolder = DataFolder.Prepare(DesktopSystems.Current, Environment.GetEnvironmentVariable, out string? whyNoFolder);
+// One game per save: a second start brings the first forward and ends before it opens anything there.
+using var saveLock = options.UsesThrowawaySave || dataFolder is null ? null : SaveLock.TryTake(dataFolder);
+if (saveLock is { IsTaken: false })
+{
+    ShowRequest.Send(dataFolder!);
+    Console.Error.WriteLine($"ERROR {DesktopHost.WindowTitle} is already running on the save in '{dataFolder}'; its window is brought forward and this start ends.");
+    return 1;
+}
+using var showRequest = saveLock is { IsHeld: true } ? new ShowRequest(dataFolder!) : null;
 using var log = LogFile.OpenIn(dataFolder, whyNoFolder);
 var store = options.UsesThrowawaySave ? DeveloperStart.ThrowawaySave(scenes[bootIndex].Name)
     : log.Folder is string folder ? PreferenceStore.Open(PreferenceStore.FilePathIn(folder), log.WriteError)
@@ -76,7 +86,8 @@ var levelsFolder = !options.UsesThrowawaySave && log.Folder is string levelsBesi
 using var runtime = BrimfulGame.CreateRuntime(store, scenes, bootIndex, holdCollections: true, beforeBoot: runtime =>
 {
     MyLevelsFolder.Current = levelsFolder;
+    LanguageChoice.Apply(SystemLanguage.Locale(Environment.GetEnvironmentVariable));
     if (options.AdOptions is { } adOptions) runtime.Ads.Options = adOptions;
 });
 log.Attach(runtime.Log);
-return new DesktopHost(runtime, options, closeSignals).Run();
+return new DesktopHost(runtime, options, closeSignals, showRequest).Run();

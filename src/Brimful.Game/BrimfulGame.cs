@@ -54,6 +54,7 @@ public static class BrimfulGame
             GameResources.Register(runtime);
             GameLayers.Configure(runtime.Physics);
             SoundVolumes.Apply(runtime);
+            TextSize.Apply(runtime);
             beforeBoot?.Invoke(runtime);
             runtime.Boot(bootIndex);
         });

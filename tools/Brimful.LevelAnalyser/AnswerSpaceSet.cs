@@ -1,9 +1,7 @@
 using System.Numerics;
 using Brimful.Game.Proof;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Layout;
 using Brimful.Game.Scenes.Levels;
-using Brimful.Platform.Core;
 
 namespace Brimful.LevelAnalyser;
 
@@ -26,7 +24,6 @@ public static class AnswerSpaceSet
     private const float LongestStroke = 4.5f;
     /// <summary>Strokes tilt at most this far from level, degrees, either way.</summary>
     private const float SteepestTilt = 50f;
-    private const float Gravity = 9.81f;
     /// <summary>How far a stroke's middle strays sideways from the way between a tap and the glass, units (one deviation).</summary>
     private const float WaySpread = 1.2f;
     /// <summary>Room around the taps and the glass that the box of candidate strokes takes in, units.</summary>
@@ -84,13 +81,9 @@ public static class AnswerSpaceSet
     private static Vector2 UnderAStream(Random random, LevelLayout layout)
     {
         var tap = layout.Taps[random.Next(layout.Taps.Count)];
-        var speed = tap.Force * (ParticleTemplate.Mass * GameClock.FrameSeconds);
         float rim = layout.Glass.Position.Y + layout.Glass.Size.Y / 2f;
         float drop = MathF.Max(0.5f, tap.Position.Y - rim) * (0.1f + random.NextSingle() * 0.9f);
-        // The time the stream takes to fall that far, from its start speed upward or downward.
-        float time = (speed.Y + MathF.Sqrt(speed.Y * speed.Y + 2f * Gravity * drop)) / Gravity;
-        var point = tap.Position + speed * time - new Vector2(0f, Gravity * time * time / 2f);
-        return point + new Vector2(Gaussian(random) * 0.3f, 0f);
+        return StreamPath.Of(tap).Below(drop) + new Vector2(Gaussian(random) * 0.3f, 0f);
     }
 
     private static Vector2 Anywhere(Random random, (Vector2 Min, Vector2 Max) box) =>

@@ -6,6 +6,20 @@ namespace Brimful.LevelAnalyser;
 public sealed record DeterminismRow(int Level, long WinFrame, int Stars, int Counted, string Bodies)
 {
     public static DeterminismRow Of(int level, PlayOutcome hint) => new(level, hint.Frames, hint.Stars, hint.Counted, hint.Bodies);
+
+    /// <summary>Each field of this play that is not as the table has it, named with both values.</summary>
+    public IEnumerable<string> DifferencesFrom(DeterminismRow expected)
+    {
+        (string Field, object Expected, object Actual)[] fields =
+        [
+            ("win frame", expected.WinFrame, WinFrame),
+            ("stars", expected.Stars, Stars),
+            ("counted", expected.Counted, Counted),
+            ("bodies", expected.Bodies, Bodies),
+        ];
+        return fields.Where(field => !field.Expected.Equals(field.Actual))
+            .Select(field => $"level {Level}: {field.Field} expected {field.Expected}, actual {field.Actual}");
+    }
 }
 
 /// <summary>

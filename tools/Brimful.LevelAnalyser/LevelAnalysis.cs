@@ -37,12 +37,15 @@ public static class LevelAnalysis
     public static IEnumerable<PlayRequest> Plan(int level, LevelLayout layout, bool answerSpace, int strokes)
     {
         var plays = HelpFreeSet.For(level, layout)
-            .Append(new PlayRequest(level, PlayKind.Hint, "hint", layout.Hint.ToArray(), layout.HintDelayFrames) { Later = layout.LaterHints })
+            .Append(PlayRequest.HintOf(level, layout))
             .Concat(RobustnessSet.For(level, layout));
         // A hint that waits for its moment must need it: drawn at once, it must not win.
         if (layout.HintDelayFrames > 0) plays = plays.Append(new PlayRequest(level, PlayKind.HintAtOnce, "hint at once", layout.Hint.ToArray()) { Later = layout.LaterHints });
         plays = plays.Concat(WindowSet.For(level, layout));
-        return answerSpace ? plays.Concat(AnswerSpaceSet.For(level, layout, strokes)) : plays;
+        // The sets that ask for many plays come with the full measure only.
+        return answerSpace
+            ? plays.Concat(AnswerSpaceSet.For(level, layout, strokes)).Concat(GiveawayFamilies.Plays(level, layout)).Concat(FirstTrySolvers.For(level, layout))
+            : plays;
     }
 
     private static LevelReport Gather(int level, LevelLayout layout, List<(PlayRequest Play, PlayOutcome Outcome)> runs)
@@ -60,6 +63,8 @@ public static class LevelAnalysis
             error)
         {
             Window = runs.Where(run => run.Play.Kind is PlayKind.TooEarly or PlayKind.TooLate).ToList(),
+            Giveaways = Of(PlayKind.Giveaway),
+            FirstTries = Of(PlayKind.FirstTry),
         };
     }
 }

@@ -21,7 +21,23 @@ public sealed record LevelReport(
     /// <summary>The hint begun too early and too late for its window (see <see cref="WindowSet"/>); empty when the level has none.</summary>
     public IReadOnlyList<(PlayRequest Play, PlayOutcome Outcome)> Window { get; init; } = [];
 
+    /// <summary>The strokes of the giveaway families (<see cref="GiveawayFamilies"/>); empty when not measured.</summary>
+    public IReadOnlyList<(PlayRequest Play, PlayOutcome Outcome)> Giveaways { get; init; } = [];
+
+    /// <summary>The first-time solvers' tries (<see cref="FirstTrySolvers"/>); empty when not measured.</summary>
+    public IReadOnlyList<(PlayRequest Play, PlayOutcome Outcome)> FirstTries { get; init; } = [];
+
     public int HelpFreeWins => HelpFree.Count(run => run.Outcome.Won);
+
+    /// <summary>The giveaway families that win the level with water.</summary>
+    public IReadOnlyList<string> FamiliesWon => Giveaways.Where(run => run.Outcome.Won && !run.Outcome.WonWithLava)
+        .Select(run => GiveawayFamilies.FamilyOf(run.Play.Label)).Distinct().ToList();
+
+    /// <summary>Tries each first-time solver took to win; null when not measured.</summary>
+    public IReadOnlyList<int>? TriesToWin => FirstTries.Count == 0 ? null : FirstTrySolvers.TriesToWin(FirstTries);
+
+    /// <summary>The solvers' mean tries to a win, a solver that never won counting <see cref="FirstTrySolvers.NotSolved"/>.</summary>
+    public double? MeanTries => TriesToWin is { } tries ? tries.Average() : null;
 
     /// <summary>The help-free play that came nearest to winning.</summary>
     public (PlayRequest Play, PlayOutcome Outcome)? HelpFreeBest => HelpFree.Count == 0 ? null : HelpFree.MaxBy(run => run.Outcome.Counted);
@@ -34,6 +50,7 @@ public sealed record LevelReport(
 
     /// <summary>Winning plays of any kind whose 71 were not all water.</summary>
     public int LavaWins => HelpFree.Select(run => run.Outcome).Concat(Robustness.Select(run => run.Outcome)).Concat(AnswerSpace)
+        .Concat(Giveaways.Select(run => run.Outcome)).Concat(FirstTries.Select(run => run.Outcome))
         .Append(Hint).Append(HintAtOnce).Count(outcome => outcome is { WonWithLava: true });
 
     /// <summary>What makes the level fall short, one line each; empty for a good level.</summary>
@@ -57,6 +74,11 @@ public sealed record LevelReport(
         if (HintAtOnce is { Won: true }) defects.Add("the hint wins drawn at once: its moment is not needed");
         foreach (var (play, outcome) in Window.Where(run => run.Outcome.Won))
             defects.Add($"the hint begun {play.Label} wins: the window is not needed {(play.Kind == PlayKind.TooEarly ? "at its start" : "at its end")}");
+        // The glass counts lava too, so no stroke of any set may win by it.
+        int answerLava = AnswerSpace.Count(outcome => outcome.WonWithLava);
+        if (answerLava > 0) defects.Add($"{answerLava} strokes of the answer space win with lava counted");
+        foreach (var (play, outcome) in Giveaways.Concat(FirstTries).Where(run => run.Outcome.WonWithLava))
+            defects.Add($"the stroke '{play.Label}' wins with {outcome.Water} water: lava helped");
         return defects;
     }
 }

@@ -10,9 +10,9 @@ namespace Brimful.LevelAnalyser;
 /// </summary>
 public sealed record LevelTags(
     string GlassSide, string GlassHeight, int Taps, bool Lava, bool Hot, bool Moving, bool Circles, bool Polygons,
-    bool FallingObstacles, bool PegsPairHint, int HintPoints, float HintDelay, bool GlassByMovingPart)
+    bool FallingObstacles, bool PegsPairHint, int HintPoints, float HintDelay, bool GlassByMovingPart, string? Idea)
 {
-    /// <summary>The pieces beyond the first palette the level uses, by name ("hinge", "switch", "water switch", "door", "rope", "conveyor", "gate", "cup").</summary>
+    /// <summary>The pieces beyond the first palette the level uses, by name ("hinge", "switch", "water switch", "door", "rope", "conveyor", "gate", "float", "air", "cup").</summary>
     public IReadOnlyList<string> Pieces { get; init; } = [];
 
     /// <summary>Strokes the hint needs: more than one when a line is drawn during the pour.</summary>
@@ -59,7 +59,8 @@ public sealed record LevelTags(
             IsPegsPairHint(layout),
             layout.Hint.Count,
             layout.HintDelay,
-            layout.Moving.Any(moving => MovingOutline.CutsGlass(moving, layout.Glass)))
+            layout.Moving.Any(moving => MovingOutline.CutsGlass(moving, layout.Glass)),
+            layout.Idea)
         {
             Pieces = PiecesOf(layout),
             HintStrokes = 1 + layout.LaterHints.Count,
@@ -80,6 +81,8 @@ public sealed record LevelTags(
         if (layout.Ropes.Count > 0) names.Add("rope");
         if (layout.Conveyors.Count > 0) names.Add("conveyor");
         if (layout.Moving.Any(moving => moving.Motion is GateMotion)) names.Add("gate");
+        if (layout.Floats.Count > 0) names.Add("float");
+        if (layout.Air.Count > 0) names.Add("air");
         if (all.Any(piece => piece.Shape == PieceShape.Cup)) names.Add("cup");
         return names;
     }
@@ -120,7 +123,7 @@ public sealed record LevelTags(
     /// <summary>The tags as a short text for the table.</summary>
     public string Describe()
     {
-        var words = new List<string> { $"glass {GlassSide}/{GlassHeight}", $"{Taps} tap{(Taps == 1 ? "" : "s")}" };
+        var words = new List<string> { $"idea {Idea ?? "-"}", $"glass {GlassSide}/{GlassHeight}", $"{Taps} tap{(Taps == 1 ? "" : "s")}" };
         if (Lava) words.Add("lava");
         if (Hot) words.Add("hot");
         if (Moving) words.Add("moving");

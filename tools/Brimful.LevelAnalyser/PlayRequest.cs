@@ -13,10 +13,14 @@ public sealed record PlayRequest(int Level, PlayKind Kind, string Label, Vector2
 {
     /// <summary>Strokes drawn during the pour, each at its moment after the release.</summary>
     public IReadOnlyList<LaterStroke> Later { get; init; } = [];
+
+    /// <summary>The level's hint, drawn at its moment as a player following it would: the play the determinism table holds.</summary>
+    public static PlayRequest HintOf(int level, LevelLayout layout) =>
+        new(level, PlayKind.Hint, "hint", layout.Hint.ToArray(), layout.HintDelayFrames) { Later = layout.LaterHints };
 }
 
 /// <summary>
 /// What a play measures. A hint whose idea is a window is also drawn just before the window opens and
 /// just after it shuts: both must lose.
 /// </summary>
-public enum PlayKind { HelpFree, Hint, Robustness, HintAtOnce, AnswerSpace, TooEarly, TooLate }
+public enum PlayKind { HelpFree, Hint, Robustness, HintAtOnce, AnswerSpace, TooEarly, TooLate, Giveaway, FirstTry }

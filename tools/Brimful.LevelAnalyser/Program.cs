@@ -1,14 +1,17 @@
 using System.Diagnostics;
 using System.Globalization;
 using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.Layout;
 using Brimful.Game.Scenes.Levels;
 using Brimful.LevelAnalyser;
 
 // Measures every shipped level (or the levels named) as a puzzle: help-free plays, the hint's water,
-// the hint drawn by an imprecise hand and, unless --cheap, the share of plausible strokes that win.
+// the hint drawn by an imprecise hand and, unless --cheap, the share of plausible strokes that win, the
+// strokes a layout gives away and the tries of first-time solvers; then what the levels show together
+// (ideas, twins, giveaways).
 // Exits with 1 when any level falls short. --write-determinism-table also keeps the hint plays as the
 // table the tests compare every run with.
-const string Usage = "usage: Brimful.LevelAnalyser [--cheap] [--strokes N] [--workers N] [--json PATH] [--write-determinism-table PATH] [level number ...]";
+const string Usage = "usage: Brimful.LevelAnalyser [--cheap | --layouts] [--strokes N] [--workers N] [--json PATH] [--write-determinism-table PATH] [level number ...]";
 
 if (args is [WorkerPool.WorkerOption])
 {
@@ -17,6 +20,7 @@ if (args is [WorkerPool.WorkerOption])
 }
 
 bool answerSpace = true;
+bool layoutsOnly = false;
 int strokes = AnswerSpaceSet.DefaultCount;
 int workers = Environment.ProcessorCount;
 string? jsonPath = null;
@@ -27,6 +31,7 @@ for (int i = 0; i < args.Length; i++)
     switch (args[i])
     {
         case "--cheap": answerSpace = false; break;
+        case "--layouts": layoutsOnly = true; break;
         case "--strokes" when i + 1 < args.Length && Positive(args[i + 1]) is { } count: strokes = count; i++; break;
         case "--workers" when i + 1 < args.Length && Positive(args[i + 1]) is { } count: workers = count; i++; break;
         case "--json" when i + 1 < args.Length: jsonPath = args[++i]; break;
@@ -40,6 +45,13 @@ for (int i = 0; i < args.Length; i++)
 }
 if (levels.Count == 0) levels.AddRange(Enumerable.Range(1, LevelScenes.ShippedLevelCount));
 
+if (layoutsOnly)
+{
+    // What the files alone show, without a play: quick while laying out a level.
+    var layouts = LayoutSet.Print(levels, Console.Out);
+    return layouts.Defects().Count > 0 ? 1 : 0;
+}
+
 var clock = Stopwatch.StartNew();
 int shown = -1;
 var reports = LevelAnalysis.Run(levels, answerSpace, strokes, workers, (done, total) =>
@@ -50,7 +62,8 @@ var reports = LevelAnalysis.Run(levels, answerSpace, strokes, workers, (done, to
 });
 Console.Error.WriteLine(FormattableString.Invariant($"\r{levels.Count} levels measured in {clock.Elapsed.TotalSeconds:0} s on {workers} workers"));
 
-ReportTable.Print(reports, Console.Out);
+var set = LevelSetReport.Of(reports);
+ReportTable.Print(reports, set, ChapterNames(), Console.Out);
 if (jsonPath is not null) File.WriteAllText(jsonPath, JsonSummary.Write(reports));
 if (tablePath is not null)
 {
@@ -58,7 +71,20 @@ if (tablePath is not null)
     DeterminismTable.Write(tablePath, rows);
     Console.Error.WriteLine($"{rows.Count} levels written to {tablePath}");
 }
-return reports.Any(report => report.Defects().Count > 0) ? 1 : 0;
+return reports.Any(report => report.Defects().Count > 0) || set.Defects().Count > 0 ? 1 : 0;
+
+static IReadOnlyList<string> ChapterNames()
+{
+    try
+    {
+        return LevelChapters.Load(LevelFiles.Shipped);
+    }
+    catch (LevelFormatException fault)
+    {
+        Console.Error.WriteLine(fault.Message);
+        return [];
+    }
+}
 
 static int? Positive(string text) =>
     int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value > 0 ? value : null;

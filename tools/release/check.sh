@@ -42,6 +42,13 @@ check_package() {
     grep -qxF "$path" "$listing" || fail "$path"
   done
   for entry in "${licences[@]}"; do grep -qxF "$name/$entry" "$listing" || fail "$name/$entry"; done
+  # The files adapted from the physics engine keep their own licence, and the notices say so.
+  local notices
+  case "$archive" in
+    *.tar.gz) notices="$(tar -xzOf "$archive" "$name/licences/THIRD-PARTY-NOTICES.txt")" ;;
+    *) notices="$(unzip -p "$archive" "$name/licences/THIRD-PARTY-NOTICES.txt")" ;;
+  esac
+  grep -q "(ProxyTree.cs and TreeBroadPhase.cs)" <<< "$notices" || fail "the adapted broad phase in licences/THIRD-PARTY-NOTICES.txt"
   if grep -q '\.pdb$' "$listing"; then echo "  UNEXPECTED: debug symbols in the package"; failures=$((failures + 1)); fi
   echo "  $(grep -c . "$listing") entries, $(du -h "$archive" | cut -f1)"
 }

@@ -56,9 +56,15 @@ write_licences() {
   local expressions=()
   {
     echo "Brimful $version is made of our own code (LICENSE.txt, MIT), the Comfortaa font"
-    echo "(Comfortaa-OFL.txt, SIL Open Font License 1.1) and the following packages. Its physics broad"
-    echo "phase (ProxyTree and TreeBroadPhase in Brimful.Platform) is adapted from Aether.Physics2D's, under"
-    echo "the MS-PL (licences/MS-PL.txt)."
+    echo "(Comfortaa-OFL.txt, SIL Open Font License 1.1), two files adapted from Aether.Physics2D and the"
+    echo "following packages."
+    echo
+    echo "Brimful.Platform's physics broad phase (ProxyTree.cs and TreeBroadPhase.cs) is adapted from"
+    echo "Aether.Physics2D and stays under its licence:"
+    echo "  licence: MS-PL (licences/MS-PL.txt), with the zlib notice of the Box2D code (licences/Zlib.txt)"
+    echo "  Aether.Physics2D: Copyright (c) 2015-2024 Kastellanos Nikolaos"
+    echo "  Farseer Physics Engine: Copyright (c) 2012 Ian Qvist"
+    echo "  Original source Box2D: Copyright (c) 2006-2011 Erin Catto http://www.box2d.org"
     echo
     while IFS= read -r library; do
       local name="${library%/*}" package_version="${library#*/}"
@@ -89,7 +95,7 @@ write_licences() {
     done < <(jq -r '.libraries | to_entries[] | select(.value.type == "package" or .value.type == "runtimepack") | .key' "$published"/*.deps.json)
     cat "$here/licences/native-libraries.txt"
   } > "$notices"
-  for licence in $(printf '%s\n' "${expressions[@]}" Zlib | sort -u); do
+  for licence in $(printf '%s\n' "${expressions[@]}" Zlib MS-PL | sort -u); do
     [ -f "$here/licences/$licence.txt" ] || { echo "release: no text for the licence $licence in $here/licences" >&2; exit 1; }
     cp "$here/licences/$licence.txt" "$folder/licences/"
   done

@@ -1,7 +1,7 @@
 namespace Brimful.Desktop.Audio;
 
 /// <summary>
-/// The levels every sound is brought to once made: effects all equally loud, the music well under them,
+/// The levels every sound is brought to once made: effects all equally loud, the win over them,
 /// no peak near full scale, and soft edges so that no clip starts or stops with a click.
 /// </summary>
 internal static class ClipLevels
@@ -10,11 +10,10 @@ internal static class ClipLevels
     public const double EffectLoudness = -16.0;
     /// <summary>The win stands well over everything else of a level.</summary>
     public const double WinLoudness = -10.0;
-    /// <summary>Integrated level of the music, LUFS: well under the effects, so it never hides them.</summary>
-    public const double MusicLoudness = -29.0;
     /// <summary>No sample comes nearer full scale than this, dBFS; a little under the -1 dBFS rule for headroom.</summary>
     public const double PeakCeiling = -1.5;
 
+    private const double MusicLimiterOvershoot = 2.0;
     private const float FadeInSeconds = 0.002f;
     private const float FadeOutSeconds = 0.008f;
 
@@ -26,10 +25,21 @@ internal static class ClipLevels
         return clip;
     }
 
-    /// <summary>A music loop: it wraps round, so its edges are left as they are; only its level is set.</summary>
-    public static float[] FinishMusic(float[] loop, int sampleRate)
+    /// <summary>
+    /// A music loop, brought to its integrated loudness: the few moments where many notes meet are held
+    /// under the peak ceiling by the master bus's limiter, so they do not keep the whole piece quiet. It
+    /// wraps round, so its edges are left as they are.
+    /// </summary>
+    public static float[] FinishMusic(float[] loop, int sampleRate, double loudness)
     {
-        Scale(loop, GainFor(LoudnessMeter.Integrated(loop, sampleRate), MusicLoudness, loop));
+        // A little over the target into the limiter, then down to it: the held moments end safely under the ceiling.
+        Scale(loop, Gain(loudness + MusicLimiterOvershoot - LoudnessMeter.Integrated(loop, sampleRate)));
+        var bus = new MasterBus(sampleRate);
+        var limited = new float[loop.Length + bus.Latency];
+        loop.CopyTo(limited, 0);
+        bus.Process(limited);
+        limited.AsSpan(bus.Latency).CopyTo(loop);
+        Scale(loop, GainFor(LoudnessMeter.Integrated(loop, sampleRate), loudness, loop));
         return loop;
     }
 

@@ -20,8 +20,27 @@ internal static class ClipSynthesizer
     public const string Star = "star";
     public const string Fail = "fail";
     public const string Locked = "locked";
+    public const string Back = "back";
+    public const string Toggle = "toggle";
+    public const string Hover = "hover";
+    public const string Steam = "steam";
+    public const string Sizzle = "sizzle";
+    public const string Hinge = "hinge";
+    public const string Switch = "switch";
+    public const string Door = "door";
+    public const string Belt = "belt";
+    /// <summary>Made as it plays, like the water (see <see cref="LavaPourSynthesizer"/>).</summary>
+    public const string Lava = "lava";
+
+    /// <summary>The hover tick is a whisper next to a click; a puff of steam sits a little under the other effects, since many come at once.</summary>
+    private const double HoverLoudness = ClipLevels.EffectLoudness - 12.0;
+    private const double SteamLoudness = ClipLevels.EffectLoudness - 3.0;
+    /// <summary>The belt hums under everything all level long.</summary>
+    private const double BeltLoudness = ClipLevels.EffectLoudness - 10.0;
 
     private const int NoiseSeed = 7;
+    /// <summary>How long a door takes to slide, seconds, so its sound stops when the door does.</summary>
+    private const float SwitchDoorTravel = Brimful.Game.Level.SwitchDoor.TravelSeconds;
 
     public static IReadOnlyDictionary<string, float[]> All() => new Dictionary<string, float[]>
     {
@@ -34,6 +53,15 @@ internal static class ClipSynthesizer
         [Star] = Finish(MakeStar()),
         [Fail] = Finish(MakeFail()),
         [Locked] = Finish(MakeLocked()),
+        [Back] = Finish(MakeBack()),
+        [Toggle] = Finish(MakeToggle()),
+        [Hover] = ClipLevels.FinishEffect(MakeHover(), SampleRate, HoverLoudness),
+        [Steam] = ClipLevels.FinishEffect(MakeSteam(), SampleRate, SteamLoudness),
+        [Sizzle] = ClipLevels.FinishEffect(MakeSizzle(), SampleRate, SteamLoudness),
+        [Hinge] = Finish(MakeHinge()),
+        [Switch] = Finish(MakeSwitch()),
+        [Door] = Finish(MakeDoor()),
+        [Belt] = ClipLevels.FinishMusic(MakeBelt(), SampleRate, BeltLoudness),
     };
 
     /// <summary>Played for a clip name with no sound of its own.</summary>
@@ -206,6 +234,182 @@ internal static class ClipSynthesizer
             }
         }
         return samples;
+    }
+
+    // Going back or closing: the click's wooden tick, softer, lower and falling, then a second one lower still.
+    private static float[] MakeBack()
+    {
+        var samples = Buffer(0.14f);
+        float[] pitches = [1100f, 780f];
+        for (int n = 0; n < pitches.Length; n++)
+        {
+            int first = (int)(n * 0.05f * SampleRate);
+            for (int i = 0; first + i < samples.Length; i++)
+            {
+                float t = Seconds(i);
+                samples[first + i] += (n == 0 ? 0.5f : 0.4f) * MathF.Sin(Tau * (pitches[n] * t - 1500f * t * t)) * Envelope(t, 0.0015f, 45f);
+            }
+        }
+        return samples;
+    }
+
+    // A switch flipped: a short mechanical snap, then a bright blip a fifth up: on.
+    private static float[] MakeToggle()
+    {
+        var random = new Random(NoiseSeed + 4);
+        var samples = Buffer(0.2f);
+        var snap = Filter.BandPass(SampleRate, 3000, 1.5);
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = Seconds(i);
+            float click = snap.Next(Noise(random)) * Envelope(t, 0.002f, 180f);
+            float blip = Blip(t - 0.04f, 880f) + Blip(t - 0.09f, 1318.5f);
+            samples[i] = 1.2f * click + 0.35f * blip;
+        }
+        return samples;
+    }
+
+    private static float Blip(float t, float hz) => t < 0f ? 0f : MathF.Sin(Tau * hz * t) * Envelope(t, 0.002f, 30f);
+
+    // The pointer over a button: the faintest short tick.
+    private static float[] MakeHover()
+    {
+        var samples = Buffer(0.04f);
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = Seconds(i);
+            samples[i] = 0.3f * MathF.Sin(Tau * 2093f * t) * Envelope(t, 0.001f, 120f);
+        }
+        return samples;
+    }
+
+    // Water flashing to steam on lava: a puff of hiss that swells and dies away, bright but not piercing.
+    private static float[] MakeSteam()
+    {
+        var random = new Random(NoiseSeed + 5);
+        var samples = Buffer(0.7f);
+        var low = Filter.HighPass(SampleRate, 1800);
+        var high = Filter.LowPass(SampleRate, 7000);
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = Seconds(i);
+            // The puff flutters a little as it rises.
+            float flutter = 0.8f + 0.2f * MathF.Sin(Tau * 17f * t);
+            samples[i] = high.Next(low.Next(Noise(random))) * Envelope(t, 0.03f, 6f) * flutter;
+        }
+        return samples;
+    }
+
+    // Water on a hot piece: a spit of crackles over a short hiss.
+    private static float[] MakeSizzle()
+    {
+        var random = new Random(NoiseSeed + 6);
+        var samples = Buffer(0.35f);
+        var band = Filter.BandPass(SampleRate, 4500, 0.8);
+        float crackle = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = Seconds(i);
+            if (random.NextSingle() < 300f / SampleRate) crackle = 0.6f + 0.8f * random.NextSingle();
+            crackle *= 0.992f;
+            samples[i] = band.Next(Noise(random)) * (0.35f + crackle) * Envelope(t, 0.004f, 9f);
+        }
+        return samples;
+    }
+
+    // A hinge turning: wood sticking and slipping on its pin, a quick train of catches whose pace
+    // slows as it goes, each ringing the plank's body.
+    private static float[] MakeHinge()
+    {
+        var random = new Random(NoiseSeed + 7);
+        var samples = Buffer(0.45f);
+        var body = Filter.BandPass(SampleRate, 900, 6);
+        var upper = Filter.BandPass(SampleRate, 1900, 8);
+        float next = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = Seconds(i);
+            float catchStrength = 0f;
+            if (t >= next)
+            {
+                catchStrength = 0.6f + 0.4f * random.NextSingle();
+                next = t + 1f / (70f - 60f * t);
+            }
+            float excitation = catchStrength + 0.05f * Noise(random);
+            float swell = MathF.Min(1f, t / 0.05f) * Math.Clamp((0.45f - t) / 0.12f, 0f, 1f);
+            samples[i] = (body.Next(excitation) + 0.6f * upper.Next(excitation)) * swell;
+        }
+        return samples;
+    }
+
+    // A switch's plate going down: a snap and the latch just after it, over the plate's dull clunk.
+    private static float[] MakeSwitch()
+    {
+        var random = new Random(NoiseSeed + 8);
+        var samples = Buffer(0.16f);
+        var snap = Filter.BandPass(SampleRate, 2600, 2);
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = Seconds(i);
+            float latch = t < 0.025f ? 0f : 0.7f * Envelope(t - 0.025f, 0.0005f, 160f);
+            float tone = 0.25f * MathF.Sin(Tau * 1250f * t) * Envelope(t, 0.001f, 60f)
+                + 0.5f * (MathF.Sin(Tau * 260f * t) + 0.4f * MathF.Sin(Tau * 520f * t + 1f)) * Envelope(t, 0.004f, 16f);
+            samples[i] = 0.5f * snap.Next(Noise(random)) * (Envelope(t, 0.0005f, 200f) + latch) + tone;
+        }
+        return samples;
+    }
+
+    // A door sliding: a low scrape with the rattle of its runners, ending in a soft thump as it stops.
+    private static float[] MakeDoor()
+    {
+        var random = new Random(NoiseSeed + 9);
+        var samples = Buffer(0.75f);
+        var scrape = Filter.BandPass(SampleRate, 450, 1.2);
+        const float travel = SwitchDoorTravel;
+        float phase = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = Seconds(i);
+            float slide = MathF.Min(1f, t / 0.06f) * Math.Clamp((travel - t) / 0.1f, 0f, 1f);
+            float rattle = 0.7f + 0.3f * MathF.Sin(Tau * 23f * t);
+            float thump = 0f;
+            if (t >= travel)
+            {
+                phase += Tau * (90f + 60f * MathF.Exp(-(t - travel) * 30f)) / SampleRate;
+                thump = (MathF.Sin(phase) + 0.5f * MathF.Sin(2f * phase + 1f) + 0.3f * MathF.Sin(3f * phase + 2f)) * Envelope(t - travel, 0.003f, 18f);
+            }
+            samples[i] = 1.5f * scrape.Next(Noise(random)) * slide * rattle + 0.5f * thump;
+        }
+        return samples;
+    }
+
+    // A conveyor running: a motor's hum with its harmonics, the soft rush of the belt and a knock of each
+    // roller seam going round. It loops: the hum's periods and the knocks fit the loop exactly.
+    private static float[] MakeBelt()
+    {
+        var random = new Random(NoiseSeed + 10);
+        const float loop = 1.6f;
+        const int knocks = 4;
+        var samples = Buffer(loop);
+        var rush = Filter.BandPass(SampleRate, 700, 0.7);
+        // The rush's filter settles over one pass first, so the loop's start matches its end.
+        for (int i = 0; i < samples.Length; i++) rush.Next(Noise(random));
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = Seconds(i);
+            float hum = MathF.Sin(Tau * 100f * t) + 0.6f * MathF.Sin(Tau * 200f * t + 0.5f) + 0.4f * MathF.Sin(Tau * 300f * t + 1.3f) + 0.2f * MathF.Sin(Tau * 500f * t);
+            float sinceKnock = t % (loop / knocks);
+            float knock = MathF.Sin(Tau * 420f * sinceKnock) * Envelope(sinceKnock, 0.001f, 60f);
+            samples[i] = 0.15f * hum + 0.5f * rush.Next(Noise(random)) + 0.35f * knock;
+        }
+        // The rush is noise that does not wrap; a short crossfade of its last stretch into its first hides the seam.
+        int blend = SampleRate / 50;
+        for (int i = 0; i < blend; i++)
+        {
+            float share = i / (float)blend;
+            samples[i] = samples[i] * share + samples[samples.Length - blend + i] * (1f - share);
+        }
+        return samples[..^blend];
     }
 
     private static void AddBell(float[] samples, float hz, float start, float length, float loudness, float brightness = 0.3f)

@@ -2,7 +2,7 @@ namespace Brimful.Desktop.Audio;
 
 /// <summary>
 /// The game's whole sound in one place: the clips on their voices, the sounds made as they play (the
-/// pours, the pencil, the level's ambience) and the music, each on its bus, then through the master
+/// water and lava pours, the pencil, the level's ambience) and the music, each on its bus, then through the master
 /// bus's compressor and limiter. The game's thread asks for sounds and sets the controls once a
 /// picture; the audio thread renders whenever the device wants samples and carries on with the latest
 /// controls when a picture is late, so a long frame never drops the sound out. The two meet only
@@ -30,6 +30,8 @@ internal sealed class Mixer : ISoundStream
 
     private readonly VoicePool _voices;
     private readonly PourSynthesizer _water;
+    private readonly LavaPourSynthesizer _lava;
+    private readonly AmbienceSynthesizer _ambience;
     private readonly PencilSynthesizer _pencil;
     private readonly MusicMixer _music;
     private readonly MasterBus _master;
@@ -43,6 +45,8 @@ internal sealed class Mixer : ISoundStream
     {
         _voices = new VoicePool(sampleRate);
         _water = new PourSynthesizer(sampleRate, seed: 1);
+        _lava = new LavaPourSynthesizer(sampleRate, seed: 3);
+        _ambience = new AmbienceSynthesizer(sampleRate, seed: 4);
         _pencil = new PencilSynthesizer(sampleRate, seed: 2);
         _music = music;
         _master = new MasterBus(sampleRate);
@@ -104,10 +108,14 @@ internal sealed class Mixer : ISoundStream
         }
 
         _water.Flow = _controls.WaterFlow;
+        _lava.Flow = _controls.LavaFlow;
         _pencil.Pressure = _controls.PencilPressure;
+        _ambience.Wanted = _controls.Ambience;
+        _ambience.Level = _controls.AmbienceLevel;
         _water.Render(beds);
-        _pencil.Render(tunes);
-        for (int i = 0; i < n; i++) beds[i] += tunes[i];
+        AddInto(beds, _lava, tunes);
+        AddInto(beds, _pencil, tunes);
+        AddInto(beds, _ambience, tunes);
 
         _music.Tune = _controls.Tune;
         _music.Volume = _controls.MusicLevel;
@@ -123,6 +131,12 @@ internal sealed class Mixer : ISoundStream
             output[i] = (effects[i] + beds[i] * _bedsDuck) * _effectsLevel + tunes[i];
         }
         _master.Process(output);
+    }
+
+    private static void AddInto(Span<float> mix, ISoundStream stream, Span<float> scratch)
+    {
+        stream.Render(scratch);
+        for (int i = 0; i < mix.Length; i++) mix[i] += scratch[i];
     }
 
     private void Apply(in Command command)

@@ -1,3 +1,4 @@
+using Brimful.Game.Level;
 using Brimful.Platform.Audio;
 using Brimful.Platform.Core;
 
@@ -8,7 +9,7 @@ namespace Brimful.Desktop.Audio;
 /// count went up) starts its clip from the start on a voice of its own, so a sound still ringing is not
 /// cut off; a stop fades it; a finished one is told so. A one-shot whose source goes away (its scene
 /// ended) rings out, and one started in the very frame its source went away (the click of a button that
-/// changes the scene) is still played. The taps and the pencil steer sounds made as they play. The sync
+/// changes the scene) is still played. The taps, the pencil and the level's ambience steer sounds made as they play. The sync
 /// allocates nothing once the sources of a scene are known: it runs every picture.
 /// </summary>
 internal sealed class SoundFeed(Mixer mixer, SoundBank bank)
@@ -36,7 +37,8 @@ internal sealed class SoundFeed(Mixer mixer, SoundBank bank)
 
     public void Sync(AudioSystem audio)
     {
-        float flow = 0f, pressure = 0f;
+        float flow = 0f, lava = 0f, pressure = 0f, ambienceLevel = 0f;
+        var ambience = AmbienceSynthesizer.Look.None;
         _syncs++;
         var sources = audio.Sources;
         for (int i = 0; i < sources.Count; i++)
@@ -47,8 +49,16 @@ internal sealed class SoundFeed(Mixer mixer, SoundBank bank)
                 case ClipSynthesizer.Water:
                     if (source.IsPlaying) flow += source.Volume;
                     break;
+                case ClipSynthesizer.Lava:
+                    if (source.IsPlaying) lava += source.Volume;
+                    break;
                 case ClipSynthesizer.Pencil:
                     if (source.IsPlaying) pressure = MathF.Max(pressure, source.Volume);
+                    break;
+                case { } clip when clip.StartsWith(ElementSounds.AmbiencePrefix, StringComparison.Ordinal):
+                    if (!source.IsPlaying) break;
+                    ambience = AmbienceSynthesizer.Named(clip.AsSpan(ElementSounds.AmbiencePrefix.Length));
+                    ambienceLevel = source.Volume;
                     break;
                 default:
                     var tracked = TrackedOf(source);
@@ -59,7 +69,7 @@ internal sealed class SoundFeed(Mixer mixer, SoundBank bank)
         }
         ReleaseUnseen();
         PlayUnheard(audio);
-        mixer.SetControls(new MixControls(flow, pressure, audio.Music, audio.MusicLevel, audio.EffectsLevel));
+        mixer.SetControls(new MixControls(flow, lava, pressure, ambience, ambienceLevel, audio.Music, audio.MusicLevel, audio.EffectsLevel));
     }
 
     private void Sync(AudioSource source, Tracked tracked)
@@ -111,7 +121,8 @@ internal sealed class SoundFeed(Mixer mixer, SoundBank bank)
         for (int i = 0; i < unheard.Count; i++)
         {
             var played = unheard[i];
-            if (played.Clip is ClipSynthesizer.Water or ClipSynthesizer.Pencil) continue;
+            if (played.Clip is ClipSynthesizer.Water or ClipSynthesizer.Lava or ClipSynthesizer.Pencil
+                || played.Clip.StartsWith(ElementSounds.AmbiencePrefix, StringComparison.Ordinal)) continue;
             mixer.Play(VoicePool.Unowned, bank.Clip(played.Clip), played.Volume, played.Pitch, loop: false, ducks: false);
         }
         audio.ClearUnheard();

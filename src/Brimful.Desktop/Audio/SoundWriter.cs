@@ -1,15 +1,18 @@
+using Brimful.Game.Progress;
+
 namespace Brimful.Desktop.Audio;
 
 /// <summary>
 /// Writes every sound of the game as a 16-bit WAV file, so it can be listened to and measured without
 /// the game: each clip, the pour and the pencil played through a short scripted scene (and a long steady
-/// pour), each music variant, and two taps filling a glass to the win through the game's own mix.
+/// pour), each music piece once through, and two taps filling a glass to the win through the game's own mix.
 /// Prints each file's peak and loudness, and how far the win stands over the fill.
 /// </summary>
 internal static class SoundWriter
 {
     private const int Rate = ClipSynthesizer.SampleRate;
-    private const float MusicSeconds = 60f;
+    /// <summary>The music files play at the game's default music volume, as a player first hears them.</summary>
+    private const float MusicVolume = GameData.DefaultMusicVolume / 100f;
     private const int Block = Mixer.Chunk;
 
     // The pour: one tap opens, a second joins, both close three seconds after they opened (seconds, taps open).
@@ -20,6 +23,9 @@ internal static class SoundWriter
 
     // The music across screens: 0 the menu, 1 a level, 2 the level while the win sounds (seconds, step).
     private static readonly (float At, float Step)[] MusicScript = [(0f, 0f), (6f, 1f), (12f, 2f), (13.5f, 1f), (17f, 1f)];
+
+    // A level's ambience: it comes in with the level and stays (seconds, level).
+    private static readonly (float At, float Level)[] AmbienceScript = [(0f, 1f), (8f, 1f)];
 
     // The pencil: a steady stroke, a rest, a quick one, a slow one (seconds, pressure).
     private static readonly (float At, float Pressure)[] PencilScript = [(0.2f, 0.6f), (1.2f, 0f), (1.6f, 1f), (2.3f, 0.3f), (3.0f, 0f), (3.5f, 0f)];
@@ -39,17 +45,28 @@ internal static class SoundWriter
             return 1;
         }
         var files = new List<(string Name, float[] Samples)>();
-        foreach (var (name, samples) in ClipSynthesizer.All()) files.Add((name, samples));
+        foreach (var (name, samples) in ClipSynthesizer.All()) files.Add((name, name == ClipSynthesizer.Belt ? Looped(samples) : samples));
         files.Add(("fallback", ClipSynthesizer.MakeFallback()));
         var pour = new PourSynthesizer(Rate, seed: 1);
         files.Add((ClipSynthesizer.Water, Play(pour, PourScript, flow => pour.Flow = flow)));
         var pencil = new PencilSynthesizer(Rate, seed: 2);
         files.Add((ClipSynthesizer.Pencil, Play(pencil, PencilScript, pressure => pencil.Pressure = pressure)));
+        var lava = new LavaPourSynthesizer(Rate, seed: 3);
+        files.Add((ClipSynthesizer.Lava, Play(lava, PourScript, flow => lava.Flow = flow)));
+        foreach (var look in Enum.GetValues<AmbienceSynthesizer.Look>().Skip(1))
+        {
+            var ambience = new AmbienceSynthesizer(Rate, seed: 4) { Wanted = look };
+            files.Add(("ambience-" + look.ToString().ToLowerInvariant(), Play(ambience, AmbienceScript, level => ambience.Level = level)));
+        }
         var longPour = new PourSynthesizer(Rate, seed: 3);
         files.Add((ClipSynthesizer.Water + "-long", Play(longPour, LongPour, flow => longPour.Flow = flow)));
-        foreach (string tune in MusicComposer.Tunes) files.Add(("music-" + tune, Minute(MusicComposer.Render(tune, Rate))));
-        files.Add(("music-scenes", ScreenChanges()));
-        var (mix, winSeconds) = TwoTapsRecording.Record();
+        // Each piece is made once, side by side, and played from there by every recording that needs it.
+        var rendering = MusicComposer.Tunes.ToDictionary(tune => tune, tune => Task.Run(() => MusicComposer.Render(tune, Rate)));
+        var pieces = rendering.ToDictionary(piece => piece.Key, piece => piece.Value.Result);
+        MusicMixer Music() => new(Rate, (tune, _) => pieces[tune]);
+        foreach (string tune in MusicComposer.Tunes) files.Add(("music-" + tune, OnceThrough(pieces[tune].ToArray())));
+        files.Add(("music-scenes", ScreenChanges(Music())));
+        var (mix, winSeconds) = TwoTapsRecording.Record(Music);
         files.Add((TwoTaps, mix));
 
         report.WriteLine($"{"file",-20} {"peak dBFS",10} {"loudest 400 ms LUFS",20} {"integrated LUFS",16}");
@@ -92,9 +109,9 @@ internal static class SoundWriter
 
     // The music as the game plays it across screens: the menu tune, a level (crossfading to its tune),
     // the win (the music dips under it and comes back).
-    private static float[] ScreenChanges()
+    private static float[] ScreenChanges(MusicMixer mixer)
     {
-        var mixer = new MusicMixer(Rate) { Volume = 1f };
+        mixer.Volume = MusicVolume;
         mixer.WaitForTunes();
         return Play(mixer, MusicScript, step =>
         {
@@ -103,12 +120,21 @@ internal static class SoundWriter
         });
     }
 
-    private static float[] Minute(float[] loop)
+    // A looping clip three times round, as the game plays it.
+    private static float[] Looped(float[] loop)
     {
-        var minute = new float[(int)(MusicSeconds * Rate)];
-        for (int i = 0; i < minute.Length; i++) minute[i] = loop[i % loop.Length];
-        // In the game the loop runs on; the file stops, so it fades at its edges.
-        ClipLevels.SoftenEdges(minute, Rate);
-        return minute;
+        var looped = new float[loop.Length * 3];
+        for (int i = 0; i < looped.Length; i++) looped[i] = loop[i % loop.Length];
+        ClipLevels.SoftenEdges(looped, Rate);
+        return looped;
+    }
+
+    // The whole piece once, from its top to where it would start again.
+    private static float[] OnceThrough(float[] piece)
+    {
+        for (int i = 0; i < piece.Length; i++) piece[i] *= MusicVolume;
+        // In the game the piece runs on; the file stops, so it fades at its edges.
+        ClipLevels.SoftenEdges(piece, Rate);
+        return piece;
     }
 }

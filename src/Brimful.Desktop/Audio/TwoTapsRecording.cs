@@ -20,21 +20,21 @@ internal static class TwoTapsRecording
     private const float AfterWinSeconds = 4f;
 
     /// <summary>The recording, and the second at which the win sounded (for measuring the fill against it).</summary>
-    public static (float[] Samples, float WinSeconds) Record()
+    /// <param name="music">Makes the music player, whose pieces may already be made.</param>
+    public static (float[] Samples, float WinSeconds) Record(Func<MusicMixer> music)
     {
         for (int level = 1; level <= LevelScenes.ShippedLevelCount; level++)
         {
             var layout = LevelFiles.Shipped.Load(level);
             if (layout.Taps.Count != 2 || layout.Taps.Any(tap => tap.State != TapState.Water)) continue;
-            if (Play(level, layout) is { } recording) return recording;
+            if (Play(level, layout, music()) is { } recording) return recording;
         }
         throw new InvalidOperationException("No shipped level with two water taps fills its glass from its hint.");
     }
 
-    private static (float[], float)? Play(int level, LevelLayout layout)
+    private static (float[], float)? Play(int level, LevelLayout layout, MusicMixer music)
     {
         using var host = new HeadlessHost(BrimfulGame.CreateAtLevel(level));
-        var music = new MusicMixer(Rate);
         music.WaitForTunes();
         var mixer = new Mixer(Rate, music);
         var feed = new SoundFeed(mixer, new SoundBank());

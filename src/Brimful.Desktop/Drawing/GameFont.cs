@@ -1,3 +1,4 @@
+using Brimful.Game.Texts;
 using Brimful.Platform.Core;
 using Raylib_cs;
 
@@ -8,7 +9,7 @@ internal sealed class GameFont : IDisposable
 {
     public const string RelativePath = "assets/fonts/Comfortaa-Bold.ttf";
 
-    private const int BaseSize = 128;
+    public const int BaseSize = 128;
     private const int FirstCodepoint = 32;
     private const int LastCodepoint = 126;
     /// <summary>Latin-1's letters and signs: the degree sign of an angle, accented names.</summary>
@@ -36,13 +37,7 @@ internal sealed class GameFont : IDisposable
             log.Error($"Font '{path}' is missing; using the built-in font.");
             return new GameFont(Raylib.GetFontDefault(), false);
         }
-        // Only the glyphs asked for are rasterised: a character outside them shows as "?".
-        int[] codepoints =
-        [
-            .. Enumerable.Range(FirstCodepoint, LastCodepoint - FirstCodepoint + 1),
-            .. Enumerable.Range(FirstLatinCodepoint, LastLatinCodepoint - FirstLatinCodepoint + 1),
-            .. Punctuation,
-        ];
+        int[] codepoints = Codepoints();
         var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
         if (font.GlyphCount == 0)
         {
@@ -53,6 +48,17 @@ internal sealed class GameFont : IDisposable
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return new GameFont(font, true);
     }
+
+    /// <summary>
+    /// Printable ASCII (numbers, names, file paths), Latin-1 and the common punctuation, and every character
+    /// of every language's words: the umlauts, the cedillas, the Polish letters. Only the glyphs asked for are
+    /// rasterised: a character outside them shows as "?". The bundled font has them all.
+    /// </summary>
+    public static int[] Codepoints() =>
+        Enumerable.Range(FirstCodepoint, LastCodepoint - FirstCodepoint + 1)
+            .Concat(Enumerable.Range(FirstLatinCodepoint, LastLatinCodepoint - FirstLatinCodepoint + 1))
+            .Concat(Punctuation)
+            .Union(StringTable.AllCodepoints()).Order().ToArray();
 
     public void Dispose()
     {

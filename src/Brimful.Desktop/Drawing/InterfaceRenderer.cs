@@ -14,6 +14,9 @@ internal sealed class InterfaceRenderer
     private static readonly SpritePart SliderBar = new(ShapeKind.RoundedRectangle, Vector2.Zero, Vector2.One, Color.White) { Roundness = 1f };
     private static readonly Sprite SliderTrack = new("SliderTrack", Vector2.One, [SliderBar]);
 
+    // Text that cannot fit its box even on more lines (a long name, a file path) may shrink this far.
+    private const float SmallestTextShare = 0.7f;
+
     private readonly GameRuntime _runtime;
     private readonly GameFont _font;
     private readonly ParticleBurstDrawer _bursts;
@@ -97,7 +100,9 @@ internal sealed class InterfaceRenderer
                     _painter.Draw(SliderTrack, extent, rotation, screenCentre, look.Apply(slider.FillColor), FillMethod.Horizontal, slider.Value);
                     break;
                 case UiText text:
-                    TextDrawer.Draw(_font.Font, text.Text, screenCentre, MathF.Abs(extent.X), text.FontSize * _canvasScale * look.Scale * MathF.Abs(scale.Y), text.Alignment, rotation, look.Apply(text.Color));
+                    float letters = text.FontSize * _canvasScale * look.Scale * MathF.Abs(scale.Y);
+                    TextDrawer.Draw(_font.Font, text.Text, screenCentre, MathF.Abs(extent.X), MathF.Abs(extent.Y), letters * _runtime.Ui.TextScale, letters * SmallestTextShare,
+                        text.Alignment, rotation, look.Apply(text.Color));
                     break;
                 case ParticleEffect effect:
                     _bursts.Draw(effect, screenCentre, _canvasScale, _runtime.Clock.Time);

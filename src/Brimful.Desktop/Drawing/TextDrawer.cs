@@ -8,24 +8,32 @@ namespace Brimful.Desktop.Drawing;
 
 /// <summary>
 /// Draws a label in its rectangle: each line aligned left, centred or right, the lines together centred
-/// vertically, everything turned with its element about the rectangle's centre.
+/// vertically, everything turned with its element about the rectangle's centre. Text too wide for its
+/// box breaks into lines or gets smaller (<see cref="TextLayout"/>).
 /// </summary>
 internal static class TextDrawer
 {
-    private const float LineGapShare = 0.15f;
+    // Layouts of texts that did not fit as they are, so a picture breaks and measures nothing again.
+    private const int RememberedLayouts = 512;
+    private static readonly Dictionary<(string Text, int Width, int Height, int Size, int Smallest), TextLayout.Fitted> Layouts = new();
 
     private static readonly string[] SingleLine = new string[1];
 
     /// <param name="centre">Rectangle centre in screen pixels.</param>
-    /// <param name="width">Rectangle width in pixels, for left and right alignment.</param>
-    public static void Draw(Font font, string text, Vector2 centre, float width, float fontPixels, TextAlignment alignment, float rotationDegrees, Color color)
+    /// <param name="width">Rectangle width in pixels.</param>
+    /// <param name="height">Rectangle height in pixels.</param>
+    /// <param name="smallestPixels">The letter height the text may shrink to when it does not fit.</param>
+    public static void Draw(Font font, string text, Vector2 centre, float width, float height, float fontPixels, float smallestPixels,
+        TextAlignment alignment, float rotationDegrees, Color color)
     {
         if (string.IsNullOrEmpty(text) || fontPixels < 1f || color.A <= 0f) return;
-        // Most labels are one line: no split, so a picture allocates nothing for them.
-        string[] lines = text.Contains('\n') ? text.Split('\n') : OneLine(text);
-        fontPixels = Fitted(font, lines, width, fontPixels);
-        float gap = fontPixels * LineGapShare;
-        float top = -(lines.Length * fontPixels + (lines.Length - 1) * gap) / 2f;
+        IReadOnlyList<string> lines;
+        // Most labels are one line that fits: no split and no layout, so a picture allocates nothing for them.
+        if (!text.Contains('\n') && (Raylib.MeasureTextEx(font, text, fontPixels, 0f).X <= width + 0.5f || width <= 0f)) lines = OneLine(text);
+        else (lines, fontPixels) = LayoutOf(font, text, width, height, fontPixels, MathF.Min(smallestPixels, fontPixels));
+
+        float gap = fontPixels * TextLayout.LineGapShare;
+        float top = -TextLayout.Height(lines.Count, fontPixels) / 2f;
         var tint = Colors.ToWindow(color);
         foreach (string line in lines)
         {
@@ -44,13 +52,14 @@ internal static class TextDrawer
         }
     }
 
-    // A line wider than its rectangle is drawn smaller rather than spill onto its neighbours.
-    private static float Fitted(Font font, string[] lines, float width, float fontPixels)
+    private static TextLayout.Fitted LayoutOf(Font font, string text, float width, float height, float fontPixels, float smallestPixels)
     {
-        float widest = 0f;
-        foreach (string line in lines)
-            if (line.Length > 0) widest = MathF.Max(widest, Raylib.MeasureTextEx(font, line, fontPixels, 0f).X);
-        return widest > width && width > 0f ? fontPixels * width / widest : fontPixels;
+        var key = (text, (int)width, (int)height, (int)(fontPixels * 4f), (int)(smallestPixels * 4f));
+        if (Layouts.TryGetValue(key, out var fitted)) return fitted;
+        if (Layouts.Count >= RememberedLayouts) Layouts.Clear();
+        fitted = TextLayout.Fit(text, width, height, fontPixels, smallestPixels, (line, size) => Raylib.MeasureTextEx(font, line, size, 0f).X);
+        Layouts[key] = fitted;
+        return fitted;
     }
 
     private static string[] OneLine(string text)

@@ -1,5 +1,6 @@
 using Brimful.Desktop.Audio;
 using Brimful.Desktop.Drawing;
+using Brimful.Game.Menus;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Input;
@@ -23,21 +24,29 @@ public sealed class DesktopHost
     private const int PollMilliseconds = 1;
     private const int WindowFailureExitCode = 1;
     private const string WindowFailurePrefix = "The window could not be opened: ";
+    /// <summary>Logged when the X server goes away under the game, which then ends as its close button does.</summary>
+    public const string DisplayLostLog = "The display went away; the game closed and its progress is saved.";
+    public const string SecondStartToast = "Brimful is already running: here it is.";
+    public const string SecondStartLog = "Another start on this save was turned away; this window came forward.";
 
     private readonly GameRuntime _runtime;
     private readonly DesktopOptions _options;
     private readonly WindowKeeper _window;
     private readonly CloseSignals? _closeSignals;
+    private readonly ShowRequest? _showRequest;
 
     /// <param name="closeSignals">Signals that close the game as the window's close button does.</param>
-    public DesktopHost(GameRuntime runtime, DesktopOptions options, CloseSignals? closeSignals = null)
+    /// <param name="showRequest">Second starts on the same save, which bring this window forward.</param>
+    public DesktopHost(GameRuntime runtime, DesktopOptions options, CloseSignals? closeSignals = null, ShowRequest? showRequest = null)
     {
         _runtime = runtime;
         _options = options;
         _window = new WindowKeeper(runtime.Log, new WindowMemory(runtime.Preferences), options.WindowSize);
         _closeSignals = closeSignals;
+        _showRequest = showRequest;
         // Before the window opens: the button watcher reads X from a thread of its own.
         X11ButtonWatcher.PrepareThreads();
+        DisplayLoss.EndGameWith(EndForLostDisplay);
     }
 
     /// <summary>Runs until the window is closed (or the frames asked for are done); returns the exit code.</summary>
@@ -81,6 +90,14 @@ public sealed class DesktopHost
         }
     }
 
+    // Called from inside an Xlib call on the game's thread, between frames: the last frame was committed,
+    // and the window must not be touched again.
+    private void EndForLostDisplay()
+    {
+        _runtime.Log.Error(DisplayLostLog);
+        _runtime.Dispose();
+    }
+
     // Called from inside the library's window start, which would crash on return: the save is closed
     // as on a normal exit and the process ends here.
     private void EndWithoutWindow(string reason)
@@ -107,6 +124,7 @@ public sealed class DesktopHost
         while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested && _closeSignals?.Received != true)
         {
             pauseWatcher.Update();
+            if (_showRequest?.Take() == true) ComeForward();
             UpdateScreenSize();
             int steps = pacer.TakeStepsDue();
             // Counted frames are game frames, so a screenshot after N of them shows the same moment on any machine.
@@ -135,6 +153,16 @@ public sealed class DesktopHost
             CollectInputUntilNextStep(sampler, input, pacer);
         }
         return 0;
+    }
+
+    // The player started the game again, probably not seeing this window: it comes forward (where the
+    // window manager lets it) and says why no second one opened.
+    private void ComeForward()
+    {
+        if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+        Raylib.SetWindowFocused();
+        _runtime.Log.Info(SecondStartLog);
+        _runtime.Run(() => Toast.Show(_runtime, SecondStartToast));
     }
 
     // Drawing ended with a poll of the window's events; more polls follow until a step is due.

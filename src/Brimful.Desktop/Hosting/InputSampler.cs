@@ -90,6 +90,8 @@ internal sealed class InputSampler : IDisposable
         bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         queue.ShiftHeld = shift;
+        for (int typed = Raylib.GetCharPressed(); typed > 0; typed = Raylib.GetCharPressed())
+            if (!control) queue.TextTyped(char.ConvertFromUtf32(typed));
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
             if (pressed is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = true;

@@ -12,6 +12,8 @@ namespace Brimful.Desktop.Hosting;
 /// The press is the game's only if it lands in the game's window while it has the focus (the sampler
 /// checks); the server reports presses anywhere on the screen.
 /// Where there is no X server or no input extension, it is not made and the window's own edges serve.
+/// The thread sleeps in the connection until the server has an event for it; to stop it, the watcher
+/// sends itself a message on a small window of its own that is never shown.
 /// </summary>
 internal sealed unsafe partial class X11ButtonWatcher : IDisposable
 {
@@ -22,10 +24,15 @@ internal sealed unsafe partial class X11ButtonWatcher : IDisposable
     private const int XiRawButtonPress = 15;
     private const int XiRawButtonRelease = 16;
     private const int LeftButton = 1;
-    private const int IdleMilliseconds = 2;
-    // The X event union is 24 longs; the raw event's button number sits at byte 56 of its data.
+    private const int ClientMessage = 33;
+    // The X event union is 24 longs; the raw event's button number sits at byte 56 of its data, and a
+    // client message names its window at byte 32 and its format (32: longs) at byte 48.
     private const int EventBytes = 24 * sizeof(long);
     private const int RawEventDetailOffset = 56;
+    private const int MessageWindowOffset = 32;
+    private const int MessageFormatOffset = 48;
+    private const int LongsFormat = 32;
+    private static readonly TimeSpan StopWait = TimeSpan.FromSeconds(1);
 
     /// <summary>One change of the left button, at a point on the screen (root window pixels).</summary>
     public readonly record struct ButtonEdge(bool Pressed, int ScreenX, int ScreenY);
@@ -56,14 +63,16 @@ internal sealed unsafe partial class X11ButtonWatcher : IDisposable
     private readonly ConcurrentQueue<ButtonEdge> _edges = new();
     private readonly IntPtr _display;
     private readonly IntPtr _root;
+    private readonly IntPtr _wakeWindow;
     private readonly int _inputOpcode;
     private readonly Thread _thread;
     private volatile bool _stopping;
 
-    private X11ButtonWatcher(IntPtr display, IntPtr root, int inputOpcode)
+    private X11ButtonWatcher(IntPtr display, IntPtr root, IntPtr wakeWindow, int inputOpcode)
     {
         _display = display;
         _root = root;
+        _wakeWindow = wakeWindow;
         _inputOpcode = inputOpcode;
         _thread = new Thread(Watch) { IsBackground = true, Name = "X11 button watcher" };
         _thread.Start();
@@ -100,7 +109,7 @@ internal sealed unsafe partial class X11ButtonWatcher : IDisposable
                 XCloseDisplay(display);
                 return null;
             }
-            return new X11ButtonWatcher(display, root, opcode);
+            return new X11ButtonWatcher(display, root, XCreateSimpleWindow(display, root, 0, 0, 1, 1, 0, 0, 0), opcode);
         }
         catch (Exception fault) when (fault is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -130,25 +139,22 @@ internal sealed unsafe partial class X11ButtonWatcher : IDisposable
         byte* xEvent = stackalloc byte[EventBytes];
         // The physical device and the master pointer above it each report the same press; one counts.
         bool held = false;
-        while (!_stopping)
+        while (true)
         {
-            while (!_stopping && XPending(_display) > 0)
-            {
-                XNextEvent(_display, xEvent);
-                var cookie = (EventCookie*)xEvent;
-                if (cookie->Type != GenericEvent || cookie->Extension != _inputOpcode) continue;
-                if (XGetEventData(_display, cookie) == 0) continue;
-                int type = cookie->EventType;
-                int button = *(int*)((byte*)cookie->Data + RawEventDetailOffset);
-                XFreeEventData(_display, cookie);
-                if (button != LeftButton || type is not (XiRawButtonPress or XiRawButtonRelease)) continue;
-                bool pressed = type == XiRawButtonPress;
-                if (pressed == held) continue;
-                held = pressed;
-                XQueryPointer(_display, _root, out _, out _, out int x, out int y, out _, out _, out _);
-                _edges.Enqueue(new ButtonEdge(pressed, x, y));
-            }
-            Thread.Sleep(IdleMilliseconds);
+            XNextEvent(_display, xEvent);
+            if (_stopping) break;
+            var cookie = (EventCookie*)xEvent;
+            if (cookie->Type != GenericEvent || cookie->Extension != _inputOpcode) continue;
+            if (XGetEventData(_display, cookie) == 0) continue;
+            int type = cookie->EventType;
+            int button = *(int*)((byte*)cookie->Data + RawEventDetailOffset);
+            XFreeEventData(_display, cookie);
+            if (button != LeftButton || type is not (XiRawButtonPress or XiRawButtonRelease)) continue;
+            bool pressed = type == XiRawButtonPress;
+            if (pressed == held) continue;
+            held = pressed;
+            XQueryPointer(_display, _root, out _, out _, out int x, out int y, out _, out _, out _);
+            _edges.Enqueue(new ButtonEdge(pressed, x, y));
         }
         XCloseDisplay(_display);
     }
@@ -156,7 +162,15 @@ internal sealed unsafe partial class X11ButtonWatcher : IDisposable
     public void Dispose()
     {
         _stopping = true;
-        _thread.Join();
+        byte* message = stackalloc byte[EventBytes];
+        new Span<byte>(message, EventBytes).Clear();
+        *(int*)message = ClientMessage;
+        *(IntPtr*)(message + MessageWindowOffset) = _wakeWindow;
+        *(int*)(message + MessageFormatOffset) = LongsFormat;
+        XSendEvent(_display, _wakeWindow, 0, 0, message);
+        XFlush(_display);
+        // A connection that went away leaves the thread waiting for the game to end; it is a background thread.
+        _thread.Join(StopWait);
     }
 
     [LibraryImport(X11Library)]
@@ -175,7 +189,11 @@ internal sealed unsafe partial class X11ButtonWatcher : IDisposable
     private static partial int XFlush(IntPtr display);
 
     [LibraryImport(X11Library)]
-    private static partial int XPending(IntPtr display);
+    private static partial IntPtr XCreateSimpleWindow(IntPtr display, IntPtr parent, int x, int y, uint width, uint height,
+        uint borderWidth, nuint border, nuint background);
+
+    [LibraryImport(X11Library)]
+    private static partial int XSendEvent(IntPtr display, IntPtr window, int propagate, nint eventMask, byte* xEvent);
 
     [LibraryImport(X11Library)]
     private static partial int XNextEvent(IntPtr display, byte* xEvent);

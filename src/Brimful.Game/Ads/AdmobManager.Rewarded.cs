@@ -1,13 +1,14 @@
 using Brimful.Game.Menus;
 using Brimful.Game.Progress;
 using Brimful.Platform.Ads;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Ads;
 
 public sealed partial class AdmobManager
 {
-    public const string NoVideoToast = "No video available right now";
-    public const string EarlyCloseToast = "Watch the whole video to get the reward";
+    public static string NoVideoToast => Words.Get("toast.noVideo");
+    public static string EarlyCloseToast => Words.Get("toast.earlyClose");
 
     private const float RewardReloadAfterClose = 1f;
     private const float RewardSettleAfterClose = 1f;

@@ -44,9 +44,9 @@ internal static class EditorHelp
         for (int i = 0; i < Shortcuts.Count; i++)
         {
             float y = top - 90f - i * rowHeight;
-            var keys = InterfaceParts.Text(runtime, overlay, $"Keys{i + 1}", new Vector2(-250f, y), new Vector2(420f, rowHeight), Shortcuts[i].Keys, 30f, Palette.Ink);
+            var keys = InterfaceParts.Text(runtime, overlay, $"Keys{i + 1}", new Vector2(-270f, y), new Vector2(390f, rowHeight), Shortcuts[i].Keys, 30f, Palette.Ink);
             keys.Alignment = TextAlignment.Right;
-            var does = InterfaceParts.Text(runtime, overlay, $"Does{i + 1}", new Vector2(230f, y), new Vector2(500f, rowHeight), Shortcuts[i].Does, 30f, Palette.SoftInk);
+            var does = InterfaceParts.Text(runtime, overlay, $"Does{i + 1}", new Vector2(210f, y), new Vector2(560f, rowHeight), Shortcuts[i].Does, 30f, Palette.SoftInk);
             does.Alignment = TextAlignment.Left;
         }
         InterfaceParts.Button(runtime, overlay, CloseName, new Vector2(0f, -height / 2f + 80f), new Vector2(360f, 100f), Palette.SoftInk, "Close", 40f, Palette.Cloud, close);

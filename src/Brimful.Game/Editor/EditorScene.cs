@@ -30,18 +30,19 @@ public static class EditorScene
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
     /// <summary>Opens the editor on a level of the player's own, or on a new level when none is given.</summary>
-    public static void Open(GameRuntime runtime, LevelLayout? level, string? name)
+    public static void Open(GameRuntime runtime, LevelLayout? level, string? name, string? fileText = null)
     {
-        EditorSession.Start(level ?? ElementPalette.NewLevel(), name);
+        EditorSession.Start(level ?? ElementPalette.NewLevel(), name, fileText);
         runtime.Scenes.LoadScene(Name);
     }
 
-    /// <summary>Opens the editor on the level of this session's last visit, unsaved changes and history kept, or on a new level.</summary>
+    /// <summary>Opens the editor on the edit in progress (coming back from trying it), or on a new level when there is none.</summary>
     public static void Resume(GameRuntime runtime) => runtime.Scenes.LoadScene(Name);
 
     private static void Build(GameRuntime runtime)
     {
-        var document = EditorSession.Document ??= new LevelDocument(ElementPalette.NewLevel());
+        if (EditorSession.Document is null) EditorSession.Start(ElementPalette.NewLevel(), null);
+        var document = EditorSession.Document!;
         MusicChoice.Create(runtime, MusicChoice.MenuTune);
         ButtonSound.Create(runtime);
         SceneSound.Create(runtime);
@@ -58,6 +59,8 @@ public static class EditorScene
         editor.Controls = EditorToolbar.Build(runtime, canvas, editor);
         editor.Help = EditorHelp.Build(runtime, canvas, editor.ToggleHelp);
         AddTooltip(runtime, editor.Controls.Tips);
+        editor.Dialog = ChoiceDialog.Build(runtime);
+        editorObject.AddComponent<WorkingCopyKeeper>().document = document;
         // Escape closes the palette when it shows, else leaves the editor.
         editorObject.AddComponent<EscapeKey>().back = editor.Back;
     }

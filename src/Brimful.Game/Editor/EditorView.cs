@@ -55,13 +55,45 @@ internal sealed class EditorView(GameRuntime runtime)
         var glass = WorldParts.Placed(runtime, "Glass", level.Glass.Position, 0f, root);
         LevelGlassBuilder.AddEmptyLook(runtime, glass, level.Glass.Size);
         foreach (var piece in level.Obstacles) Piece(root, "Obstacle", piece, piece.Color ?? LevelPiecesBuilder.ObstacleColor);
+        ShowMechanisms(root, level);
         foreach (var tap in level.Taps) LevelTapBuilder.AddLook(runtime, WorldParts.Placed(runtime, "Tap", tap.Position, 0f, root), tap);
-        EditorGrid.Polyline(runtime, root, level.Hint, HintColour, HintWidth, HintOrder);
+        // A new level's hint is only a placeholder the file needs: drawn, it would look like an answer.
+        if (EditorSession.HintIsAnswer) EditorGrid.Polyline(runtime, root, level.Hint, HintColour, HintWidth, HintOrder);
+        foreach (var picked in document.Selection) Outline(root, document, picked);
         if (document.Selected is { } selected)
         {
-            Outline(root, document, selected);
+            Handles(root, document, selected);
             if (selected.Kind == ElementKind.Moving) ShowMotion(root, level.Moving[selected.Index], level.Look.Scenery);
         }
+    }
+
+    // The mechanisms as the level draws them, still: a hinge's bolt, a rope from its hook, a door with where it
+    // goes and the link from each of its switches, a belt, a float, moving air.
+    private void ShowMechanisms(SceneObject root, LevelLayout level)
+    {
+        foreach (var air in level.Air) LevelAirBuilder.AddLook(runtime, WorldParts.Placed(runtime, "Air", air.Position, air.Rotation, root), air);
+        foreach (var belt in level.Conveyors) LevelConveyorBuilder.AddLook(runtime, WorldParts.Placed(runtime, "Conveyor", belt.Position, belt.Rotation, root), belt);
+        for (int i = 0; i < level.Doors.Count; i++)
+        {
+            var door = level.Doors[i];
+            LevelSwitchBuilder.AddDoorLook(runtime, WorldParts.Placed(runtime, "Door", door.Piece.Position, door.Piece.Rotation, root), door, LevelSwitchBuilder.LinkColour(i), root);
+        }
+        foreach (var plate in level.Switches)
+        {
+            var colour = LevelSwitchBuilder.LinkColour(plate.Door);
+            LevelSwitchBuilder.AddSwitchLook(runtime, WorldParts.Placed(runtime, "Switch", plate.Position, 0f, root), plate.Size, colour);
+            LevelSwitchBuilder.AddLink(runtime, root, plate.Position, level.Doors[plate.Door].Piece.Position, colour);
+        }
+        foreach (var hinge in level.Hinges)
+            LevelHingeBuilder.AddPin(runtime, Piece(root, "Hinged", hinge.Piece, hinge.Piece.Color ?? LevelHingeBuilder.HingeColor), hinge);
+        foreach (var rope in level.Ropes)
+        {
+            EditorGrid.Polyline(runtime, root, [rope.Hook, LevelRopeBuilder.KnotOf(rope)], LevelRopeBuilder.RopeColor, LevelRopeBuilder.RopeWidth, SceneryOrder - 1);
+            Piece(root, "Hanging", rope.Piece, rope.Piece.Color ?? LevelRopeBuilder.HangingColor);
+            LevelRopeBuilder.AddHook(runtime, root, rope.Hook);
+        }
+        foreach (var piece in level.Floats) LevelFloatBuilder.AddBand(runtime, Piece(root, "Float", piece.Piece, piece.Piece.Color ?? LevelFloatBuilder.FloatColor), piece.Piece);
+        foreach (var stroke in level.LaterHints) EditorGrid.Polyline(runtime, root, stroke.Points, HintColour, HintWidth, HintOrder);
     }
 
     // A faint copy of the picked moving piece goes through its motion, so the maker sees what it will do.
@@ -95,6 +127,11 @@ internal sealed class EditorView(GameRuntime runtime)
             _ => PieceOutline(document.PiecesOf(selected.Kind)[selected.Index]),
         };
         EditorGrid.Polyline(runtime, root, ring, SelectionColour, SelectionWidth, SelectionOrder).Object.Name = SelectionName;
+    }
+
+    // Only a single pick has handles: what a resize or a turn would mean for many is not clear.
+    private void Handles(SceneObject root, LevelDocument document, ElementRef selected)
+    {
         foreach (var (kind, at) in SelectionHandles.Of(document, selected))
         {
             var handle = WorldParts.Placed(runtime, kind == HandleKind.Resize ? ResizeHandleName : RotateHandleName, at, 0f, root);

@@ -8,8 +8,9 @@ namespace Brimful.Game.Editor;
 
 /// <summary>
 /// Every element the level format has, as the editor's palette offers it, each with the drawing on its
-/// tile: scenery in each shape, an obstacle, a hot piece, the glass, a tap of water and one of lava, and
-/// a moving piece of each motion kind. Each starts at a size and speed that reads well and plays
+/// tile: scenery in each shape, an obstacle, a hot piece, the glass, a tap of water and one of lava, a
+/// moving piece of each motion kind, a cup, and the mechanisms: a hinge, a switch with its door, a rope,
+/// a belt, a float and moving air. Each starts at a size and speed that reads well and plays
 /// sensibly; the maker tunes it after.
 /// </summary>
 public static class ElementPalette
@@ -21,6 +22,9 @@ public static class ElementPalette
         [new Vector2(-1f, -0.5f), new Vector2(1f, -0.5f), new Vector2(1f, 0.5f)], null);
     private static readonly PieceLayout Block = new(PieceShape.Box, Here, new Vector2(0.8f), 0f, [], null);
     private static readonly PieceLayout Plate = new(PieceShape.Box, Here, new Vector2(1.2f, 0.3f), 0f, [], null);
+    private static readonly PieceLayout Plank = new(PieceShape.Box, Here, new Vector2(3f, 0.2f), 0f, [], null);
+    private static readonly PieceLayout Cup = new(PieceShape.Cup, Here, new Vector2(1.6f, 1.2f), 0f, [], null);
+    private static readonly PieceLayout Bucket = new(PieceShape.Cup, Here, new Vector2(1.4f, 1f), 0f, [], null);
     private static readonly TapLayout Tap = new(Here, Vector2.Zero, TapState.Water, LevelLayoutReader.DefaultParticleLifetime);
 
     /// <summary>Soft backdrops the look can take, the first the game's sky.</summary>
@@ -49,6 +53,20 @@ public static class ElementPalette
         Moving("Swing", new SwingMotion(20f, 1f), "Swings to and fro about its centre."),
         Moving("Pulse", new ScaleMotion(new Vector2(0.3f, 0f), new Vector2(1f, 0f)), "Grows and shrinks."),
         Moving("Spin", new SpinMotion(1f), "Turns round and round."),
+        Moving("Gate", new GateMotion(new Vector2(2f, 0f), 3f, 1.5f, LevelLayoutReader.DefaultGateTravel, 0f), "Opens once and shuts again: the moment it stands open is a window."),
+        Still("Cup", ElementKind.Scenery, Cup, "A still cup: it holds water but counts none, a decoy beside the glass."),
+        Mechanism("Hinge", ElementKind.Hinge, new HingeLayout(Plank, Here, new Vector2(-20f, 20f), 0f, LevelLayoutReader.DefaultPieceMass), Plank,
+            LevelHingeBuilder.HingeColor, "A plank on a pin: a line's weight tips it, and so does the water."),
+        Mechanism("Switch", ElementKind.Switch, new SwitchLayout(Here, new Vector2(1.2f, 0.2f), 0, 0), Plate with { Size = new Vector2(1.2f, 0.2f) },
+            LevelSwitchBuilder.LinkColour(0), "A switch with its door: whatever rests on the switch holds the door open."),
+        Mechanism("Rope", ElementKind.Rope, new RopeLayout(Bucket, new Vector2(0f, 2.5f), new Vector2(0f, 0.5f), 2f, LevelLayoutReader.DefaultPieceMass), Bucket,
+            LevelRopeBuilder.HangingColor, "A bucket on a rope: it hangs still, then swings once the water starts."),
+        Mechanism("Belt", ElementKind.Conveyor, new ConveyorLayout(Here, new Vector2(3f, 0.3f), 0f, 1.5f), Shelf with { Size = new Vector2(3f, 0.3f) },
+            Color.FromHex(0x3E4A61), "A belt: it carries what lands on it along at its speed."),
+        Mechanism("Float", ElementKind.Float, new FloatLayout(Shelf with { Size = new Vector2(1.6f, 0.3f) }, LevelLayoutReader.DefaultFloatMass), Shelf with { Size = new Vector2(1.6f, 0.3f) },
+            LevelFloatBuilder.FloatColor, "A float: a light piece the water lifts as it gathers under it."),
+        Mechanism("Air", ElementKind.Air, new AirLayout(Here, new Vector2(3f, 2f), 0f, new Vector2(10f, 0f)), Shelf with { Size = new Vector2(3f, 2f) },
+            Palette.Foam, "Moving air: it pushes the water and gas in it the way it blows."),
     ];
 
     /// <summary>Width over height of a tile's drawing.</summary>
@@ -59,6 +77,13 @@ public static class ElementPalette
     {
         Icon = new LevelSketch().Piece(piece, ColourOf(kind)).Fitted(label + "Icon", IconAspect, IconMargin),
         Tip = tip,
+    };
+
+    private static PaletteEntry Mechanism(string label, ElementKind kind, object mechanism, PieceLayout piece, Color colour, string tip) => new(label, kind, piece)
+    {
+        Icon = MechanismIcons.Of(mechanism, piece, colour).Fitted(label + "Icon", IconAspect, IconMargin),
+        Tip = tip,
+        Mechanism = mechanism,
     };
 
     private static PaletteEntry Pouring(string label, TapLayout tap, string tip) => new(label, ElementKind.Tap, Tap: tap)

@@ -21,6 +21,12 @@ public static class ElementParameters
     private const float FrequencyStep = 0.1f;
     private const float SpinStep = 0.5f;
     private const float InkStep = 0.05f;
+    private const float SpringStep = 0.5f;
+    private const float MassStep = 0.5f;
+    private const float BeltStep = 0.25f;
+    private const float PushStep = 1f;
+    private const int WaterStep = 5;
+    private const float GateTimeStep = 0.1f;
     private const float LeastInk = 0.05f;
 
     public static IReadOnlyList<ElementParameter> For(LevelDocument document)
@@ -35,13 +41,92 @@ public static class ElementParameters
             case ElementKind.Tap:
                 AddTap(document, element.Index, list);
                 break;
+            case ElementKind.Switch:
+                AddSize(document, element, () => document.Level.Switches[element.Index].Size, list);
+                AddSwitch(document, element.Index, list);
+                break;
             default:
                 AddPiece(document, element, list);
                 if (element.Kind == ElementKind.Moving) AddMotion(document, element.Index, list);
+                else if (MechanismLists.Holds(element.Kind)) AddMechanism(document, element, list);
                 break;
         }
         return list;
     }
+
+    private static void AddMechanism(LevelDocument document, ElementRef element, List<ElementParameter> list)
+    {
+        var level = () => document.Level;
+        int i = element.Index;
+        switch (element.Kind)
+        {
+            case ElementKind.Hinge:
+                HingeLayout Hinge() => level().Hinges[i];
+                void SetHinge(HingeLayout hinge) => document.Replace(level() with { Hinges = Replaced(level().Hinges, i, hinge) });
+                list.Add(new("Pin along", () => Metres(Along(Hinge())), step => SetHinge(Hinge() with
+                {
+                    Pin = Hinge().Pin + ElementShapes.Rotate(new Vector2(step * SizeStep, 0f), Hinge().Piece.Rotation),
+                })));
+                list.Add(new("Tips down", () => Hinge().Limits is { } l ? $"{Number(-l.X)}°" : "free", step => SetHinge(Hinge() with { Limits = Limit(Hinge().Limits, new Vector2(-step * AngleAmplitudeStep, 0f)) })));
+                list.Add(new("Tips up", () => Hinge().Limits is { } l ? $"{Number(l.Y)}°" : "free", step => SetHinge(Hinge() with { Limits = Limit(Hinge().Limits, new Vector2(0f, step * AngleAmplitudeStep)) })));
+                list.Add(new("Spring", () => Hinge().Spring > 0f ? Radians(Hinge().Spring) : "none", step => SetHinge(Hinge() with { Spring = Math.Clamp(Hinge().Spring + step * SpringStep, 0f, LevelLimits.MaxFrequency) })));
+                list.Add(new("Mass", () => Kilograms(Hinge().Mass), step => SetHinge(Hinge() with { Mass = Mass(Hinge().Mass, step) })));
+                break;
+            case ElementKind.Door:
+                DoorLayout Door() => level().Doors[i];
+                void SetDoor(DoorLayout door) => document.Replace(level() with { Doors = Replaced(level().Doors, i, door) });
+                AddPair(list, "Opens", Metres, () => Door().Opens, v => { if (v != Vector2.Zero) SetDoor(Door() with { Opens = v }); }, AmplitudeStep, LevelLimits.MaxAmplitude);
+                list.Add(new("Starts", () => Door().StartsOpen ? "open" : "shut", _ => SetDoor(Door() with { StartsOpen = !Door().StartsOpen })));
+                break;
+            case ElementKind.Rope:
+                RopeLayout Rope() => level().Ropes[i];
+                void SetRope(RopeLayout rope) => document.Replace(level() with { Ropes = Replaced(level().Ropes, i, rope) });
+                list.Add(new("Rope", () => Metres(Rope().Length), step => SetRope(Rope() with { Length = Math.Clamp(MathF.Round((Rope().Length + step * SizeStep) * 100f) / 100f, SizeStep, LevelLimits.MaxSize) })));
+                list.Add(new("Mass", () => Kilograms(Rope().Mass), step => SetRope(Rope() with { Mass = Mass(Rope().Mass, step) })));
+                break;
+            case ElementKind.Conveyor:
+                ConveyorLayout Belt() => level().Conveyors[i];
+                list.Add(new("Speed", () => $"{Number(Belt().Speed)} m/s", step => document.Replace(level() with
+                {
+                    Conveyors = Replaced(level().Conveyors, i, Belt() with { Speed = Math.Clamp(Belt().Speed + step * BeltStep, -LevelLimits.MaxBeltSpeed, LevelLimits.MaxBeltSpeed) }),
+                })));
+                break;
+            case ElementKind.Float:
+                FloatLayout Float() => level().Floats[i];
+                list.Add(new("Mass", () => Kilograms(Float().Mass), step => document.Replace(level() with { Floats = Replaced(level().Floats, i, Float() with { Mass = Mass(Float().Mass, step) }) })));
+                break;
+            case ElementKind.Air:
+                AirLayout Air() => level().Air[i];
+                AddPair(list, "Push", value => $"{Number(value)} m/s²", () => Air().Push, v => document.Replace(level() with { Air = Replaced(level().Air, i, Air() with { Push = v }) }), PushStep, LevelLimits.MaxAirPush);
+                break;
+        }
+    }
+
+    private static void AddSwitch(LevelDocument document, int index, List<ElementParameter> list)
+    {
+        SwitchLayout Plate() => document.Level.Switches[index];
+        void Set(SwitchLayout plate) => document.Replace(document.Level with { Switches = Replaced(document.Level.Switches, index, plate) });
+        list.Add(new("Door", () => $"{Plate().Door + 1} of {document.Level.Doors.Count}",
+            step => Set(Plate() with { Door = ((Plate().Door + step) % document.Level.Doors.Count + document.Level.Doors.Count) % document.Level.Doors.Count }),
+            () => Scenes.Levels.LevelSwitchBuilder.LinkColour(Plate().Door)));
+        list.Add(new("Water", () => Plate().Water > 0 ? $"{Plate().Water} drops" : "no", step => Set(Plate() with { Water = Math.Clamp(Plate().Water + step * WaterStep, 0, LevelLimits.MaxSwitchWater) })));
+    }
+
+    // How far the pin stands from the plank's middle along the plank.
+    private static float Along(HingeLayout hinge) => ElementShapes.Rotate(hinge.Pin - hinge.Piece.Position, -hinge.Piece.Rotation).X;
+
+    // A turn of the limits: none grows into the smallest, and each stays on its own side of where the plank stands.
+    private static Vector2? Limit(Vector2? limits, Vector2 step)
+    {
+        var now = limits ?? Vector2.Zero;
+        return new Vector2(Math.Clamp(now.X + step.X, -LevelLimits.MaxSwingDegrees, 0f), Math.Clamp(now.Y + step.Y, 0f, LevelLimits.MaxSwingDegrees));
+    }
+
+    private static float Mass(float mass, int step) => Math.Clamp(MathF.Round((mass + step * MassStep) * 10f) / 10f, MassStep, LevelLimits.MaxPieceMass);
+
+    private static T[] Replaced<T>(IReadOnlyList<T> items, int index, T item) => items.Select((old, i) => i == index ? item : old).ToArray();
+
+    private static string Kilograms(float value) => $"{Number(value)} kg";
 
     private static IReadOnlyList<ElementParameter> LevelParameters(LevelDocument document) =>
     [
@@ -115,6 +200,19 @@ public static class ElementParameters
                     Frequency = Math.Clamp(((SwingMotion)Motion()).Frequency + step * FrequencyStep, -LevelLimits.MaxFrequency, LevelLimits.MaxFrequency),
                 })));
                 break;
+            case GateMotion:
+                GateMotion Gate() => (GateMotion)Motion();
+                AddPair(list, "Opens", Metres, () => Gate().Offset, v => Set(Gate() with { Offset = v }), AmplitudeStep, LevelLimits.MaxAmplitude);
+                list.Add(new("Opens at", () => Seconds(Gate().OpensAt), step => Set(Repeating(Gate() with { OpensAt = Time(Gate().OpensAt, step, LevelLimits.MaxHintDelaySeconds) }))));
+                list.Add(new("Open for", () => Seconds(Gate().OpenFor), step => Set(Repeating(Gate() with { OpenFor = Time(Gate().OpenFor, step, LevelLimits.MaxHintDelaySeconds) }))));
+                list.Add(new("Again every", () => Gate().Period > 0f ? Seconds(Gate().Period) : "never", step =>
+                {
+                    // A period shorter than one opening and closing is refused by the reader: it starts at one.
+                    float cycle = Gate().OpensAt + Gate().OpenFor + 2f * Gate().Travel;
+                    float period = Gate().Period + step * GateTimeStep * 5f;
+                    Set(Gate() with { Period = period < cycle ? (step > 0 ? MathF.Ceiling(cycle * 10f) / 10f : 0f) : MathF.Min(period, LevelLimits.MaxGatePeriodSeconds) });
+                }));
+                break;
             case SpinMotion:
                 list.Add(new("Spin", () => $"{Number(((SpinMotion)Motion()).DegreesPerFrame / GameClock.FrameSeconds)}°/s", step => Set(new SpinMotion(
                     Math.Clamp(((SpinMotion)Motion()).DegreesPerFrame + step * SpinStep, -LevelLimits.MaxSpinDegreesPerFrame, LevelLimits.MaxSpinDegreesPerFrame)))));
@@ -149,6 +247,19 @@ public static class ElementParameters
     private static string Metres(float value) => $"{Number(value)} m";
 
     private static string Radians(float value) => $"{Number(value)} rad/s";
+
+    private static string Seconds(float value) => $"{Number(value)} s";
+
+    // A gate that comes again must have shut before it does: its period grows with a longer opening.
+    private static GateMotion Repeating(GateMotion gate)
+    {
+        float cycle = gate.OpensAt + gate.OpenFor + 2f * gate.Travel;
+        if (gate.Period <= 0f || gate.Period >= cycle) return gate;
+        float period = MathF.Ceiling(cycle * 10f) / 10f;
+        return gate with { Period = period <= LevelLimits.MaxGatePeriodSeconds ? period : 0f };
+    }
+
+    private static float Time(float value, int step, float limit) => Math.Clamp(MathF.Round((value + step * GateTimeStep) * 10f) / 10f, 0f, limit);
 
     private static string Percent(float share) => $"{Number(share * 100f)} %";
 }

@@ -22,7 +22,7 @@ public static class LevelProof
         // The file is what others will play: check the level as it reads back from the file.
         var written = LevelLayoutReader.Parse(LevelWriter.Write(answer.AsHintOf(level)), "level");
         if (!Wins(Play(written, answer.DrawOn, answer.ReplayDelay, takeLineOut: false, GlassFill.ParticlesToWin), out string why))
-            return ProofVerdict.Draft($"The answer you drew did not win again when replayed: {why}.");
+            return ProofVerdict.Draft($"{Capital(why)}: the line you drew, replayed, does not win with water alone.");
         return CheckWithHint(written);
     }
 
@@ -33,21 +33,23 @@ public static class LevelProof
         {
             var run = Play(level, new HintStroke(play.Stroke).DrawOn, play.DelayFrames, play.TakeLineOut, HelpFreePlays.Margin);
             if (run.Won || run.Counted >= HelpFreePlays.Margin)
-                return ProofVerdict.Draft($"It {(run.Won ? "is won" : "is nearly won")} without help ('{play.Label}': {run.Counted} of {GlassFill.ParticlesToWin} in the glass).");
+                return ProofVerdict.Draft($"The water {(run.Won ? "wins" : "nearly wins")} without a line ('{play.Label}': {run.Counted} of {GlassFill.ParticlesToWin} in the glass): move the glass or the tap.");
         }
         if (!Wins(Play(level, new HintStroke(level.Hint).DrawOn, level.HintDelayFrames, takeLineOut: false, GlassFill.ParticlesToWin, level.LaterHints), out string why))
-            return ProofVerdict.Draft($"The hint, drawn at a hand's pace, does not win: {why}.");
+            return ProofVerdict.Draft($"{Capital(why)}: the level's hint, drawn at a hand's pace, does not win.");
         return ProofVerdict.Passed;
     }
 
     private static bool Wins(RunOutcome run, out string why)
     {
         why = !run.Released ? "the line did not release the water"
-            : !run.Won ? $"{run.Counted} of {GlassFill.ParticlesToWin} reached the glass"
-            : run.WonWithLava ? $"lava helped ({run.Water} of {GlassFill.ParticlesToWin} were water)"
+            : !run.Won ? $"only {run.Counted} of {GlassFill.ParticlesToWin} reached the glass"
+            : run.WonWithLava ? $"won with lava ({run.Water} of {GlassFill.ParticlesToWin} were water): the glass must fill with water"
             : "";
         return run.Won && !run.WonWithLava;
     }
+
+    private static string Capital(string text) => text.Length == 0 ? text : char.ToUpperInvariant(text[0]) + text[1..];
 
     private static RunOutcome Play(LevelLayout level, Action<HeadlessHost> draw, int delayFrames, bool takeLineOut, int needed,
         IReadOnlyList<LaterStroke>? later = null)

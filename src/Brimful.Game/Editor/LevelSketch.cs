@@ -31,6 +31,12 @@ public sealed class LevelSketch
         foreach (var moving in level.Moving) sketch.Piece(moving.Piece, moving.Piece.Color ?? level.Look.Scenery);
         sketch.Glass(level.Glass);
         foreach (var piece in level.Obstacles) sketch.Piece(piece, piece.Color ?? LevelPiecesBuilder.ObstacleColor);
+        foreach (var belt in level.Conveyors) sketch.Rectangle(belt.Position, belt.Size, Palette.Ink, belt.Rotation);
+        foreach (var door in level.Doors) sketch.Piece(door.Piece, door.Piece.Color ?? level.Look.Scenery);
+        foreach (var plate in level.Switches) sketch.Rectangle(plate.Position, plate.Size, LevelSwitchBuilder.LinkColour(plate.Door));
+        foreach (var hinge in level.Hinges) sketch.Piece(hinge.Piece, hinge.Piece.Color ?? LevelHingeBuilder.HingeColor);
+        foreach (var rope in level.Ropes) sketch.Piece(rope.Piece, rope.Piece.Color ?? LevelRopeBuilder.HangingColor);
+        foreach (var piece in level.Floats) sketch.Piece(piece.Piece, piece.Piece.Color ?? LevelFloatBuilder.FloatColor);
         foreach (var tap in level.Taps) sketch.Tap(tap);
         return sketch.Framed("LevelSketch", Vector2.Zero, new Vector2(PlayArea.ReferenceWidth, PlayArea.ReferenceHeight));
     }
@@ -47,6 +53,8 @@ public sealed class LevelSketch
                 var centre = (min + max) / 2f;
                 var sprite = Sprites.PolygonBlock(piece.Points.Select(p => p - centre).ToArray(), max - min, colour, piece.Rotation);
                 return Look(sprite, max - min, piece.Position + ElementShapes.Rotate(centre, piece.Rotation), piece.Rotation);
+            case PieceShape.Cup:
+                return Look(Sprites.Cup(piece.Size, CupShape.Wall, colour, piece.Rotation), piece.Size, piece.Position, piece.Rotation);
             default:
                 return Look(Sprites.Block(piece.Size, colour, piece.Rotation), piece.Size, piece.Position, piece.Rotation);
         }

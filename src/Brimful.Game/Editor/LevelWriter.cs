@@ -34,6 +34,8 @@ public static class LevelWriter
         List("switches", level.Switches.Select(Switch), text);
         List("ropes", level.Ropes.Select(Rope), text);
         List("conveyors", level.Conveyors.Select(Conveyor), text);
+        List("floats", level.Floats.Select(Float), text);
+        List("air", level.Air.Select(Air), text);
         text.Append($"  \"hint\": {Hint(level)}");
         if (level.HintDelay != 0f) text.Append($",\n  \"hintDelay\": {Number(level.HintDelay)}");
         if (level.Window is { } window) text.Append($",\n  \"hintWindow\": [{Number(window.From)}, {Number(window.To)}]");
@@ -90,6 +92,19 @@ public static class LevelWriter
     {
         string rotation = belt.Rotation != 0f ? $", \"rotation\": {Number(belt.Rotation)}" : "";
         return $"{{ \"position\": {Pair(belt.Position)}, \"size\": {Pair(belt.Size)}{rotation}, \"speed\": {Number(belt.Speed)} }}";
+    }
+
+    private static string Float(FloatLayout piece)
+    {
+        var fields = PieceFields(piece.Piece).ToList();
+        if (piece.Mass != LevelLayoutReader.DefaultFloatMass) fields.Add($"\"mass\": {Number(piece.Mass)}");
+        return "{ " + string.Join(", ", fields) + " }";
+    }
+
+    private static string Air(AirLayout air)
+    {
+        string rotation = air.Rotation != 0f ? $", \"rotation\": {Number(air.Rotation)}" : "";
+        return $"{{ \"position\": {Pair(air.Position)}, \"size\": {Pair(air.Size)}{rotation}, \"push\": {Pair(air.Push)} }}";
     }
 
     private static void List(string name, IEnumerable<string> items, StringBuilder text)

@@ -6,8 +6,8 @@ namespace Brimful.Game.Editor;
 
 /// <summary>
 /// Arrows drawn beside a moving piece on its palette tile, one kind of mark for each kind of motion, so
-/// the five moving pieces read apart before one is placed: a slide back and forth, a rush that jumps
-/// back, a swing, a pulse and a spin. World units about the piece's centre.
+/// the moving pieces read apart before one is placed: a slide back and forth, a rush that jumps back, a
+/// swing, a pulse, a spin and a gate that opens and shuts. World units about the piece's centre.
 /// </summary>
 internal static class MotionMarks
 {
@@ -39,6 +39,11 @@ internal static class MotionMarks
                 break;
             case SpinMotion:
                 Arc(sketch, half + 0.3f, 20f, 320f, colour, bothEnds: false);
+                break;
+            case GateMotion:
+                // Out and back once, with a gap between: open, then shut again.
+                Arrow(sketch, new Vector2(-half, below), new Vector2(-half * 0.1f, below), colour, bothEnds: false);
+                Arrow(sketch, new Vector2(half, below), new Vector2(half * 0.1f, below), colour, bothEnds: false);
                 break;
         }
     }

@@ -17,6 +17,22 @@ public static class MyLevelProgress
         GameData.Store.SetInt(StarsPrefix + name, stars);
     }
 
+    /// <summary>A renamed level keeps its stars.</summary>
+    public static void Move(string name, string newName)
+    {
+        if (StarsOf(name) is not { } stars) return;
+        Forget(name);
+        RecordWin(newName, stars);
+    }
+
+    /// <summary>A deleted level's stars go with it, so a new level under the same name starts unplayed; a key never set stays unset.</summary>
+    public static void Forget(string name)
+    {
+        if (StarsOf(name) is null) return;
+        GameData.Store.SetInt(PlayedPrefix + name, 0);
+        GameData.Store.SetInt(StarsPrefix + name, 0);
+    }
+
     /// <summary>The stars of the latest win, or null when the level was never won.</summary>
     public static int? StarsOf(string name) =>
         GameData.Store.GetInt(PlayedPrefix + name) == GameData.PlayedValue ? GameData.Store.GetInt(StarsPrefix + name) : null;

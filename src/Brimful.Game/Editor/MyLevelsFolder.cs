@@ -1,6 +1,6 @@
-using System.Text;
 using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Core;
+using Brimful.Platform.Storage;
 
 namespace Brimful.Game.Editor;
 
@@ -22,7 +22,8 @@ public sealed class MyLevelsFolder
 
     private const string LevelExtension = ".json";
     private const string NewLevelPrefix = "level-";
-    private const int LongestName = 40;
+    /// <summary>A reason is a line or two on the My levels page; a file longer than this is not one.</summary>
+    public const int MaxReasonBytes = 4096;
 
     private static readonly RuntimeLocal<MyLevelsFolder?> OfTheGame = new();
     /// <summary>The folder of the running game, or null when the session keeps nothing; set at start-up.</summary>
@@ -37,9 +38,54 @@ public sealed class MyLevelsFolder
     public string ExportFolder => Path.Combine(DataFolder, ExportFolderName);
     public string ImportFolder => Path.Combine(DataFolder, ImportFolderName);
 
-    /// <summary>Every level file, finished ones first, each in name order.</summary>
-    public IReadOnlyList<MyLevelEntry> List() =>
-        [.. Files(LevelsFolder).Select(path => Read(path, draft: false)), .. Files(DraftsFolder).Select(path => Read(path, draft: true))];
+    /// <summary>The edit in progress, kept beside the levels.</summary>
+    public WorkingCopy Working => new(DataFolder);
+
+    /// <summary>Makes the folders a player may put files in or look for them: "import/" and "export/".</summary>
+    public void CreateSharingFolders()
+    {
+        Directory.CreateDirectory(ImportFolder);
+        Directory.CreateDirectory(ExportFolder);
+    }
+
+    public bool Exists(string name) => File.Exists(FinishedPath(name)) || File.Exists(DraftPath(name));
+
+    /// <summary>Gives a level a new name, its file (finished or draft, with its reason) moved and its stars with it; false when the name is taken.</summary>
+    public bool Rename(string name, string newName)
+    {
+        if (Exists(newName) && !string.Equals(name, newName, StringComparison.OrdinalIgnoreCase)) return false;
+        foreach (var (from, to) in new[] { (FinishedPath(name), FinishedPath(newName)), (DraftPath(name), DraftPath(newName)), (ReasonPath(name), ReasonPath(newName)) })
+            if (File.Exists(from)) File.Move(from, to, overwrite: true);
+        MyLevelProgress.Move(name, newName);
+        return true;
+    }
+
+    /// <summary>Copies a level under the first free name after its own ("NAME copy", "NAME copy 2"); returns that name.</summary>
+    public string Duplicate(MyLevelEntry entry)
+    {
+        string stem = LevelNames.Safe(entry.Name.Length > LevelNames.LongestName - 8 ? entry.Name[..(LevelNames.LongestName - 8)] : entry.Name);
+        string name = FreeName(stem + " copy", separator: " ");
+        string source = entry.Draft ? DraftPath(entry.Name) : FinishedPath(entry.Name);
+        WriteWhole(entry.Draft ? DraftPath(name) : FinishedPath(name), File.ReadAllText(source));
+        if (entry.Draft && File.Exists(ReasonPath(entry.Name))) WriteWhole(ReasonPath(name), File.ReadAllText(ReasonPath(entry.Name)));
+        return name;
+    }
+
+    /// <summary>
+    /// Every level file, finished ones first, each in name order. A level saved as both (a game stopped
+    /// between writing one kind and removing the other) is listed once, as the newer file.
+    /// </summary>
+    public IReadOnlyList<MyLevelEntry> List()
+    {
+        var finished = Files(LevelsFolder).ToList();
+        var drafts = Files(DraftsFolder).ToList();
+        var both = finished.Select(NameOf).Intersect(drafts.Select(NameOf), StringComparer.Ordinal).ToHashSet(StringComparer.Ordinal);
+        bool DraftIsNewer(string name) => File.GetLastWriteTimeUtc(DraftPath(name)) > File.GetLastWriteTimeUtc(FinishedPath(name));
+        return [.. finished.Where(path => !both.Contains(NameOf(path)) || !DraftIsNewer(NameOf(path))).Select(path => Read(path, draft: false)),
+                .. drafts.Where(path => !both.Contains(NameOf(path)) || DraftIsNewer(NameOf(path))).Select(path => Read(path, draft: true))];
+    }
+
+    private static string NameOf(string path) => Path.GetFileNameWithoutExtension(path);
 
     /// <summary>A name for a level saved for the first time: "level-1", "level-2" and on, the first one free.</summary>
     public string NewName()
@@ -51,10 +97,10 @@ public sealed class MyLevelsFolder
         }
     }
 
-    /// <summary>Writes the level as finished or as a draft with its reason, and removes the other kind of copy.</summary>
-    public void Save(string name, LevelLayout level, ProofVerdict verdict)
+    /// <summary>Writes the level (or, when given, its file's own text) as finished or as a draft with its reason, and removes the other kind of copy.</summary>
+    public void Save(string name, LevelLayout level, ProofVerdict verdict, string? fileText = null)
     {
-        string text = LevelWriter.Write(level);
+        string text = fileText ?? LevelWriter.Write(level);
         if (verdict.Finished)
         {
             WriteWhole(FinishedPath(name), text);
@@ -74,15 +120,19 @@ public sealed class MyLevelsFolder
         Delete(FinishedPath(name));
         Delete(DraftPath(name));
         Delete(ReasonPath(name));
+        MyLevelProgress.Forget(name);
     }
 
     /// <summary>Copies the level's file into "export/"; returns the path written.</summary>
     public string Export(MyLevelEntry entry)
     {
         string target = Path.Combine(ExportFolder, entry.Name + LevelExtension);
-        WriteWhole(target, File.ReadAllText(entry.Draft ? DraftPath(entry.Name) : FinishedPath(entry.Name)));
+        WriteWhole(target, TextOf(entry));
         return target;
     }
+
+    /// <summary>The level's file as it stands on disk.</summary>
+    public string TextOf(MyLevelEntry entry) => File.ReadAllText(entry.Draft ? DraftPath(entry.Name) : FinishedPath(entry.Name));
 
     /// <summary>
     /// Takes in every level file waiting in "import/": each is read and checked like any level file, then
@@ -100,10 +150,16 @@ public sealed class MyLevelsFolder
                 results.Add(read);
                 continue;
             }
-            string name = FreeName(SafeName(read.Name));
+            string name = FreeName(LevelNames.Safe(read.Name));
             var verdict = prove(read.Layout);
             Save(name, read.Layout, verdict);
-            File.Delete(path);
+            if (!TakeOut(path, out string? whyNot))
+            {
+                // A file that must stay (a read-only import folder) would be imported again at every press.
+                Remove(name);
+                results.Add(read with { Layout = null, Error = $"{read.ShownPath}: cannot be taken out of the import folder ({whyNot}); not imported" });
+                continue;
+            }
             results.Add(read with { Name = name, Draft = !verdict.Finished, DraftReason = verdict.Finished ? null : verdict.Reason });
         }
         return results;
@@ -116,49 +172,40 @@ public sealed class MyLevelsFolder
     private MyLevelEntry Read(string path, bool draft)
     {
         string name = Path.GetFileNameWithoutExtension(path);
-        string shown = Path.GetRelativePath(DataFolder, path).Replace('\\', '/');
-        string? reason = draft && File.Exists(ReasonPath(name)) ? SafeRead(ReasonPath(name)) : null;
+        string shown = ShownText.Escaped(Path.GetRelativePath(DataFolder, path).Replace('\\', '/'));
+        string? reason = draft && File.Exists(ReasonPath(name)) ? ReadReason(ReasonPath(name)) : null;
         try
         {
-            long bytes = new FileInfo(path).Length;
-            if (bytes > LevelLimits.MaxFileBytes)
-                throw new LevelFormatException($"{shown}: {bytes} bytes (a level file holds at most {LevelLimits.MaxFileBytes})");
-            return new MyLevelEntry(name, shown, draft, reason, LevelLayoutReader.Parse(File.ReadAllText(path), shown), null);
+            return new MyLevelEntry(name, shown, draft, reason, LevelLayoutReader.Parse(RegularFile.ReadText(path, LevelLimits.MaxFileBytes), shown), null);
         }
         catch (LevelFormatException fault)
         {
             return new MyLevelEntry(name, shown, draft, reason, null, fault.Message);
         }
+        catch (InvalidDataException fault)
+        {
+            return new MyLevelEntry(name, shown, draft, reason, null, $"{shown}: {fault.Message}");
+        }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            return new MyLevelEntry(name, shown, draft, reason, null, $"{shown}: cannot be read ({fault.GetType().Name}: {fault.Message})");
+            return new MyLevelEntry(name, shown, draft, reason, null, $"{shown}: cannot be read ({fault.GetType().Name}: {ShownText.Escaped(fault.Message)})");
         }
     }
 
     private static IEnumerable<string> Files(string folder) =>
         Directory.Exists(folder)
-            ? Directory.GetFiles(folder, "*" + LevelExtension).OrderBy(path => path, StringComparer.Ordinal)
+            ? Directory.GetFiles(folder, "*" + LevelExtension).OrderBy(path => Path.GetFileNameWithoutExtension(path), StringComparer.Ordinal)
             : [];
 
-    // A name becomes a file name and part of a save key: plain letters, digits, '-' and '_' only.
-    private static string SafeName(string name)
-    {
-        var safe = new StringBuilder();
-        foreach (char c in name)
-            if (safe.Length < LongestName) safe.Append(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '-');
-        string trimmed = safe.ToString().Trim('-');
-        return trimmed.Length == 0 ? "imported" : trimmed;
-    }
-
-    private string FreeName(string name)
+    private string FreeName(string name, string separator = "-")
     {
         string candidate = name;
-        for (int copy = 2; File.Exists(FinishedPath(candidate)) || File.Exists(DraftPath(candidate)); copy++) candidate = $"{name}-{copy}";
+        for (int copy = 2; Exists(candidate); copy++) candidate = $"{name}{separator}{copy}";
         return candidate;
     }
 
     // Written beside and moved into place, so that a crash never leaves half a level file.
-    private static void WriteWhole(string path, string text)
+    internal static void WriteWhole(string path, string text)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         string temporary = path + ".writing";
@@ -166,20 +213,40 @@ public sealed class MyLevelsFolder
         File.Move(temporary, path, overwrite: true);
     }
 
+    private static bool TakeOut(string path, out string? whyNot)
+    {
+        whyNot = null;
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            whyNot = ShownText.Escaped(fault.Message);
+            return false;
+        }
+    }
+
     private static void Delete(string path)
     {
         if (File.Exists(path)) File.Delete(path);
     }
 
-    private static string? SafeRead(string path)
+    private string ReadReason(string path)
     {
+        string shown = ShownText.Escaped(Path.GetRelativePath(DataFolder, path).Replace('\\', '/'));
         try
         {
-            return File.ReadAllText(path).Trim();
+            return ShownText.Escaped(RegularFile.ReadText(path, MaxReasonBytes).Trim());
+        }
+        catch (InvalidDataException fault)
+        {
+            return $"{shown}: {fault.Message}";
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            return null;
+            return $"{shown}: cannot be read ({fault.GetType().Name})";
         }
     }
 }

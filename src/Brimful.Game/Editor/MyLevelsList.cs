@@ -3,6 +3,7 @@ using Brimful.Game.Scenes.Art;
 using Brimful.Platform.Core;
 using Brimful.Platform.Input;
 using Brimful.Platform.UI;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Editor;
 
@@ -20,9 +21,12 @@ public sealed class MyLevelsList : Behaviour
     public UiText pageLabel = null!;
     public UiText status = null!;
     public SceneObject page = null!;
+    public ChoiceDialog dialog = null!;
 
     private IReadOnlyList<MyLevelEntry> _entries = [];
     private int _page;
+    private Task<IReadOnlyList<MyLevelEntry>>? _importing;
+    private MyLevelsFolder? _importFolder;
 
     public IReadOnlyList<MyLevelEntry> Entries => _entries;
 
@@ -35,6 +39,7 @@ public sealed class MyLevelsList : Behaviour
 
     protected override void Update()
     {
+        if (_importing is { IsCompleted: true } import) FinishImport(import);
         if (!page.ActiveSelf) return;
         var input = Runtime.Input;
         Runtime.Ui.Focus.ClaimArrows(sideways: true, upDown: false);
@@ -47,6 +52,7 @@ public sealed class MyLevelsList : Behaviour
         ButtonSound.Play(Runtime);
         page.SetActive(true);
         status.Text = MyLevelsFolder.Current is null ? MyLevelsFolder.Unavailable : "";
+        CreateSharingFolders();
         Refresh();
     }
 
@@ -74,14 +80,23 @@ public sealed class MyLevelsList : Behaviour
     {
         if (EntryAt(row) is not { Layout: { } layout } entry) return;
         ButtonSound.Play(Runtime);
-        OwnLevelScene.Play(Runtime, new OwnLevelRequest(layout, entry.Name, OwnLevelOrigin.MyLevels, entry.Name));
+        OwnLevelScene.Play(Runtime, new OwnLevelRequest(layout, entry.ShownName, OwnLevelOrigin.MyLevels, entry.Name));
     }
 
     public void Edit(int row)
     {
         if (EntryAt(row) is not { Layout: { } layout } entry) return;
         ButtonSound.Play(Runtime);
-        EditorScene.Open(Runtime, layout, entry.Name);
+        string? text = null;
+        try
+        {
+            text = MyLevelsFolder.Current?.TextOf(entry);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"'{entry.ShownPath}' could not be read again, so its comments are not kept: {fault.Message}");
+        }
+        EditorScene.Open(Runtime, layout, entry.Name, text);
     }
 
     public void Export(int row)
@@ -90,12 +105,82 @@ public sealed class MyLevelsList : Behaviour
         try
         {
             string written = folder.Export(entry);
-            Say($"Exported to {written}");
+            Say(Words.Format("mine.exported", written));
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            Say($"Not exported: {fault.Message}");
+            Say(Words.Format("mine.notExported", fault.Message));
         }
+    }
+
+    /// <summary>Asks for a new name in a field that holds the old one; a name taken or not allowed is refused with the reason.</summary>
+    public void Rename(int row)
+    {
+        if (EntryAt(row) is not { } entry || MyLevelsFolder.Current is not { } folder) return;
+        ButtonSound.Play(Runtime);
+        dialog.Ask($"A new name for '{entry.Name}':", [("Rename", () => RenameTo(folder, entry, dialog.Typed ?? "")), ("Cancel", () => { })], entry.Name);
+    }
+
+    private void RenameTo(MyLevelsFolder folder, MyLevelEntry entry, string name)
+    {
+        name = name.Trim();
+        if (name == entry.Name) return;
+        if (!LevelNames.IsValid(name))
+        {
+            Say($"Not renamed: {LevelNames.Rules}");
+            return;
+        }
+        try
+        {
+            if (!folder.Rename(entry.Name, name))
+            {
+                Say($"Not renamed: '{name}' is taken by another of your levels.");
+                return;
+            }
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            Say($"Not renamed: {fault.Message}");
+            return;
+        }
+        Refresh();
+        Say($"'{entry.Name}' is now '{name}'.");
+    }
+
+    public void Duplicate(int row)
+    {
+        if (EntryAt(row) is not { Layout: not null } entry || MyLevelsFolder.Current is not { } folder) return;
+        ButtonSound.Play(Runtime);
+        try
+        {
+            string copy = folder.Duplicate(entry);
+            Refresh();
+            Say($"Copied '{entry.Name}' as '{copy}'.");
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            Say($"Not copied: {fault.Message}");
+        }
+    }
+
+    /// <summary>Asks first: a deleted level, its file and its stars, cannot be brought back.</summary>
+    public void Delete(int row)
+    {
+        if (EntryAt(row) is not { } entry || MyLevelsFolder.Current is not { } folder) return;
+        ButtonSound.Play(Runtime);
+        dialog.Ask($"Delete '{entry.Name}'? Its file and its stars are gone for good.", [("Delete", () =>
+        {
+            try
+            {
+                folder.Remove(entry.Name);
+                Refresh();
+                Say($"Deleted '{entry.Name}'.");
+            }
+            catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+            {
+                Say($"Not deleted: {fault.Message}");
+            }
+        }), ("Cancel", () => { })]);
     }
 
     public void Create()
@@ -104,28 +189,57 @@ public sealed class MyLevelsList : Behaviour
         EditorScene.Open(Runtime, null, null);
     }
 
-    /// <summary>Takes in the level files waiting in the import folder, each proved by its hint; a bad one is listed with its error.</summary>
+    /// <summary>
+    /// Takes in the level files waiting in the import folder, each proved by its hint; a bad one is listed
+    /// with its error. Proving plays each level headless (about a third of a second a file), so it runs
+    /// off the frame and the page stays live; a second press while it runs does nothing.
+    /// </summary>
     public void Import()
     {
+        if (_importing is not null) return;
         if (MyLevelsFolder.Current is not { } folder)
         {
             Say(MyLevelsFolder.Unavailable);
             return;
         }
+        Say(Words.Get("mine.importing"));
+        _importFolder = folder;
+        _importing = Task.Run(() => folder.Import(LevelProof.CheckWithHint));
+    }
+
+    /// <summary>True while an import proves its files.</summary>
+    public bool IsImporting => _importing is not null;
+
+    private void FinishImport(Task<IReadOnlyList<MyLevelEntry>> import)
+    {
+        _importing = null;
         IReadOnlyList<MyLevelEntry> imported;
         try
         {
-            imported = folder.Import(LevelProof.CheckWithHint);
+            imported = import.GetAwaiter().GetResult();
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            Say($"Import failed: {fault.Message}");
+            Say(Words.Format("mine.importFailed", fault.Message));
             return;
         }
         Refresh();
-        if (imported.Count == 0) Say($"Put level files in {folder.ImportFolder} to import them.");
+        if (imported.Count == 0) Say(Words.Format("mine.importHow", _importFolder!.ImportFolder));
         else Say(string.Join("  ", imported.Select(entry =>
-            entry.Error ?? (entry.Draft ? $"{entry.Name}: imported as a draft." : $"{entry.Name}: imported."))));
+            entry.Error ?? (entry.Draft ? Words.Format("mine.importedDraft", entry.ShownName) : Words.Format("mine.imported", entry.ShownName)))));
+    }
+
+    // The folder a player is told to put files in should be there to find.
+    private void CreateSharingFolders()
+    {
+        try
+        {
+            MyLevelsFolder.Current?.CreateSharingFolders();
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The import and export folders could not be made: {fault.Message}");
+        }
     }
 
     private MyLevelEntry? EntryAt(int row)
@@ -149,11 +263,11 @@ public sealed class MyLevelsList : Behaviour
     {
         row.Row.SetActive(entry is not null);
         if (entry is null) return;
-        row.Name.Text = entry.Name;
+        row.Name.Text = entry.ShownName;
         bool playable = entry.Layout is not null;
-        row.Play.SetActive(playable);
-        row.Edit.SetActive(playable);
-        row.Export.SetActive(playable);
+        foreach (var button in row.LevelButtons) button.SetActive(playable);
+        row.Thumbnail.Object.SetActive(playable);
+        if (entry.Layout is { } layout) row.Thumbnail.Sprite = LevelSketch.Of(layout);
         int? stars = playable && !entry.Draft ? MyLevelProgress.StarsOf(entry.Name) : null;
         for (int i = 0; i < row.Stars.Length; i++)
         {
@@ -161,6 +275,6 @@ public sealed class MyLevelsList : Behaviour
             if (row.Stars[i].GetComponent<UiImage>() is { } star) star.Color = stars > i ? Scenes.Art.Palette.Sunny : Scenes.Art.Palette.SoftInk.WithAlpha(0.35f);
         }
         row.State.Text = stars is not null ? ""
-            : TextWrap.Lines(entry.Error ?? (entry.Draft ? $"Draft: {entry.DraftReason ?? "not proved yet."}" : "Not won yet."), StateLineLength);
+            : TextWrap.Lines(entry.Error ?? (entry.Draft ? Words.Format("mine.draft", entry.DraftReason ?? Words.Get("mine.notProved")) : Words.Get("mine.notWon")), StateLineLength);
     }
 }

@@ -4,13 +4,15 @@ using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Art;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Editor;
 
 /// <summary>
 /// The level select's "My levels" page, in canvas units, over the level list: the player's own levels
-/// a page of rows at a time (each with its stars, or draft and why, or the error of a file that cannot
-/// be read, and Play, Edit and Export), and Create and Import at the bottom.
+/// a page of rows at a time (each with a drawing of the level, its name, its stars, or draft and why, or
+/// the error of a file that cannot be read, and Play, Edit, Export, Rename, Copy and Delete), and Create
+/// and Import at the bottom.
 /// </summary>
 public static class MyLevelsPage
 {
@@ -28,7 +30,9 @@ public static class MyLevelsPage
 
     private const int PageOrder = 50;
     private static readonly Vector2 RowSize = new(1000f, 172f);
-    private static readonly Vector2 RowButtonSize = new(124f, 84f);
+    private static readonly Vector2 RowButtonSize = new(124f, 66f);
+    /// <summary>A level's drawing in its row, in the reference area's shape.</summary>
+    private static readonly Vector2 ThumbnailSize = new(84f, 84f * 1920f / 1080f);
 
     private static readonly RuntimeLocal<bool> OpenAtNextLoad = new();
     /// <summary>Open the page as soon as the level select loads: coming back from one of the player's levels.</summary>
@@ -43,7 +47,7 @@ public static class MyLevelsPage
         var page = InterfaceParts.Element(runtime, canvas, PageName, Vector2.Zero, new Vector2(CanvasSpace.ReferenceWidth, CanvasSpace.ReferenceHeight));
         InterfaceParts.Image(runtime, page, "Backdrop", Vector2.Zero, page.Transform.Size * 2f, Sprites.Square, Palette.Sky).BlocksPointer = true;
         InterfaceParts.IconButton(runtime, page, CloseName, new Vector2(-430f, 830f), 130f, Palette.Coral, Sprites.BackIcon).AddListener(list.Close);
-        InterfaceParts.Text(runtime, page, "Title", new Vector2(40f, 830f), new Vector2(600f, 140f), "My levels", 90f, Palette.Ink);
+        InterfaceParts.Text(runtime, page, "Title", new Vector2(40f, 830f), new Vector2(600f, 140f), Words.Get("mine.title"), 90f, Palette.Ink);
 
         var rows = new MyLevelRow[RowsPerPage];
         for (int i = 0; i < RowsPerPage; i++) rows[i] = Row(runtime, page, i, list);
@@ -51,30 +55,37 @@ public static class MyLevelsPage
         list.pageLabel = InterfaceParts.Text(runtime, page, "PageLabel", new Vector2(0f, -620f), new Vector2(400f, 80f), "", 48f, Palette.Ink);
         InterfaceParts.IconButton(runtime, page, PreviousName, new Vector2(-300f, -620f), 110f, Palette.Water, Sprites.ChevronLeft).AddListener(list.PreviousPage);
         InterfaceParts.IconButton(runtime, page, NextName, new Vector2(300f, -620f), 110f, Palette.Water, Sprites.ChevronRight).AddListener(list.NextPage);
-        InterfaceParts.Button(runtime, page, CreateName, new Vector2(-220f, -760f), new Vector2(380f, 116f), Palette.Mint, "Create", 52f, Palette.Cloud, list.Create);
-        InterfaceParts.Button(runtime, page, ImportName, new Vector2(220f, -760f), new Vector2(380f, 116f), Palette.Grape, "Import", 52f, Palette.Cloud, list.Import);
+        InterfaceParts.Button(runtime, page, CreateName, new Vector2(-220f, -760f), new Vector2(380f, 116f), Palette.Mint, Words.Get("menu.create"), 52f, Palette.Cloud, list.Create);
+        InterfaceParts.Button(runtime, page, ImportName, new Vector2(220f, -760f), new Vector2(380f, 116f), Palette.Grape, Words.Get("mine.import"), 52f, Palette.Cloud, list.Import);
         list.status = InterfaceParts.Text(runtime, page, StatusName, new Vector2(0f, -880f), new Vector2(1040f, 90f), "", 28f, Palette.Ink);
         list.page = page;
+        list.dialog = ChoiceDialog.Build(runtime);
         page.AddComponent<EscapeCloses>().close = list.Close;
         page.SetActive(false);
 
-        InterfaceParts.Button(runtime, levelSelectCanvas, OpenButtonName, buttonAt, new Vector2(250f, 116f), Palette.Mint, "My levels", 40f, Palette.Cloud, list.Open);
+        InterfaceParts.Button(runtime, levelSelectCanvas, OpenButtonName, buttonAt, new Vector2(250f, 116f), Palette.Mint, Words.Get("mine.title"), 40f, Palette.Cloud, list.Open);
     }
 
     private static MyLevelRow Row(GameRuntime runtime, SceneObject page, int index, MyLevelsList list)
     {
         var centre = new Vector2(0f, FirstRowY - index * RowSpacing);
         var row = InterfaceParts.Image(runtime, page, $"Row{index + 1}", centre, RowSize, Sprites.RoundedBox, Palette.Cloud).Object;
-        var name = InterfaceParts.Text(runtime, row, "Name", centre + new Vector2(-190f, 40f), new Vector2(560f, 70f), "", 44f, Palette.Ink);
+        var thumbnail = InterfaceParts.Image(runtime, row, "Thumbnail", centre + new Vector2(-440f, 0f), ThumbnailSize, Sprites.Square, Color.White);
+        var name = InterfaceParts.Text(runtime, row, "Name", centre + new Vector2(-165f, 42f), new Vector2(420f, 70f), "", 40f, Palette.Ink);
         name.Alignment = TextAlignment.Left;
-        var state = InterfaceParts.Text(runtime, row, "State", centre + new Vector2(-190f, -30f), new Vector2(560f, 90f), "", 26f, Palette.SoftInk);
+        var state = InterfaceParts.Text(runtime, row, "State", centre + new Vector2(-165f, -30f), new Vector2(420f, 90f), "", 24f, Palette.SoftInk);
         state.Alignment = TextAlignment.Left;
         var stars = new SceneObject[3];
         for (int i = 0; i < stars.Length; i++)
-            stars[i] = InterfaceParts.Image(runtime, row, $"Star{i + 1}", centre + new Vector2(-440f + i * 56f, -30f), new Vector2(50f), Sprites.Star, Palette.Sunny).Object;
-        var play = InterfaceParts.Button(runtime, row, "Play", centre + new Vector2(165f, 0f), RowButtonSize, Palette.Mint, "Play", 32f, Palette.Cloud, () => list.Play(index));
-        var edit = InterfaceParts.Button(runtime, row, "Edit", centre + new Vector2(300f, 0f), RowButtonSize, Palette.Water, "Edit", 32f, Palette.Cloud, () => list.Edit(index));
-        var export = InterfaceParts.Button(runtime, row, "Export", centre + new Vector2(435f, 0f), RowButtonSize, Palette.Grape, "Export", 30f, Palette.Cloud, () => list.Export(index));
-        return new MyLevelRow(row, name, state, play, edit, export, stars);
+            stars[i] = InterfaceParts.Image(runtime, row, $"Star{i + 1}", centre + new Vector2(-350f + i * 52f, -30f), new Vector2(46f), Sprites.Star, Palette.Sunny).Object;
+        SceneObject Action(string name, string label, int column, int line, Color colour, Action<int> press) =>
+            InterfaceParts.Button(runtime, row, name, centre + new Vector2(130f + column * 132f, line == 0 ? 40f : -40f), RowButtonSize, colour, label, 26f, Palette.Cloud, () => press(index));
+        var play = Action("Play", Words.Get("menu.play"), 0, 0, Palette.Mint, list.Play);
+        var edit = Action("Edit", Words.Get("mine.edit"), 1, 0, Palette.Water, list.Edit);
+        var export = Action("Export", Words.Get("mine.export"), 2, 0, Palette.Grape, list.Export);
+        var rename = Action("Rename", Words.Get("mine.rename"), 0, 1, Palette.SoftInk, list.Rename);
+        var copy = Action("Copy", Words.Get("mine.copy"), 1, 1, Palette.SoftInk, list.Duplicate);
+        var delete = Action("Delete", Words.Get("mine.delete"), 2, 1, Palette.Coral, list.Delete);
+        return new MyLevelRow(row, thumbnail, name, state, [play, edit, export, rename, copy], delete, stars);
     }
 }

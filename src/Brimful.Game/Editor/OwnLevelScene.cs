@@ -9,6 +9,7 @@ using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Core;
 using Brimful.Platform.Scenes;
 using Brimful.Platform.UI;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Editor;
 
@@ -29,7 +30,7 @@ public static class OwnLevelScene
     private const float RoundButtonSize = 112f;
     /// <summary>The level number the backdrop theme is chosen by: not the first, whose lesson belongs to that level alone.</summary>
     private const int BackdropTheme = 2;
-    private const int ResultLineLength = 34;
+    private const int ResultLineLength = 42;
 
     private static readonly RuntimeLocal<OwnLevelRequest?> Requested = new();
     /// <summary>What the scene plays when it loads; set it before loading the scene.</summary>
@@ -77,7 +78,7 @@ public static class OwnLevelScene
         RoundButton(runtime, canvas, BackName, new Vector2(-468f, ButtonRow), Sprites.HomeIcon, Back);
         RoundButton(runtime, canvas, RestartName, new Vector2(-340f, ButtonRow), Sprites.ReloadIcon, Restart);
 
-        string backCaption = request.Origin == OwnLevelOrigin.Editor ? "Editor" : "My levels";
+        string backCaption = request.Origin == OwnLevelOrigin.Editor ? Words.Get("mine.editor") : Words.Get("mine.title");
         PanelButtons(runtime, controller.LevFailed, -40f, backCaption, Back, Restart);
         var result = HideRewards(runtime, controller.LevComp);
         PanelButtons(runtime, controller.LevComp, -210f, backCaption, Back, Restart);
@@ -85,19 +86,23 @@ public static class OwnLevelScene
         var recorder = controller.Object.AddComponent<StrokeRecorder>();
         var own = controller.Object.AddComponent<OwnLevelResult>();
         controller.Object.AddComponent<AdFreeScene>();
-        own.Won += stars => result.Text = TextWrap.Lines(Won(request, recorder, stars), ResultLineLength);
+        var verdict = controller.Object.AddComponent<TryVerdict>();
+        verdict.result = result;
+        verdict.level = request.Layout;
+        if (request.ProgressName is { } progressName) own.Kept += stars => MyLevelProgress.RecordWin(progressName, stars);
+        own.Won += _ => result.Text = TextWrap.Lines(Won(request, recorder, verdict), ResultLineLength);
         // Escape closes a shown panel or goes back; R starts the level again, as in a shipped level.
         controller.Object.AddComponent<EscapeKey>().back = Back;
         controller.Object.AddComponent<RestartKey>().buttons = controller.Object.AddComponent<ButtonManager>();
     }
 
-    private static string Won(OwnLevelRequest request, StrokeRecorder recorder, int stars)
+    private static string Won(OwnLevelRequest request, StrokeRecorder recorder, TryVerdict verdict)
     {
-        if (request.ProgressName is { } name) MyLevelProgress.RecordWin(name, stars);
         if (request.Origin != OwnLevelOrigin.Editor) return "";
-        if (recorder.Strokes.Count != 1) return $"Won with {recorder.Strokes.Count} lines: win with one line to record the answer.";
+        if (recorder.Strokes.Count != 1) return Words.Format("mine.wonWithLines", recorder.Strokes.Count);
         EditorSession.RecordAnswer(recorder.Strokes[0], request.Layout);
-        return "Answer recorded: save the level to check it.";
+        verdict.Check();
+        return TryVerdict.CheckingText;
     }
 
     // An own level pays nothing: the score and coin lines give way to what the win meant.
@@ -106,13 +111,13 @@ public static class OwnLevelScene
         var card = panel.FindChild("Card") ?? panel;
         foreach (string name in new[] { "ScoreCaption", "LevelScore", "RewardCaption", "LevelReward" }) card.FindChild(name)?.SetActive(false);
         var centre = card.Transform.Position;
-        return InterfaceParts.Text(runtime, card, ResultTextName, new Vector2(centre.X, centre.Y - 40f), new Vector2(780f, 140f), "", 44f, Palette.Ink);
+        return InterfaceParts.Text(runtime, card, ResultTextName, new Vector2(centre.X, centre.Y - 40f), new Vector2(780f, 200f), "", 36f, Palette.Ink);
     }
 
     private static void PanelButtons(GameRuntime runtime, SceneObject panel, float y, string backCaption, Action back, Action restart)
     {
         InterfaceParts.Button(runtime, panel, "PanelBack", new Vector2(-200f, y), new Vector2(360f, 130f), Palette.Water, backCaption, 50f, Palette.Cloud, back, Sprites.HomeIcon);
-        InterfaceParts.Button(runtime, panel, "PanelRetry", new Vector2(200f, y), new Vector2(360f, 130f), Palette.Mint, "Retry", 50f, Palette.Cloud, restart, Sprites.ReloadIcon);
+        InterfaceParts.Button(runtime, panel, "PanelRetry", new Vector2(200f, y), new Vector2(360f, 130f), Palette.Mint, Words.Get("level.retry"), 50f, Palette.Cloud, restart, Sprites.ReloadIcon);
     }
 
     private static void RoundButton(GameRuntime runtime, SceneObject canvas, string name, Vector2 position, Platform.Rendering.Sprite icon, Action press)

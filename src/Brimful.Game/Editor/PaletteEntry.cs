@@ -15,4 +15,7 @@ public sealed record PaletteEntry(string Label, ElementKind Kind, PieceLayout? P
 
     /// <summary>What the element does, for the tile's tooltip.</summary>
     public required string Tip { get; init; }
+
+    /// <summary>The mechanism it places (a hinge, a switch with its door, a rope, a belt, a float, air), laid out about the origin.</summary>
+    public object? Mechanism { get; init; }
 }

@@ -122,9 +122,16 @@ public sealed class DynamicParticle : Behaviour
         var other = collision.Object;
         if (currentState == STATES.WATER && other.Tag == ParticleTag
             && other.GetComponent<DynamicParticle>() is { currentState: STATES.LAVA })
+        {
             SetState(STATES.GAS);
+            HeatSounds.Steam();
+        }
 
-        if (other.Tag == HotTag) StartSteaming();
+        if (other.Tag == HotTag)
+        {
+            StartSteaming();
+            HeatSounds.Sizzle();
+        }
     }
 
     private void StartSteaming()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimful.Game.Progress;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Level;
 
@@ -12,7 +13,7 @@ namespace Brimful.Game.Level;
 /// </summary>
 public sealed class FirstLevelLesson : Behaviour
 {
-    public const string Caption = "Lines fall! Draw one that will rest on something.";
+    public static string Caption => Words.Get("level.lesson");
 
     private const string LevelOneName = "1";
     /// <summary>World units the ghost pencil travels per second: a calm hand.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimful.Game.Menus;
 using Brimful.Platform.Core;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Level;
 
@@ -8,9 +9,9 @@ namespace Brimful.Game.Level;
 // short against something, and one that ended without starting the water.
 public sealed partial class GameManager
 {
-    public const string CutToast = "Lines stop where they touch something.";
-    public const string TooShortToast = "Too short to start the water: draw a longer line.";
-    public const string EndedAtStartToast = "End the line away from where it began to start the water.";
+    public static string CutToast => Words.Get("level.cut");
+    public static string TooShortToast => Words.Get("level.tooShort");
+    public static string EndedAtStartToast => Words.Get("level.endedAtStart");
 
     /// <summary>The gauge when the current press began, to tell whether its stroke used any ink.</summary>
     private float _gaugeAtPress;

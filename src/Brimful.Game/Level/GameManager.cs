@@ -159,19 +159,24 @@ public sealed partial class GameManager : Behaviour
         isHint = false;
     }
 
-    /// <summary>Pays and shows the reward for a win with <paramref name="num"/> stars.</summary>
-    public void SetRewrad(int num)
+    /// <summary>Pays the reward for a win with <paramref name="num"/> stars, at the win itself.</summary>
+    public void PayReward(int num)
     {
-        int level = GameData.GetSelectedLevel();
-        int coins = GameData.Saturate((long)level * num * CoinsPerStarAndLevel);
-        int score = GameData.Saturate((long)level * num * ScorePerStarAndLevel);
+        int coins = GameData.Saturate((long)GameData.GetSelectedLevel() * num * CoinsPerStarAndLevel);
         expectedReward = coins;
         GameData.AddCoins(coins);
-        LevelReward.Text = coins.ToString(CultureInfo.InvariantCulture);
-        LevelScore.Text = score.ToString(CultureInfo.InvariantCulture);
-        GameData.SetTotalScore(score);
+        GameData.SetTotalScore(ScoreFor(num));
         Log.Info(CoinsLogPrefix + GameData.GetCoins().ToString(CultureInfo.InvariantCulture));
     }
+
+    /// <summary>Shows on the result panel the reward <see cref="PayReward"/> paid.</summary>
+    public void ShowReward(int num)
+    {
+        LevelReward.Text = expectedReward.ToString(CultureInfo.InvariantCulture);
+        LevelScore.Text = ScoreFor(num).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static int ScoreFor(int stars) => GameData.Saturate((long)GameData.GetSelectedLevel() * stars * ScorePerStarAndLevel);
 
     // A level scene missing its interface cannot be played; say what is missing once, rather than fault every frame.
     private bool HasSceneData()

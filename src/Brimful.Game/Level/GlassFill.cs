@@ -4,6 +4,7 @@ using Brimful.Platform.Audio;
 using Brimful.Platform.Core;
 using Brimful.Platform.Physics;
 using Brimful.Platform.Rendering;
+using Brimful.Game.Menus;
 
 namespace Brimful.Game.Level;
 
@@ -86,15 +87,9 @@ public sealed class GlassFill : Behaviour
         if (_ownLevel is null) ShowInterstitial();
     }
 
-    /// <summary>The result, two seconds after the win: stored, shown and paid.</summary>
+    /// <summary>The result panel, two seconds after the win: what the win kept is shown.</summary>
     public void nextScene()
     {
-        var scenes = Runtime.Scenes;
-        if (_ownLevel is null)
-        {
-            GameData.SetLevelPlayed(scenes.ActiveSceneBuildIndex);
-            GameData.Store.SetInt(GameData.StarKey(scenes.ActiveSceneName), Star);
-        }
         if (gm is not { IsAlive: true }) return;
 
         gm.LevComp.SetActive(true);
@@ -106,7 +101,21 @@ public sealed class GlassFill : Behaviour
             own.Report(Star);
             return;
         }
-        if (Star > 0) gm.SetRewrad(Star);
+        if (Star > 0) gm.ShowReward(Star);
+    }
+
+    // Stored in the frame of the win, so a window closed before the panel shows loses nothing.
+    private void KeepResult()
+    {
+        if (_ownLevel is not null)
+        {
+            if (_ownLevel.IsAlive) _ownLevel.Keep(Star);
+            return;
+        }
+        var scenes = Runtime.Scenes;
+        GameData.SetLevelPlayed(scenes.ActiveSceneBuildIndex);
+        GameData.Store.SetInt(GameData.StarKey(scenes.ActiveSceneName), Star);
+        if (Star > 0 && gm is { IsAlive: true }) gm.PayReward(Star);
     }
 
     private void Win()
@@ -123,9 +132,11 @@ public sealed class GlassFill : Behaviour
             GameData.SetUnlockedLevels(GameData.GetUnlockedLevels() + 1);
             if (GameManager._instance is { IsAlive: true } controller) controller.canProgress = true;
         }
+        KeepResult();
         CallLater(nameof(nextScene), ResultDelay);
         CancelCall(nameof(Check));
-        if (camera is null) return;
+        // Calm motion keeps the win to its chime and its panel.
+        if (camera is null || CalmMotion.IsOn) return;
         foreach (var child in camera.Transform.Children.ToArray()) child.Owner.GetComponent<ParticleEffect>()?.Play();
     }
 

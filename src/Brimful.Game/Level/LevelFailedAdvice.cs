@@ -1,5 +1,6 @@
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Level;
 
@@ -9,10 +10,10 @@ namespace Brimful.Game.Level;
 /// </summary>
 public sealed class LevelFailedAdvice : Behaviour
 {
-    public const string FellOver = "The glass fell over.";
-    public const string OutOfInk = "You ran out of ink.";
-    public const string Missed = "The water missed the glass.";
-    public const string BoiledAway = "The water boiled away on a hot block.";
+    public static string FellOver => Words.Get("level.fellOver");
+    public static string OutOfInk => Words.Get("level.outOfInk");
+    public static string Missed => Words.Get("level.missed");
+    public static string BoiledAway => Words.Get("level.boiledAway");
 
     /// <summary>A glass whose up axis leans further than this from upright has fallen over.</summary>
     private const float FallenOverDegrees = 60f;
@@ -21,7 +22,7 @@ public sealed class LevelFailedAdvice : Behaviour
 
     public UiText advice = null!;
 
-    public static string NotEnough(int counted) => $"Not enough water: {counted} of {GlassFill.ParticlesToWin}.";
+    public static string NotEnough(int counted) => Words.Format("level.notEnough", counted, GlassFill.ParticlesToWin);
 
     /// <summary>
     /// The reason that fits best; the glass falling over explains the rest, so it comes first, and water

@@ -7,8 +7,13 @@ namespace Brimful.Game.Level;
 /// </summary>
 public sealed class OwnLevelResult : Platform.Core.Behaviour
 {
+    /// <summary>Raised in the frame of the win, with the stars: what the win keeps is stored here.</summary>
+    public event Action<int>? Kept;
+
     /// <summary>Raised when the result panel opens after a win, with the stars.</summary>
     public event Action<int>? Won;
+
+    public void Keep(int stars) => Kept?.Invoke(stars);
 
     public void Report(int stars) => Won?.Invoke(stars);
 }

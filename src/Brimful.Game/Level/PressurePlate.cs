@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimful.Platform.Audio;
 using Brimful.Platform.Core;
 using Brimful.Platform.Physics;
 using Brimful.Platform.Rendering;
@@ -8,7 +9,8 @@ namespace Brimful.Game.Level;
 /// <summary>
 /// A switch on the floor: pressed while a body (a drawn line, an obstacle, the glass, a hanging or hinged
 /// piece) rests on its plate, or while enough water stands on it. While pressed it holds its door open
-/// (or shut, for a door that starts open); its plate sinks and its lamp lights, so the player sees it.
+/// (or shut, for a door that starts open); its plate sinks and its lamp lights, so the player sees it,
+/// and it clicks as it goes down and, a little lower, as it comes up, so the player hears it.
 /// </summary>
 public sealed class PressurePlate : Behaviour
 {
@@ -20,6 +22,9 @@ public sealed class PressurePlate : Behaviour
 
     /// <summary>How far the plate sinks when pressed, units.</summary>
     public const float SinkDepth = 0.07f;
+
+    /// <summary>The click of the plate coming back up, against its click going down.</summary>
+    private const float ReleasePitch = 0.8f;
 
     /// <summary>Width and height of the plate.</summary>
     public Vector2 size = Vector2.One;
@@ -36,6 +41,9 @@ public sealed class PressurePlate : Behaviour
     public Color lampOff = Color.White;
     public Color lampOn = Color.White;
 
+    /// <summary>Clicks when the switch goes down or comes up.</summary>
+    public AudioSource? click;
+
     /// <summary>Whether something presses it now.</summary>
     public bool pressed;
 
@@ -43,6 +51,7 @@ public sealed class PressurePlate : Behaviour
     public int waterOn;
 
     private readonly List<Collider2D> _found = new();
+    private readonly List<DynamicParticle> _particles = new();
     private Vector3 _plateUp;
 
     protected override void Start()
@@ -63,11 +72,21 @@ public sealed class PressurePlate : Behaviour
         if (water > 0)
         {
             // The water's weight: what stands in a short column over the plate, not only the bottom layer.
-            Runtime.Physics.Overlapping(left, top + new Vector2(size.X / 2f, WaterColumn), _found);
-            foreach (var collider in _found)
-                if (collider.AttachedBody?.Object.GetComponent<DynamicParticle>() is { currentState: STATES.WATER }) waterOn++;
+            Runtime.CollectObjectsOfType(_particles);
+            foreach (var particle in _particles)
+            {
+                if (particle.currentState != STATES.WATER || particle.gas) continue;
+                var at = particle.Transform.Position;
+                if (MathF.Abs(at.X - top.X) <= size.X / 2f && at.Y >= top.Y && at.Y <= top.Y + WaterColumn) waterOn++;
+            }
         }
+        bool was = pressed;
         pressed = byBody || (water > 0 && waterOn >= water);
+        if (pressed != was && click is not null)
+        {
+            click.Pitch = pressed ? 1f : ReleasePitch;
+            click.Play();
+        }
         door?.Hold(this, pressed);
         Show();
     }

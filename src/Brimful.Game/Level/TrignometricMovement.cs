@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimful.Platform.Core;
+using Brimful.Game.Menus;
 
 namespace Brimful.Game.Level;
 
@@ -22,6 +23,11 @@ public sealed class TrignometricMovement : Behaviour
 
     protected override void Update()
     {
+        if (CalmMotion.Stills(Object))
+        {
+            Transform.LocalPosition = startPosition;
+            return;
+        }
         float t = (float)Time.TimeSinceSceneLoad;
         var wave = AxisWave.Sine(MovementFrequency, t);
         if (circular) wave.Y = MathF.Cos(t * MovementFrequency.Y);

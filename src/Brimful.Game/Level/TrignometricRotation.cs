@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimful.Platform.Core;
+using Brimful.Game.Menus;
 
 namespace Brimful.Game.Level;
 
@@ -26,6 +27,11 @@ public sealed class TrignometricRotation : Behaviour
     protected override void Update()
     {
         if (AngleLimit.LengthSquared() < ZeroTolerance || RotationFrequency.LengthSquared() < ZeroTolerance) return;
+        if (CalmMotion.Stills(Object))
+        {
+            Transform.LocalRotation = StartRotation.Z;
+            return;
+        }
         float t = (float)Time.TimeSinceSceneLoad;
         FinalRotation = StartRotation + AngleLimit * AxisWave.Sine(RotationFrequency, t);
         Transform.LocalRotation = FinalRotation.Z;

@@ -2,14 +2,15 @@ using System.Globalization;
 using Brimful.Game.Progress;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Menus;
 
 /// <summary>A fish card of the collection: shows the price or "Select", buys the fish with coins, or selects an owned one.</summary>
 public sealed class LoadCurrentFish : Behaviour
 {
-    public const string SelectLabel = "Select";
-    public const string NotEnoughCoinsToast = "Not enough coins";
+    public static string SelectLabel => Words.Get("collection.select");
+    public static string NotEnoughCoinsToast => Words.Get("collection.notEnoughCoins");
 
     public UiText costTxt = null!;
     public int cost;

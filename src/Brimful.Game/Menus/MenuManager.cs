@@ -29,6 +29,8 @@ public sealed class MenuManager : Behaviour
     /// <summary>Counts menu starts, 1, 2, 0, 1, ...; kept for the app's run only.</summary>
     public static int adsCount { get => MenuStarts.Value; set => MenuStarts.Value = value; }
 
+    private static readonly RuntimeLocal<bool> SettingsOnLoad = new();
+
     public SceneObject[] allPages = [];
     public SceneObject? title;
     public UiText totalCoinsTxt = null!;
@@ -41,21 +43,52 @@ public sealed class MenuManager : Behaviour
         totalCoinsTxt.Text = GameData.GetCoins().ToString(CultureInfo.InvariantCulture);
         HideAllPages();
         allPages[MenuPage].SetActive(true);
-        if (title is not null)
+        SwingTitle();
+    }
+
+    // The title swings unless the player asked for calm motion; a change on the settings page takes at once.
+    private void SwingTitle()
+    {
+        if (title is null) return;
+        bool swinging = Runtime.Tweens.IsTweening(title);
+        if (CalmMotion.IsOn && swinging)
+        {
+            Runtime.Tweens.Cancel(title);
+            title.Transform.LocalRotation = 0f;
+        }
+        else if (!CalmMotion.IsOn && !swinging)
             Runtime.Tweens.RotateFrom(title, TitleSwingDegrees).SetEase(Ease.Linear).SetLoop(LoopType.PingPong);
     }
+
+    protected override void Update() => SwingTitle();
 
     protected override void Start()
     {
         _instance = this;
         GameData.SetFishOwned(1);
         if (!GameData.Store.HasKey(GameData.SelectedFishKey)) GameData.SetSelectedFish(1);
+        if (SettingsOnLoad.Value)
+        {
+            // Back on the settings page after a change of language: the same visit, so no advert.
+            SettingsOnLoad.Value = false;
+            HideAllPages();
+            allPages[SettingsPage].SetActive(true);
+            ShowSoundFaces(GameData.GetSoundKey() == SoundOn);
+            return;
+        }
         ShowAdvanceAd();
+    }
+
+    /// <summary>Builds the menu again in the language now chosen and comes back to the settings page.</summary>
+    public void ReopenSettingsInNewLanguage()
+    {
+        SettingsOnLoad.Value = true;
+        Runtime.Scenes.LoadScene(SceneNames.MainMenu);
     }
 
     public void ShowMenu()
     {
-        ButtonSound.Play(Runtime);
+        ButtonSound.Play(Runtime, ButtonSound.BackClip);
         HideAllPages();
         allPages[MenuPage].SetActive(true);
     }
@@ -85,6 +118,8 @@ public sealed class MenuManager : Behaviour
         Log.Info(turnOn ? "sound on" : "sound off");
         GameData.SetSoundKey(turnOn ? SoundOn : SoundOff);
         ShowSoundFaces(turnOn);
+        // Heard only when the sound comes back on: turning it off silences the switch with everything else.
+        ButtonSound.Toggle(Runtime);
     }
 
     private void HideAllPages()

@@ -1,4 +1,5 @@
 using Brimful.Platform.Core;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Menus;
 
@@ -8,7 +9,7 @@ namespace Brimful.Game.Menus;
 /// </summary>
 public sealed class RateManager : Behaviour
 {
-    public const string NotOpenedToast = "No web browser opened the game's page.";
+    public static string NotOpenedToast => Words.Get("settings.notOpened");
 
     private static readonly RuntimeLocal<RateManager?> Registered = new();
     public static RateManager? instance { get => Registered.Value; set => Registered.Value = value; }

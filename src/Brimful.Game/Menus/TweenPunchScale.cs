@@ -17,9 +17,18 @@ public sealed class TweenPunchScale : Behaviour
 
     protected override void Start() => StartRoutine(StartTween());
 
+    // Calm motion stops the pulse where it is and puts the object back to its size.
+    protected override void Update()
+    {
+        if (!CalmMotion.IsOn || !Runtime.Tweens.IsTweening(Object)) return;
+        Runtime.Tweens.Cancel(Object);
+        Transform.LocalScale = Vector3.One;
+    }
+
     private IEnumerator StartTween()
     {
         yield return Wait.ForSeconds(strartAfter);
+        if (CalmMotion.IsOn) yield break;
         Runtime.Tweens.PunchScale(Object, new Vector3(PunchAmount, PunchAmount, 0f), tweenTime)
             .SetDelay(delayValue)
             .SetLoop(LoopType.PingPong);

@@ -19,7 +19,7 @@ public sealed class ButtonManager : Behaviour
 
     public void Home()
     {
-        ButtonSound.Play(Runtime);
+        ButtonSound.Play(Runtime, ButtonSound.BackClip);
         Runtime.Scenes.LoadScene(SceneNames.LevelMenu);
     }
 
@@ -51,7 +51,7 @@ public sealed class ButtonManager : Behaviour
     /// <summary>Closes the panel that holds this button.</summary>
     public void Close()
     {
-        ButtonSound.Play(Runtime);
+        ButtonSound.Play(Runtime, ButtonSound.BackClip);
         Object.Parent?.SetActive(false);
     }
 

@@ -3,6 +3,7 @@ using Brimful.Game.Ads;
 using Brimful.Game.Level;
 using Brimful.Game.Menus;
 using Brimful.Platform.Core;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Progress;
 
@@ -19,7 +20,7 @@ public class CallBacksController : Behaviour
     protected override void Start() => instance = this;
 
     /// <summary>The toast for coins a video paid.</summary>
-    public static string CoinsToast(int coins) => $"+{coins.ToString(CultureInfo.InvariantCulture)} coins";
+    public static string CoinsToast(int coins) => Words.Format("toast.coins", coins);
 
     /// <summary>The wrapper's hand-off point for an earned reward.</summary>
     public virtual void CallBackVideoWatched()

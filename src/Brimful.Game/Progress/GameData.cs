@@ -22,6 +22,12 @@ public static class GameData
     public const string CurrentProgressKey = "currentProgress";
     public const string MusicVolumeKey = "musicVolume";
     public const string EffectsVolumeKey = "effectsVolume";
+    /// <summary>The language the player chose, by its code; absent, the game follows the system's.</summary>
+    public const string LanguageKey = "language";
+    /// <summary>The text size in percent: 100, 125 or 150.</summary>
+    public const string TextSizeKey = "textSize";
+    /// <summary>1 when the player asked for calm motion (no confetti, swinging title, swimming fish or camera sway).</summary>
+    public const string CalmMotionKey = "calmMotion";
 
     /// <summary>Volumes are whole percent; the music starts a little under the effects, which matter more.</summary>
     public const int DefaultMusicVolume = 70;
@@ -67,6 +73,18 @@ public static class GameData
     public static int GetEffectsVolume() => Percent(Store.GetInt(EffectsVolumeKey, DefaultEffectsVolume));
 
     public static void SetEffectsVolume(int percent) => Store.SetInt(EffectsVolumeKey, Percent(percent));
+
+    public static string GetLanguage() => Store.GetString(LanguageKey);
+
+    public static void SetLanguage(string code) => Store.SetString(LanguageKey, code);
+
+    public static int GetTextSize() => Store.GetInt(TextSizeKey, 100);
+
+    public static void SetTextSize(int percent) => Store.SetInt(TextSizeKey, percent);
+
+    public static bool GetCalmMotion() => Store.GetInt(CalmMotionKey) == 1;
+
+    public static void SetCalmMotion(bool calm) => Store.SetInt(CalmMotionKey, calm ? 1 : 0);
 
     public static int GetTotalScore() => Store.GetInt(TotalScoreKey);
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brimful.Game.Menus;
+using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Core;
 using Brimful.Platform.Input;
 using Brimful.Platform.UI;
@@ -17,6 +18,9 @@ public sealed class LevelPages : Behaviour
     /// <summary>The container of the level buttons, in level order.</summary>
     public Transform levels = null!;
     public UiText pageLabel = null!;
+    /// <summary>Names the chapters the page holds; empty when the chapters are unknown.</summary>
+    public UiText chapterLabel = null!;
+    public IReadOnlyList<string> chapterNames = [];
     public UiButton previousButton = null!;
     public UiButton nextButton = null!;
 
@@ -61,6 +65,9 @@ public sealed class LevelPages : Behaviour
         int first = page * LevelsPerPage + 1;
         int last = Math.Min(levels.ChildCount, first + LevelsPerPage - 1);
         pageLabel.Text = string.Create(CultureInfo.InvariantCulture, $"{first} - {last}");
+        chapterLabel.Text = string.Join("   ", Enumerable.Range(LevelChapters.Of(first), LevelChapters.Of(last) - LevelChapters.Of(first) + 1)
+            .Where(chapter => chapter < chapterNames.Count)
+            .Select(chapter => string.Create(CultureInfo.InvariantCulture, $"{chapter + 1}. {chapterNames[chapter]}")));
         previousButton.Object.SetActive(page > 0);
         nextButton.Object.SetActive(page < PageCount - 1);
     }

@@ -16,7 +16,7 @@ public sealed class Clearance
 
     public Clearance(LevelLayout layout)
     {
-        foreach (var piece in layout.Scenery.Concat(layout.Hot).Concat(layout.Obstacles)) _distances.Add(DistanceTo(piece));
+        foreach (var piece in layout.Scenery.Concat(layout.Hot).Concat(layout.Obstacles).Concat(MechanismPieces(layout))) _distances.Add(DistanceTo(piece));
         foreach (var moving in layout.Moving)
         {
             // A moving piece is kept clear of by the circle it can reach.
@@ -28,6 +28,17 @@ public sealed class Clearance
         _distances.Add(point => ToGlass(point, glass));
         foreach (var tap in layout.Taps) _distances.Add(point => Vector2.Distance(point, tap.Position) - TapRoom);
     }
+
+    // The solid parts of the mechanisms as still pieces: a door both shut and open, a belt and a switch as boxes.
+    private static IEnumerable<PieceLayout> MechanismPieces(LevelLayout layout) =>
+        layout.Hinges.Select(hinge => hinge.Piece)
+            .Concat(layout.Ropes.Select(rope => rope.Piece))
+            .Concat(layout.Floats.Select(piece => piece.Piece))
+            .Concat(layout.Doors.SelectMany(door => new[] { door.Piece, door.Piece with { Position = door.Piece.Position + door.Opens } }))
+            .Concat(layout.Switches.Select(plate => Box(plate.Position, plate.Size, 0f)))
+            .Concat(layout.Conveyors.Select(belt => Box(belt.Position, belt.Size, belt.Rotation)));
+
+    private static PieceLayout Box(Vector2 position, Vector2 size, float rotation) => new(PieceShape.Box, position, size, rotation, [], null);
 
     public float At(Vector2 point)
     {

@@ -51,7 +51,9 @@ public static class LevelRun
         var tally = new GlassTally();
         var glassObject = host.Runtime.FindWithTag(GameManager.GlassTag)
             ?? throw new InvalidOperationException("The level has no glass.");
-        bool moves = layout.Moving.Count > 0 || layout.Doors.Count > 0 || layout.Hinges.Count > 0 || layout.Ropes.Count > 0;
+        // Water below the glass's middle rises again only on something that moves, or in air that blows it up.
+        bool moves = layout.Moving.Count > 0 || layout.Doors.Count > 0 || layout.Hinges.Count > 0 || layout.Ropes.Count > 0
+            || layout.Floats.Count > 0 || layout.Air.Count > 0 || layout.Conveyors.Count > 0;
         int still = 0;
         int next = 0;
         long released = host.Runtime.Clock.FrameCount;

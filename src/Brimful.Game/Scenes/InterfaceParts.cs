@@ -18,6 +18,8 @@ internal static class InterfaceParts
     private const float IconShare = 0.34f;
     private const float FaceLift = 0.04f;
     private const float TileLabelHeight = 70f;
+    // A tile's label may be wider than the tile, up to the gap to the next tile of its row.
+    private const float TileLabelWidthShare = 1.35f;
     private const float IconButtonIconShare = 0.55f;
 
     /// <summary>
@@ -88,7 +90,7 @@ internal static class InterfaceParts
         tile.AddComponent<UiButton>().AddListener(onClick);
         Image(runtime, tile, "Icon", position + new Vector2(0f, size.Y * FaceLift), size * 0.56f, icon, Palette.Cloud);
         var labelCentre = position - new Vector2(0f, size.Y * 0.5f + TileLabelHeight / 2f);
-        Text(runtime, tile, "Label", labelCentre, new Vector2(size.X * 1.3f, TileLabelHeight), label, 50f, labelColor);
+        Text(runtime, tile, "Label", labelCentre, new Vector2(size.X * TileLabelWidthShare, TileLabelHeight), label, 50f, labelColor);
         return tile;
     }
 

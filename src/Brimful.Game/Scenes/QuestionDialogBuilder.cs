@@ -3,6 +3,7 @@ using Brimful.Game.Menus;
 using Brimful.Game.Scenes.Art;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Scenes;
 
@@ -13,8 +14,8 @@ namespace Brimful.Game.Scenes;
 /// </summary>
 internal static class QuestionDialogBuilder
 {
-    public const string KeysText = "Y: yes     N, Enter or Esc: no";
-    public const string PadText = "A: choose     B: no";
+    public static string KeysText => Words.Get("question.keys");
+    public static string PadText => Words.Get("question.pad");
 
     private const int SortingOrder = 100;
 
@@ -39,9 +40,9 @@ internal static class QuestionDialogBuilder
         InterfaceParts.Text(runtime, dialog, "Question", new Vector2(0f, 240f), new Vector2(820f, 110f), question, 72f, Palette.Coral);
         InterfaceParts.Text(runtime, dialog, "Detail", new Vector2(0f, 80f), new Vector2(820f, 160f), detail, 46f, Palette.Ink);
         InterfaceParts.Button(runtime, dialog, yesName, new Vector2(-200f, -130f), new Vector2(330f, 130f), Palette.Cloud,
-            "Yes", 60f, Palette.Coral, onYes);
+            Words.Get("question.yes"), 60f, Palette.Coral, onYes);
         InterfaceParts.Button(runtime, dialog, noName, new Vector2(200f, -130f), new Vector2(330f, 130f), Palette.Mint,
-            "No", 60f, Palette.Cloud, onNo).RequireComponent<UiButton>().FocusFirst = true;
+            Words.Get("question.no"), 60f, Palette.Cloud, onNo).RequireComponent<UiButton>().FocusFirst = true;
         var keys = InterfaceParts.Text(runtime, dialog, "Keys", new Vector2(0f, -235f), new Vector2(820f, 60f), KeysText, 36f, Palette.SoftInk);
         var prompt = dialog.AddComponent<DevicePrompt>();
         (prompt.label, prompt.shown) = (keys, keys.Object);

@@ -3,7 +3,7 @@ using System.Runtime;
 namespace Brimful.Platform.Core;
 
 /// <summary>
-/// Keeps garbage collections out of play: at each scene load the heap is collected once (a load is a
+/// Keeps garbage collections out of play: at each scene load the heap is collected in full (a load is a
 /// pause anyway) and the collector is then held off for the rest of the scene, within a budget of
 /// allocation. A level allocates a few megabytes (the physics engine's contacts and distance queries,
 /// new water particles); should a scene outgrow the budget, the runtime collects as usual from then on.
@@ -21,9 +21,11 @@ public sealed class CollectionHold
     public void BeginScene()
     {
         End();
+        // Starting a hold collects only when the heap cannot simply grow by the budget, which it nearly
+        // always can: without this collection every scene's garbage stayed, about 9 MB a level for good.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         try
         {
-            // Starting the hold collects first, so what the last scene left behind goes now.
             GC.TryStartNoGCRegion(BudgetBytes);
         }
         catch (ArgumentOutOfRangeException)

@@ -83,6 +83,9 @@ public sealed class GameRuntime : IDisposable
     public static GameRuntime Current => _running ?? MadeHere.Value ?? throw new InvalidOperationException(
         "No game runtime is current: game state is reached from a runtime's frames or from the code that made it.");
 
+    /// <summary>True when some runtime is current, so <see cref="Current"/> may be read.</summary>
+    public static bool HasCurrent => _running is not null || MadeHere.Value is not null;
+
     /// <summary>The copies of the <see cref="RuntimeLocal{T}"/> values that this runtime has set.</summary>
     internal Dictionary<object, object?> Locals { get; } = new();
 

@@ -27,6 +27,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The key counts as pressed in the next frame that has no earlier press, release or key waiting.</summary>
     public void PressKey(Key key) => _input.KeyPressed(key);
 
+    /// <summary>Types text: it arrives in the next frame.</summary>
+    public void Type(string text) => _input.TextTyped(text);
+
     /// <summary>Holds Shift down, or lets it go, for the frames that follow.</summary>
     public void HoldShift(bool held) => _input.ShiftHeld = held;
 

@@ -4,8 +4,9 @@ using Brimful.Platform.Timing;
 namespace Brimful.Platform.Hosting;
 
 /// <summary>
-/// The game's one way out to a web page. Only absolute https addresses without control characters
-/// (which the system would cut the address at, or read as a line break) leave the game; anything else
+/// The game's one way out to a web page. Only absolute https addresses without control, separator or
+/// invisible format characters (which the system would cut the address at, read as a line break, or show
+/// reversed) leave the game; anything else
 /// is logged as an error and dropped, and so is a failure of the opener, so a bad setting never
 /// crashes a button. A caller that wants to tell the player passes what to do when nothing opened: at
 /// once, or on the main thread when the desktop reports the failure later.
@@ -32,7 +33,7 @@ public sealed class UrlLauncher
     {
         if (!IsHttps(address))
         {
-            _log.Error($"Not opening \"{Printable(address)}\": only https addresses are opened.");
+            _log.Error($"Not opening \"{(address is null ? null : ShownText.Escaped(address))}\": only https addresses are opened.");
             notOpened?.Invoke();
             return false;
         }
@@ -53,14 +54,10 @@ public sealed class UrlLauncher
         }
     }
 
-    // A refused address may hold control characters; the log shows them as escapes, not as themselves.
-    private static string? Printable(string? address) =>
-        address is null ? null : string.Concat(address.Select(c => char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString()));
-
     public static bool IsHttps(string? address) =>
         Uri.TryCreate(address, UriKind.Absolute, out var uri)
         && uri.Scheme == Uri.UriSchemeHttps
         && !string.IsNullOrEmpty(uri.Host)
         && address!.Trim() == address
-        && !address.Any(char.IsControl);
+        && !ShownText.HasHidden(address);
 }

@@ -16,6 +16,7 @@ public sealed class InputQueue
     private readonly record struct Edge(EdgeKind Kind, Vector2 Position, Key Key, PadButtons Buttons = PadButtons.None);
 
     private readonly Queue<Edge> _edges = new();
+    private readonly System.Text.StringBuilder _typed = new();
     private bool _held;
     private Vector2 _position;
     private PadFrame _pad;
@@ -62,7 +63,15 @@ public sealed class InputQueue
     }
 
     /// <summary>The input of the next step: the oldest waiting edge, or the pointer as it is when none waits.</summary>
-    public InputFrame TakeStep() => Frame() with { ShiftHeld = ShiftHeld };
+    public InputFrame TakeStep()
+    {
+        var frame = Frame() with { ShiftHeld = ShiftHeld, Typed = _typed.ToString() };
+        _typed.Clear();
+        return frame;
+    }
+
+    /// <summary>Text typed since the last step: it comes with the next step, whatever edge that step hands out.</summary>
+    public void TextTyped(string text) => _typed.Append(text);
 
     private InputFrame Frame()
     {

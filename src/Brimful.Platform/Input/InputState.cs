@@ -12,6 +12,8 @@ public sealed class InputState
 
     public bool ShiftHeld => _frame.ShiftHeld;
 
+    public string Typed => _frame.Typed;
+
     /// <summary>The gamepad's part: what it stands for in menus and levels, and the device used last.</summary>
     public PadInput Pads { get; } = new();
 

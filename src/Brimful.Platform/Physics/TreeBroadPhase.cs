@@ -1,6 +1,33 @@
-// Adapted from the dynamic-tree broad phase of Aether.Physics2D (Microsoft Public License, MS-PL; the
-// text is in tools/release/licences/MS-PL.txt). It reports the same pairs in the same order as the
+// Adapted from the dynamic-tree broad phase of Aether.Physics2D and altered here
+// (marked so, as the notice below asks). It reports the same pairs in the same order as the
 // engine's own, so the simulation is unchanged; its proxies' margin can be narrowed (see ProxyTree).
+//
+// Aether.Physics2D: Copyright (c) 2015-2024 Kastellanos Nikolaos
+//
+// Farseer Physics Engine:
+// Copyright (c) 2012 Ian Qvist
+//
+// Original source Box2D:
+// Copyright (c) 2006-2011 Erin Catto http://www.box2d.org
+//
+// This software is provided 'as-is', without any express or implied
+// warranty.  In no event will the authors be held liable for any damages
+// arising from the use of this software.
+// Permission is granted to anyone to use this software for any purpose,
+// including commercial applications, and to alter it and redistribute it
+// freely, subject to the following restrictions:
+// 1. The origin of this software must not be misrepresented; you must not
+// claim that you wrote the original software. If you use this software
+// in a product, an acknowledgment in the product documentation would be
+// appreciated but is not required.
+// 2. Altered source versions must be plainly marked as such, and must not be
+// misrepresented as being the original software.
+// 3. This notice may not be removed or altered from any source distribution.
+//
+// Aether.Physics2D is distributed under the Microsoft Public License (MS-PL), and so is this file;
+// the licence's text is in tools/release/licences/MS-PL.txt. This file is not under the MIT licence
+// of the rest of Brimful (see LICENSE).
+//
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;

@@ -22,6 +22,9 @@ public sealed class UiEventSystem
     /// <summary>The keyboard and gamepad focus among the buttons.</summary>
     public UiFocus Focus { get; }
 
+    /// <summary>How much larger than its own size every label is drawn (the player's text size); each still keeps to its box.</summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>The object of the button that took the latest press; null when the press hit no button.</summary>
     public SceneObject? SelectedElement { get; private set; }
 

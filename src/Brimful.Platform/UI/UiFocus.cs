@@ -58,6 +58,12 @@ public sealed class UiFocus
         if (input.Pads.LastDevice == InputDevice.Mouse || input.Pads.CursorShown) Shown = false;
         if (Focused is not null && !IsReachable(Focused)) Focused = null;
         if (input.Pads.LastDevice != InputDevice.Mouse) FollowNewPreferred();
+        // The screen changed under the ring (a page opened): the ring moves on to the new screen's first button.
+        if (Shown && Focused is null)
+        {
+            CollectReachable();
+            if (_reachable.Count > 0) Show();
+        }
 
         if (Pressed(input, Key.Tab)) Walk(input, Key.Tab, 1);
         else if (Pressed(input, Key.BackTab)) Walk(input, Key.BackTab, -1);

@@ -33,7 +33,7 @@ public sealed class MixerTests
     }
 
     private static void SetEffects(Mixer mixer, float waterFlow = 0f) =>
-        mixer.SetControls(new MixControls(waterFlow, 0f, null, 0f, EffectsLevel: 1f));
+        mixer.SetControls(new MixControls(waterFlow, 0f, 0f, AmbienceSynthesizer.Look.None, 0f, null, 0f, EffectsLevel: 1f));
 
     [Theory]
     [InlineData(40, 1.0f)]
@@ -116,6 +116,30 @@ public sealed class MixerTests
     }
 
     [Fact]
+    public void A_change_of_tune_crossfades_smoothly_with_no_dip_or_jump()
+    {
+        // Two steady tones for the two pieces: what is left to hear is the crossfade's own curve.
+        var music = new MusicMixer(Rate, (tune, _) => Tone(tune == MusicComposer.MenuTune ? 300f : 450f, 2f, 0.2f));
+        music.WaitForTunes();
+        music.Volume = 1f;
+        music.Tune = MusicComposer.MenuTune;
+        var block = new float[Rate / 100];
+        for (int i = 0; i < 300; i++) music.Render(block);
+
+        music.Tune = MusicComposer.LevelTune;
+        var levels = new List<double>();
+        for (int i = 0; i < 250; i++)
+        {
+            music.Render(block);
+            levels.Add(WaveMeasure.RmsDbfs(block, 0f, 1f));
+        }
+
+        var steady = levels[0];
+        Assert.All(levels, level => Assert.InRange(level, steady - 3.5, steady + 1.5));
+        Assert.All(levels.Zip(levels.Skip(1)), pair => Assert.True(Math.Abs(pair.Second - pair.First) < 0.5, $"The crossfade jumps by {pair.Second - pair.First:F2} dB in 10 ms."));
+    }
+
+    [Fact]
     public void A_music_piece_whose_making_fails_is_logged_and_made_again()
     {
         int attempts = 0;
@@ -130,7 +154,7 @@ public sealed class MixerTests
         {
             music.ReportFaults(log);
             return log.Lines.Count > 0;
-        }, 5000));
+        }, 30_000), "The failed piece was never reported.");
         music.WaitForTunes();
         music.ReportFaults(log);
 

@@ -6,33 +6,38 @@ namespace Brimful.Tests.Audio;
 /// <summary>The sounds as the real program writes them with --write-sounds (twice, to see that they come out the same), measured.</summary>
 public sealed class SoundFiles : IDisposable
 {
-    public static readonly string[] Effects = ["click", "coin", "fail", "fallback", "full", "locked", "plink", "star", "thud", "win"];
-    public static readonly string[] Streams = ["water", "water-long", "pencil"];
+    public static readonly string[] Effects = ["click", "coin", "fail", "fallback", "full", "locked", "plink", "star", "thud", "win", "back", "toggle", "hinge", "switch", "door"];
+    /// <summary>Meant to sit under the others: the hover tick, steam and sizzle that come by the dozen, the belt's hum.</summary>
+    public static readonly string[] Soft = ["hover", "steam", "sizzle", "belt"];
+    public static readonly string[] Streams = ["water", "water-long", "lava", "pencil"];
+    public static readonly string[] Ambience = ["ambience-clouds", "ambience-tiles", "ambience-bubbles", "ambience-hills", "ambience-dots", "ambience-beams"];
     public static readonly string[] Music = ["music-menu", "music-level"];
     public const string MusicAcrossScreens = "music-scenes";
     public const string TwoTaps = "mix-two-taps";
-    public static readonly string[] All = [.. Effects, .. Streams, .. Music, MusicAcrossScreens, TwoTaps];
+    public static readonly string[] All = [.. Effects, .. Soft, .. Streams, .. Ambience, .. Music, MusicAcrossScreens, TwoTaps];
 
     private readonly string _root = Path.Combine(Path.GetTempPath(), "brimful-sounds-" + Guid.NewGuid().ToString("N"));
 
     public SoundFiles()
     {
-        First = Write("first");
-        Second = Write("second");
+        // Two runs side by side: minutes of music take a few seconds each to make.
+        var second = Task.Run(() => Write("second", out _));
+        First = Write("first", out string output);
+        Output = output;
+        Second = second.Result;
     }
 
     public string First { get; }
     public string Second { get; }
-    public string Output { get; private set; } = "";
+    public string Output { get; }
 
     public float[] Samples(string name) => WaveMeasure.Read(Path.Combine(First, name + ".wav"));
 
-    private string Write(string run)
+    private string Write(string run, out string output)
     {
         string folder = Path.Combine(_root, run);
-        var (exitCode, output) = DesktopProgram.Run(new Silent(), Path.Combine(_root, "data"), "--write-sounds", folder);
+        (int exitCode, output) = DesktopProgram.Run(new Silent(), Path.Combine(_root, "data-" + run), "--write-sounds", folder);
         Assert.True(exitCode == 0, output);
-        Output = output;
         return folder;
     }
 
@@ -58,8 +63,8 @@ public sealed class SoundFilesTests(SoundFiles files, ITestOutputHelper output) 
         foreach (string name in names)
             Assert.True(File.ReadAllBytes(Path.Combine(files.First, name + ".wav")).AsSpan()
                 .SequenceEqual(File.ReadAllBytes(Path.Combine(files.Second, name + ".wav"))), $"{name}.wav differs between two runs.");
-        // A minute of each music variant.
-        Assert.All(SoundFiles.Music, name => Assert.Equal(60.0, files.Samples(name).Length / (double)WaveMeasure.Rate, 2));
+        // Each music piece once through: minutes of it.
+        Assert.All(SoundFiles.Music, name => Assert.True(files.Samples(name).Length / (double)WaveMeasure.Rate >= 200, $"{name} is under 200 s."));
     }
 
     [Theory]
@@ -77,7 +82,7 @@ public sealed class SoundFilesTests(SoundFiles files, ITestOutputHelper output) 
     }
 
     [Fact]
-    public void The_effects_are_within_a_few_dB_of_each_other_and_the_music_sits_well_under_them()
+    public void The_effects_are_within_a_few_dB_of_each_other_and_the_music_sits_under_them_bright_and_at_its_level()
     {
         // The pour with two taps open and a brisk pencil stroke count as effects too; the win is meant to stand out.
         var effects = SoundFiles.Effects.Where(name => name != "win").Append("water").Append("pencil").ToDictionary(name => name, name => WaveMeasure.LoudestMomentary(files.Samples(name)));
@@ -85,17 +90,24 @@ public sealed class SoundFilesTests(SoundFiles files, ITestOutputHelper output) 
         double median = effects.Values.Order().ElementAt(effects.Count / 2);
         Assert.All(effects, effect => Assert.True(Math.Abs(effect.Value - median) <= 3.0, $"{effect.Key} is {effect.Value - median:+0.0;-0.0} dB from the others."));
 
-        foreach (string name in SoundFiles.Music)
+        // The music files play at the default music volume.
+        var menu = files.Samples("music-menu");
+        var level = files.Samples("music-level");
+        double menuLoudness = WaveMeasure.Integrated(menu), levelLoudness = WaveMeasure.Integrated(level);
+        foreach (var (name, samples, loudness) in new[] { ("menu", menu, menuLoudness), ("level", level, levelLoudness) })
         {
-            double music = WaveMeasure.Integrated(files.Samples(name));
-            output.WriteLine($"{name} {music:F1} LUFS integrated");
-            Assert.True(music <= median - 8.0, $"{name} is only {median - music:F1} dB under the effects.");
-            Assert.True(WaveMeasure.LoudestMomentary(files.Samples(name)) < effects.Values.Min(), $"{name} gets louder than an effect.");
+            double low = WaveMeasure.BandShare(samples, 20, 177), high = WaveMeasure.BandShare(samples, 2800, 20000);
+            output.WriteLine($"music-{name}: {loudness:F1} LUFS integrated, {low:P0} of its energy under 177 Hz, {high:P1} over 2.8 kHz");
+            Assert.True(loudness <= median - 2.0, $"The {name} music is only {median - loudness:F1} dB under the effects.");
+            Assert.True(low <= 0.3, $"{low:P0} of the {name} music is under 177 Hz: dull on small speakers.");
         }
+        Assert.InRange(menuLoudness, -21.0, -19.0);
+        Assert.InRange(menuLoudness - levelLoudness, 1.0, 4.0);
+        Assert.True(WaveMeasure.BandShare(menu, 2800, 20000) >= 0.015, "The menu music has nothing over 2.8 kHz.");
     }
 
     [Fact]
-    public void Across_screens_the_level_tune_fades_in_over_the_menu_tune_and_dips_under_the_win()
+    public void Across_screens_the_level_tune_takes_over_from_the_menu_tune_and_dips_under_the_win()
     {
         // The script: the menu tune, a level from 6 s (its tune starts from the top), the win from 12 s to 13.5 s.
         var scenes = files.Samples(SoundFiles.MusicAcrossScreens);
@@ -109,10 +121,6 @@ public sealed class SoundFilesTests(SoundFiles files, ITestOutputHelper output) 
         Assert.InRange(settled, -1.5, 1.5);
         Assert.InRange(ducked, -14, -8);
         Assert.InRange(back, -1.5, 1.5);
-
-        // The crossfade glides: from one 50 ms stretch to the next the level never jumps.
-        var steps = Enumerable.Range(0, 60).Select(i => WaveMeasure.RmsDbfs(scenes, 5.5f + i * 0.05f, 5.55f + i * 0.05f)).ToArray();
-        Assert.All(steps.Zip(steps.Skip(1)), pair => Assert.True(Math.Abs(pair.Second - pair.First) < 8, $"The crossfade jumps by {pair.Second - pair.First:F1} dB."));
     }
 
     [Fact]

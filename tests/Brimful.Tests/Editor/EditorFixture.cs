@@ -17,9 +17,11 @@ namespace Brimful.Tests.Editor;
 /// </summary>
 internal sealed class EditorFixture : IDisposable
 {
-    public EditorFixture(string scene = EditorScene.Name, bool withDataFolder = true, LevelLayout? level = null)
+    /// <param name="dataFolder">A data folder to reuse, as a game started again after a crash would; the fixture that made it deletes it.</param>
+    public EditorFixture(string scene = EditorScene.Name, bool withDataFolder = true, LevelLayout? level = null, string? dataFolder = null)
     {
-        DataFolder = Path.Combine(Path.GetTempPath(), "brimful-editor-" + Guid.NewGuid().ToString("N"));
+        _ownsFolder = dataFolder is null;
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "brimful-editor-" + Guid.NewGuid().ToString("N"));
         Store = PreferenceStore.InMemory();
         var scenes = GameScenes.BuildOrder();
         Host = new HeadlessHost(BrimfulGame.CreateRuntime(Store, scenes, scenes.IndexOf(scene), rethrowFaults: true, beforeBoot: _ =>
@@ -29,6 +31,8 @@ internal sealed class EditorFixture : IDisposable
         }));
         Host.Step();
     }
+
+    private readonly bool _ownsFolder;
 
     public string DataFolder { get; }
     public MyLevelsFolder Folder => MyLevelsFolder.Current ?? throw new InvalidOperationException("No data folder.");
@@ -48,6 +52,9 @@ internal sealed class EditorFixture : IDisposable
 
     /// <summary>What the named label says, its lines joined as one sentence.</summary>
     public string Text(string labelName) => Component<UiText>(labelName).Text.Replace('\n', ' ');
+
+    /// <summary>What the label of that name on the named object says (a button's caption).</summary>
+    public string Text(string labelName, string under) => Object(under).FindChild(labelName)!.RequireComponent<UiText>().Text;
 
     /// <summary>Clicks the named button where it stands, as a player would.</summary>
     public void Click(string buttonName)
@@ -84,6 +91,6 @@ internal sealed class EditorFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        if (Directory.Exists(DataFolder)) Directory.Delete(DataFolder, recursive: true);
+        if (_ownsFolder && Directory.Exists(DataFolder)) Directory.Delete(DataFolder, recursive: true);
     }
 }

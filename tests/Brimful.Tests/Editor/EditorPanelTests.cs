@@ -112,4 +112,26 @@ public sealed class EditorPanelTests
         editor.Drag(new Vector2(0f, 3f), new Vector2(0f, 3f), frames: 1);
         Assert.Equal(0, editor.Drawn(EditorView.MotionPreviewName));
     }
+
+    [Theory]
+    // Each mechanism is drawn as the level draws it, with the parts that show how it works.
+    [InlineData("Hinge", "Hinged", "A hinged plank")]
+    [InlineData("Switch", "Switch", "A switch")]
+    [InlineData("Switch", "Door", "A switch")]
+    [InlineData("Switch", "Link", "A switch")]
+    [InlineData("Rope", "Hook", "A piece on a rope")]
+    [InlineData("Belt", "Conveyor", "A belt")]
+    [InlineData("Float", "Float", "A float")]
+    [InlineData("Air", "Air", "Moving air")]
+    public void A_mechanism_from_the_palette_is_drawn_with_its_parts_and_its_values_shown(string entry, string drawn, string heading)
+    {
+        using var editor = new EditorFixture();
+        editor.Click(EditorToolbar.AddName);
+        editor.Click("Entry " + entry);
+
+        Assert.Equal(1, editor.Drawn(drawn));
+        Assert.Contains(heading, editor.Object(EditorToolbar.PanelName).FindChild("Title")!.RequireComponent<UiText>().Text);
+        Assert.NotEmpty(editor.Text(EditorToolbar.ValueName(0)));
+        Assert.Equal(LevelWriter.Write(editor.Document.Level), LevelWriter.Write(LevelLayoutReader.Parse(LevelWriter.Write(editor.Document.Level), "edited.json")));
+    }
 }

@@ -125,27 +125,6 @@ public sealed class EditorSceneTests
     }
 
     [Fact]
-    public void Create_on_the_main_menu_opens_the_editor_and_comes_back_to_an_unsaved_edit()
-    {
-        using var editor = new EditorFixture(MainMenuScene.Name);
-        editor.Click(MenuPageBuilder.CreateName);
-        editor.Host.Step();
-        Assert.Equal(EditorScene.Name, editor.ActiveScene);
-        editor.Click(EditorToolbar.AddName);
-        editor.Click("Entry Circle");
-
-        editor.Click(EditorToolbar.BackName);
-        editor.Host.Step();
-        Assert.Equal(MainMenuScene.Name, editor.ActiveScene);
-        editor.Click(MenuPageBuilder.CreateName);
-        editor.Host.Step();
-
-        Assert.Equal(PieceShape.Circle, editor.Document.Level.Scenery[^1].Shape);
-        Assert.Equal(2, editor.Drawn("Scenery"));
-        Assert.True(editor.Component<UiButton>(EditorToolbar.UndoName).Interactable);
-    }
-
-    [Fact]
     public void An_in_memory_session_edits_and_tries_but_says_that_saving_is_unavailable()
     {
         using var editor = new EditorFixture(withDataFolder: false);

@@ -26,14 +26,63 @@ public sealed class LevelDocumentTests
 
         var read = WrittenAndRead(document);
 
-        Assert.Equal(4, read.Scenery.Count);
+        Assert.Equal(5, read.Scenery.Count);
+        Assert.Equal(PieceShape.Cup, read.Scenery[4].Shape);
         Assert.Single(read.Obstacles);
         Assert.Single(read.Hot);
         Assert.Equal(3, read.Taps.Count);
         Assert.Equal(TapState.Lava, read.Taps[2].State);
-        Assert.Equal([typeof(SlideMotion), typeof(TanSlideMotion), typeof(SwingMotion), typeof(ScaleMotion), typeof(SpinMotion)],
+        Assert.Equal([typeof(SlideMotion), typeof(TanSlideMotion), typeof(SwingMotion), typeof(ScaleMotion), typeof(SpinMotion), typeof(GateMotion)],
             read.Moving.Select(moving => moving.Motion.GetType()));
+        // A switch comes with a door of its own.
+        Assert.Equal((1, 1, 0), (read.Switches.Count, read.Doors.Count, read.Switches[0].Door));
+        Assert.Equal((1, 1, 1, 1, 1), (read.Hinges.Count, read.Ropes.Count, read.Conveyors.Count, read.Floats.Count, read.Air.Count));
         Assert.Equal(document.PositionOf(new ElementRef(ElementKind.Glass, 0)), read.Glass.Position);
+    }
+
+    [Fact]
+    public void Every_value_of_every_mechanism_can_be_nudged_both_ways_to_its_ends_and_the_level_still_reads()
+    {
+        var document = NewDocument();
+        foreach (var entry in ElementPalette.Entries.Where(entry => entry.Mechanism is not null || entry.Motion is GateMotion))
+        {
+            document.Place(entry, new Vector2(0f, 0f));
+            var element = document.Selected!.Value;
+            foreach (int step in new[] { 1, -1 })
+                for (int row = 0; row < ElementParameters.For(document).Count; row++)
+                    for (int nudge = 0; nudge < 80; nudge++)
+                    {
+                        document.Select(element);
+                        ElementParameters.For(document)[row].Nudge(step);
+                    }
+            WrittenAndRead(document);
+        }
+    }
+
+    [Fact]
+    public void A_pin_and_a_hook_travel_with_their_piece_and_a_door_taken_away_takes_its_switches()
+    {
+        var document = NewDocument();
+        document.Place(ElementPalette.Named("Hinge"), new Vector2(0f, 0f));
+        var hinge = document.Selected!.Value;
+        document.Place(ElementPalette.Named("Rope"), new Vector2(-2f, -2f));
+        var rope = document.Selected!.Value;
+        document.Place(ElementPalette.Named("Switch"), new Vector2(-3f, -6f));
+        document.Place(ElementPalette.Named("Switch"), new Vector2(3f, -6f));
+        var second = document.Selected!.Value;
+        document.Duplicate(second);
+
+        document.Move(hinge, new Vector2(1f, 2f));
+        document.Move(rope, new Vector2(-1f, -3f));
+        document.Delete(new ElementRef(ElementKind.Door, 0));
+        var read = WrittenAndRead(document);
+
+        Assert.Equal(new Vector2(1f, 2f), read.Hinges[0].Pin);
+        Assert.Equal(new Vector2(-1f, -0.5f), read.Ropes[0].Hook);
+        // The first switch went with its door; the second and its copy now point at the door that is left.
+        Assert.Single(read.Doors);
+        Assert.Equal([0, 0], read.Switches.Select(plate => plate.Door));
+        Assert.False(document.Rotate(second with { Index = 0 }, 30f));
     }
 
     [Fact]

@@ -25,7 +25,8 @@ public sealed class LevelProofTests
         editor.Host.Step(20);
         new HintStroke(markers).DrawOn(editor.Host);
         var result = editor.Component<UiText>(OwnLevelScene.ResultTextName);
-        Assert.True(editor.Host.StepUntil(() => result.Object.ActiveInHierarchy && result.Text.Length > 0 || !fromEditor && result.Object.ActiveInHierarchy, MostFramesToResult),
+        Assert.True(editor.Host.StepUntil(() => result.Object.ActiveInHierarchy && result.Text.Length > 0 && result.Text != TryVerdict.CheckingText
+            || !fromEditor && result.Object.ActiveInHierarchy, MostFramesToResult),
             "The level was not won.");
         return result.Text.Replace('\n', ' ');
     }
@@ -84,15 +85,16 @@ public sealed class LevelProofTests
         level = level with { Taps = [level.Taps[0] with { Position = level.Glass.Position + new Vector2(0f, 4f) }] };
         using var editor = new EditorFixture(level: level);
 
-        Assert.StartsWith("Answer recorded", TryAndDraw(editor, [new Vector2(-4f, 3f), new Vector2(-2.5f, 3f)]));
+        // Try says at once what Save will say.
+        Assert.Contains("wins without a line", TryAndDraw(editor, [new Vector2(-4f, 3f), new Vector2(-2.5f, 3f)]));
         SaveInEditor(editor);
 
         var status = editor.Text(EditorToolbar.MessagesName);
-        Assert.StartsWith("Saved 'level-1' as a draft.", status);
-        Assert.Contains("won without help", status);
+        Assert.StartsWith("Saved 'level-1' as a draft", status);
+        Assert.Contains("wins without a line", status);
         var saved = editor.Folder.List().Single();
         Assert.True(saved.Draft);
-        Assert.Contains("won without help", saved.DraftReason);
+        Assert.Contains("wins without a line", saved.DraftReason);
         Assert.False(File.Exists(editor.Folder.FinishedPath("level-1")));
     }
 
@@ -119,5 +121,46 @@ public sealed class LevelProofTests
 
         Assert.Contains(reason, editor.Text(EditorToolbar.MessagesName));
         Assert.True(editor.Folder.List().Single().Draft);
+    }
+
+    [Fact]
+    public void A_win_with_lava_is_called_so_in_try_and_save_gives_the_same_verdict()
+    {
+        var shipped = LevelFiles.Shipped.Load(1);
+        using var editor = new EditorFixture(level: shipped with { Taps = [shipped.Taps[0] with { State = TapState.Lava }] });
+
+        string tried = TryAndDraw(editor, shipped.Hint);
+        Assert.Contains("won with lava", tried, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains("must fill with water", tried);
+        SaveInEditor(editor);
+
+        var saved = editor.Folder.List().Single();
+        Assert.True(saved.Draft);
+        Assert.Contains("won with lava", saved.DraftReason, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void A_finished_level_saved_unchanged_keeps_its_file_and_stays_finished_after_an_edit_its_hint_still_wins()
+    {
+        using var editor = new EditorFixture(LevelMenuScene.Name);
+        string text = "// a note the maker wrote\n" + File.ReadAllText(LevelFiles.Shipped.PathOf(1));
+        Directory.CreateDirectory(editor.Folder.LevelsFolder);
+        File.WriteAllText(editor.Folder.FinishedPath("mine"), text);
+        editor.Click(MyLevelsPage.OpenButtonName);
+        editor.Click("Edit");
+        editor.Host.Step();
+        Assert.Equal(EditorScene.Name, editor.ActiveScene);
+
+        editor.Click(EditorToolbar.SaveName);
+        editor.Host.Step(2);
+        Assert.StartsWith("Saved 'mine' as finished.", editor.Text(EditorToolbar.MessagesName));
+        Assert.Equal(text, File.ReadAllText(editor.Folder.FinishedPath("mine")));
+
+        editor.Click(EditorToolbar.LookName);
+        editor.Click(EditorToolbar.MoreName(0));
+        editor.Click(EditorToolbar.SaveName);
+        editor.Host.Step(2);
+        Assert.StartsWith("Saved 'mine' as finished.", editor.Text(EditorToolbar.MessagesName));
+        Assert.False(editor.Folder.List().Single().Draft);
     }
 }

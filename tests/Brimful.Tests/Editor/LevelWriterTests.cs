@@ -36,6 +36,8 @@ public sealed class LevelWriterTests
     [InlineData("gate")]
     [InlineData("two-strokes")]
     [InlineData("rope")]
+    [InlineData("float")]
+    [InlineData("air")]
     public void A_level_of_the_new_pieces_written_out_loses_none_of_them(string name)
     {
         var original = Pieces.PieceLevel.Load(name);
@@ -49,6 +51,8 @@ public sealed class LevelWriterTests
         Assert.Equal(original.Doors.Select(door => (door.Opens, door.StartsOpen)), read.Doors.Select(door => (door.Opens, door.StartsOpen)));
         Assert.Equal(original.Ropes.Select(rope => (rope.Hook, rope.Knot, rope.Length)), read.Ropes.Select(rope => (rope.Hook, rope.Knot, rope.Length)));
         Assert.Equal(original.Conveyors, read.Conveyors);
+        Assert.Equal(original.Air, read.Air);
+        Assert.Equal(original.Floats.Select(piece => piece.Mass), read.Floats.Select(piece => piece.Mass));
         Assert.Equal(original.Moving.Select(m => m.Motion), read.Moving.Select(m => m.Motion));
         Assert.Equal(original.LaterHints.Select(stroke => (stroke.After, stroke.Points.Count)), read.LaterHints.Select(stroke => (stroke.After, stroke.Points.Count)));
         Assert.Equal(original.Window, read.Window);

@@ -8,13 +8,13 @@ namespace Brimful.Tests.Level;
 public sealed class FailedAdviceTests
 {
     [Theory]
-    [InlineData(0, 0.6f, 0f, LevelFailedAdvice.Missed)]
+    [InlineData(0, 0.6f, 0f, "The water missed the glass.")]
     [InlineData(38, 0.6f, 0f, "Not enough water: 38 of 71.")]
     [InlineData(70, 0.6f, 20f, "Not enough water: 70 of 71.")]
-    [InlineData(12, 0f, 0f, LevelFailedAdvice.OutOfInk)]
-    [InlineData(0, 0.005f, 0f, LevelFailedAdvice.OutOfInk)]
-    [InlineData(40, 0.6f, 95f, LevelFailedAdvice.FellOver)]
-    [InlineData(0, 0f, -180f, LevelFailedAdvice.FellOver)]
+    [InlineData(12, 0f, 0f, "You ran out of ink.")]
+    [InlineData(0, 0.005f, 0f, "You ran out of ink.")]
+    [InlineData(40, 0.6f, 95f, "The glass fell over.")]
+    [InlineData(0, 0f, -180f, "The glass fell over.")]
     public void The_failed_card_says_what_went_wrong(int counted, float inkLeft, float glassDegrees, string advice)
     {
         using var play = LevelPlay.Start(1);
@@ -32,8 +32,8 @@ public sealed class FailedAdviceTests
     }
 
     [Theory]
-    [InlineData(true, LevelFailedAdvice.BoiledAway)]
-    [InlineData(false, LevelFailedAdvice.Missed)]
+    [InlineData(true, "The water boiled away on a hot block.")]
+    [InlineData(false, "The water missed the glass.")]
     public void Water_poured_onto_a_hot_block_fails_the_level_as_boiled_away_not_as_missed(bool hotUnderTheTap, string advice)
     {
         string hot = hotUnderTheTap ? """ "hot": [ { "shape": "box", "position": [-3, -2], "size": [2, 0.3] } ], """ : "";

@@ -131,7 +131,7 @@ public class GlassFillTests
     }
 
     [Fact]
-    public void The_71st_particle_wins_a_new_level_and_the_result_is_stored_shown_and_paid_two_seconds_later()
+    public void The_71st_particle_wins_a_new_level_stores_and_pays_the_result_at_once_and_shows_it_two_seconds_later()
     {
         using var scene = DrawingScene.Start(selectedLevel: 1);
         GameData.SetUnlockedLevels(1);
@@ -155,9 +155,13 @@ public class GlassFillTests
         Assert.True(gm.canProgress);
         Assert.False(glass.IsCallPending(nameof(GlassFill.Check)));
         Assert.False(gm.LevComp.ActiveSelf);
+        Assert.Equal(3, scene.Runtime.Preferences.GetInt("Star1"));
+        Assert.Equal(30, GameData.GetCoins());
 
         Pour(scene, 5);
-        scene.Host.StepSeconds(2f);
+        scene.Host.StepSeconds(1.9f);
+        Assert.False(gm.LevComp.ActiveSelf);
+        scene.Host.StepSeconds(0.1f);
 
         Assert.Equal(2, GameData.GetUnlockedLevels());
         Assert.True(gm.LevComp.ActiveSelf);

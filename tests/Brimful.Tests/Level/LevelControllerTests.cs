@@ -92,18 +92,19 @@ public class LevelControllerTests
     }
 
     [Fact]
-    public void SetRewrad_pays_level_times_stars_times_ten_and_shows_the_score()
+    public void The_reward_pays_level_times_stars_times_ten_and_the_panel_shows_it_and_the_score()
     {
         using var scene = DrawingScene.Start(selectedLevel: 5);
         GameData.SetCoins(20);
         GameData.SetTotalScore(100);
         var gm = scene.Manager;
 
-        gm.SetRewrad(3);
+        gm.PayReward(3);
 
         Assert.Equal(150, gm.expectedReward);
         Assert.Equal(170, GameData.GetCoins());
         Assert.Equal(1600, GameData.GetTotalScore());
+        gm.ShowReward(3);
         Assert.Equal("150", gm.LevelReward.Text);
         Assert.Equal("1500", gm.LevelScore.Text);
         Assert.True(scene.Runtime.Log.Contains("coins 170"));

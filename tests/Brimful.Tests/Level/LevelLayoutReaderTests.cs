@@ -29,7 +29,8 @@ public sealed class LevelLayoutReaderTests
             { "shape": "box", "position": [0, 1], "size": [1, 0.2], "motion": { "kind": "slide", "amplitude": [1, 0], "frequency": [2, 0], "circular": true } }
           ],
           "hint": [[-2, 1], [0, 0.5], [2, 0]],
-          "hintDelay": 2.5
+          "hintDelay": 2.5,
+          "idea": "two-lines"
         }
         """;
 
@@ -55,6 +56,7 @@ public sealed class LevelLayoutReaderTests
         Assert.Equal([new Vector2(-2, 1), new Vector2(0, 0.5f), new Vector2(2, 0)], level.Hint);
         Assert.Equal(2.5f, level.HintDelay);
         Assert.Equal(150, level.HintDelayFrames);
+        Assert.Equal("two-lines", level.Idea);
     }
 
     [Fact]
@@ -105,6 +107,7 @@ public sealed class LevelLayoutReaderTests
         Assert.Empty(level.Hot);
         Assert.Empty(level.Moving);
         Assert.Equal(0f, level.HintDelay);
+        Assert.Null(level.Idea);
     }
 
     // Each case replaces one top-level field of the good level (or removes it, given null).
@@ -162,7 +165,12 @@ public sealed class LevelLayoutReaderTests
     [InlineData("hint", """[{ "points": [[0, 0], [1, 0]] }, { "points": [[-4, 1], [4, 1]], "after": 0 }, { "points": [[0, 2], [1, 2]], "after": 1 }]""", "hint[2].after: 1 seconds begins before the stroke before it is drawn (at 1.7 s after the release)")]
     [InlineData("hintWindow", "[3, 4]", "hintWindow: [3, 4] does not hold the hint's own moment, hintDelay 2.5")]
     [InlineData("hintWindow", "[3, 1]", "hintWindow: [3, 1] (expected [from, to] seconds, 0 <= from < to)")]
-    [InlineData("colour", "\"#FFFFFF\"", "colour: unknown field (expected one of look, ink, scenery, glass, taps, obstacles, hot, moving, hinges, switches, doors, ropes, conveyors, hint, hintDelay, hintWindow)")]
+    [InlineData("colour", "\"#FFFFFF\"", "colour: unknown field (expected one of look, ink, scenery, glass, taps, obstacles, hot, moving, hinges, switches, doors, ropes, conveyors, floats, air, hint, hintDelay, hintWindow, idea)")]
+    // The idea is a tag counted across levels: one spelling for each, so no capitals or spaces.
+    [InlineData("idea", "\"Two lines\"", "idea: 'Two lines' (expected 1 to 32 lower-case letters, digits or hyphens)")]
+    [InlineData("idea", "\"\"", "idea: '' (expected 1 to 32 lower-case letters, digits or hyphens)")]
+    [InlineData("idea", "\"a-very-long-idea-tag-that-says-too-much\"", "idea: 'a-very-long-idea-tag-that-says-too-much' (expected 1 to 32 lower-case letters, digits or hyphens)")]
+    [InlineData("idea", "3", "idea: expected a text, found 3")]
     public void A_bad_field_is_named_with_its_file(string field, string? value, string expected)
     {
         var root = JsonNode.Parse(GoodLevel, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })!.AsObject();
@@ -205,6 +213,8 @@ public sealed class LevelLayoutReaderTests
         { "hinges", "[" + string.Join(", ", Enumerable.Repeat("""{ "shape": "box", "position": [0, 0], "size": [1, 1] }""", 17)) + "]", "hinges: 17 pieces (at most 16)" },
         { "hinges", """[{ "shape": "box", "position": [0, 0], "size": [3, 0.2], "mass": 1e6 }]""", "hinges[0].mass: 1000000 is outside -1000..1000" },
         { "conveyors", """[{ "position": [0, 0], "size": [3, 0.3], "speed": 50 }]""", "conveyors[0].speed: 50 is outside -20..20" },
+        { "air", """[{ "position": [0, 0], "size": [3, 3], "push": [0, 500] }]""", "air[0].push: [0, 500] is outside -100..100" },
+        { "floats", """[{ "shape": "box", "position": [0, 0], "size": [1, 0.3], "mass": -2 }]""", "floats[0].mass: -2 kg (expected a mass above 0)" },
         { "switches", """[{ "position": [0, -6], "size": [1, 0.2], "door": 0, "water": 501 }]""", "switches[0].water: 501 (expected a whole number of particles, 0 to 500)" },
         { "hint", "[" + string.Join(", ", Enumerable.Range(0, 5).Select(i => i == 0 ? """{ "points": [[0, 0], [1, 0]] }""" : $$"""{ "points": [[0, 0], [1, 0]], "after": {{i * 2}} }""")) + "]", "hint: 5 strokes (at most 4)" },
     };
@@ -230,18 +240,38 @@ public sealed class LevelLayoutReaderTests
         Assert.Equal(new Vector2(-5000, 5000), level.Taps[0].Force);
     }
 
-    [Fact]
-    public void A_level_file_too_large_to_be_a_level_is_refused_before_it_is_read()
+    public static TheoryData<string, Action<string>, string> FilesThatAreNoLevel => new()
     {
+        { "too large", path => System.IO.File.WriteAllText(path, GoodLevel + new string(' ', LevelLimits.MaxFileBytes)), $"more than {LevelLimits.MaxFileBytes} bytes" },
+        // Its length says nothing; only the cap while reading stops it.
+        { "a link to an endless device", path => System.IO.File.CreateSymbolicLink(path, "/dev/zero"), "a device, not a file" },
+        // Opening it would wait for a writer for good.
+        { "a named pipe", MakePipe, "a named pipe, not a file" },
+        { "a folder", path => Directory.CreateDirectory(path), "a folder, not a file" },
+    };
+
+    internal static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    [Theory]
+    [MemberData(nameof(FilesThatAreNoLevel))]
+    public async Task A_level_file_that_is_too_large_or_not_a_file_is_refused_at_once_with_what_it_is(string _, Action<string> make, string error)
+    {
+        if (!OperatingSystem.IsLinux()) return;
         string folder = Directory.CreateTempSubdirectory("brimful-levels-").FullName;
         try
         {
-            System.IO.File.WriteAllText(Path.Combine(folder, "1.json"), GoodLevel + new string(' ', LevelLimits.MaxFileBytes));
+            make(Path.Combine(folder, "1.json"));
 
-            var fault = Assert.Throws<LevelFormatException>(() => new LevelFiles(folder, "assets/levels").Load(1));
+            var load = Task.Run(() => new LevelFiles(folder, "assets/levels").Load(1));
 
-            Assert.StartsWith("assets/levels/1.json: ", fault.Message);
-            Assert.EndsWith($"bytes (a level file holds at most {LevelLimits.MaxFileBytes})", fault.Message);
+            Assert.True(await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))) == load, "Reading the file did not end.");
+            var fault = await Assert.ThrowsAsync<LevelFormatException>(() => load);
+            Assert.Equal($"assets/levels/1.json: {error}", fault.Message);
         }
         finally
         {

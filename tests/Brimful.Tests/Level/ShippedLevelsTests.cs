@@ -26,7 +26,7 @@ public sealed class ShippedLevelsTests
         {
             if (report.Hint is null) mismatches.Add($"level {report.Level}: not played ({report.Error})");
             else if (!table.TryGetValue(report.Level, out var expected)) mismatches.Add($"level {report.Level}: no row in the table");
-            else mismatches.AddRange(Differences(expected, DeterminismRow.Of(report.Level, report.Hint)));
+            else mismatches.AddRange(DeterminismRow.Of(report.Level, report.Hint).DifferencesFrom(expected));
         }
         mismatches.AddRange(table.Keys.Except(reports.Select(report => report.Level)).Select(level => $"level {level}: a row, but no such level"));
 
@@ -47,19 +47,6 @@ public sealed class ShippedLevelsTests
         Assert.Equal((row.WinFrame, row.Stars), (result.FramesToWin, result.Stars));
     }
 
-    private static IEnumerable<string> Differences(DeterminismRow expected, DeterminismRow actual)
-    {
-        (string Field, object Expected, object Actual)[] fields =
-        [
-            ("win frame", expected.WinFrame, actual.WinFrame),
-            ("stars", expected.Stars, actual.Stars),
-            ("counted", expected.Counted, actual.Counted),
-            ("bodies", expected.Bodies, actual.Bodies),
-        ];
-        return fields.Where(field => !field.Expected.Equals(field.Actual))
-            .Select(field => $"level {actual.Level}: {field.Field} expected {field.Expected}, actual {field.Actual}");
-    }
-
     [Fact]
     public void The_level_scenes_stand_in_consecutive_build_order()
     {
@@ -75,7 +62,8 @@ public sealed class ShippedLevelsTests
     public void Every_level_file_in_the_folder_is_a_shipped_level()
     {
         var files = Directory.GetFiles(LevelFiles.Shipped.Folder, "*.json").Select(Path.GetFileName).Order().ToArray();
-        var expected = Enumerable.Range(1, LevelScenes.ShippedLevelCount).Select(level => $"{level}.json").Order().ToArray();
+        // Besides the levels, only the chapters' names.
+        var expected = Enumerable.Range(1, LevelScenes.ShippedLevelCount).Select(level => $"{level}.json").Append(LevelChapters.FileName).Order().ToArray();
 
         Assert.Equal(expected, files);
     }

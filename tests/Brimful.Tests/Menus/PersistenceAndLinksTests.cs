@@ -67,6 +67,8 @@ public class PersistenceAndLinksTests
     [InlineData("https://brimful.example.com/\nrate")]
     [InlineData("https://brimful.example.com/\u001b[2Jrate")]
     [InlineData("https://brimful.example.com/rate\u0085")]
+    [InlineData("https://brimful.example.com/rate\u2028next")]
+    [InlineData("https://brimful.example.com/\u202Eetar")]
     public void OnlyHttpsAddressesLeaveTheGame(string address)
     {
         using var game = new MenuFixture();

@@ -76,6 +76,8 @@ public sealed class PieceAnalysisTests
     [InlineData("rope", "rope, cup")]
     [InlineData("belt", "conveyor")]
     [InlineData("gate", "gate")]
+    [InlineData("float", "float, cup")]
+    [InlineData("air", "air")]
     public void The_tags_name_the_new_pieces_a_level_uses(string name, string pieces)
     {
         var tags = LevelTags.Read(PieceLevel.Load(name));

@@ -17,12 +17,27 @@ public sealed class PieceLevelTests
     [InlineData("gate")]
     [InlineData("two-strokes")]
     [InlineData("water-switch")]
+    [InlineData("air")]
     public void The_hint_wins_with_water_alone(string name)
     {
         var run = PieceLevel.Play(PieceLevel.Load(name));
 
         Assert.True(run.Won, $"{name}: {run.Counted} counted");
         Assert.False(run.WonWithLava);
+    }
+
+    [Theory]
+    // Joints, belts, doors and air play the same every time: two plays end alike.
+    [InlineData("seesaw")]
+    [InlineData("rope")]
+    [InlineData("water-switch")]
+    [InlineData("belt")]
+    [InlineData("air")]
+    public void Two_plays_of_a_level_of_the_new_pieces_end_alike(string name)
+    {
+        var level = PieceLevel.Load(name);
+
+        Assert.Equal(PieceLevel.Play(level), PieceLevel.Play(level));
     }
 
     [Theory]
@@ -169,6 +184,20 @@ public sealed class PieceLevelTests
     }
 
     [Theory]
+    // Still air lets the stream fall to the floor; a push across carries it to the wall over the glass.
+    [InlineData(0f, false)]
+    [InlineData(16f, true)]
+    public void Moving_air_blows_the_stream_its_way(float push, bool wins)
+    {
+        var level = PieceLevel.Load("air");
+        level = level with { Air = [level.Air[0] with { Push = new Vector2(push, 0f) }] };
+
+        var run = PieceLevel.Play(level);
+
+        Assert.Equal(wins, run.Won);
+    }
+
+    [Theory]
     // The gate stands open for a window: released too early, the pour is over before it opens (and what
     // pooled on the shut gate has run off it); too late, it has shut.
     [InlineData(0.3f, false)]
@@ -194,6 +223,30 @@ public sealed class PieceLevelTests
         Assert.True(firstOnly.Released);
         Assert.False(firstOnly.Won);
         Assert.True(both.Won);
+    }
+
+    [Fact]
+    public void The_hint_shows_a_later_stroke_pale_until_its_moment_after_the_release()
+    {
+        var level = PieceLevel.Load("two-strokes");
+        level = level with { LaterHints = [level.LaterHints[0] with { After = 2f }] };
+        using var host = PieceLevel.Open(level);
+        host.Step();
+        var controller = host.Runtime.FindObjectOfType<GameManager>()!;
+        controller.isHint = true;
+        controller.ShowHint();
+        var second = host.Runtime.Find("Hint2")!.RequireComponent<Brimful.Platform.Rendering.LineRenderer>();
+        // The first stroke is drawn at once, so its drawing shows in full from the start.
+        float full = host.Runtime.Find("Hint")!.RequireComponent<Brimful.Platform.Rendering.LineRenderer>().StartColor.A;
+        float Shown() => second.StartColor.A;
+        host.Step(120);
+        Assert.Equal(full * HintMoment.WaitingShare, Shown(), 1e-3f);
+
+        new HintStroke(level.Hint).DrawOn(host);
+        host.Step(30);
+        Assert.Equal(full * HintMoment.WaitingShare, Shown(), 1e-3f);
+        host.Step(120 - 30 + 10);
+        Assert.Equal(full, Shown(), 1e-3f);
     }
 
     private static Vector2 Place(SwitchDoor door) => Place(door.Object);

@@ -2,6 +2,7 @@ using Brimful.Game.Menus;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Art;
+using Brimful.Game.Scenes.Layout;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Core;
 using Brimful.Platform.Input;
@@ -134,6 +135,31 @@ public sealed class LevelSelectTests
         Assert.Equal(0, screen.Pages.Page);
         Assert.Null(screen.Runtime.Find(LevelMenuScene.PreviousPageName));
         Assert.True(screen.Button(1).ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Each_page_names_the_two_chapters_it_holds()
+    {
+        var names = LevelChapters.Load(LevelFiles.Shipped);
+        using var screen = LevelSelectScreen.Open(store => store.SetInt("TotalUnlockedLevels", 25));
+        var label = screen.Runtime.Find(LevelMenuScene.ChapterLabelName)!.RequireComponent<UiText>();
+
+        Assert.Equal($"3. {names[2]}   4. {names[3]}", label.Text);
+        screen.Press(Key.Left);
+        Assert.Equal($"1. {names[0]}   2. {names[1]}", label.Text);
+    }
+
+    [Theory]
+    // A bad chapters file leaves the pages without names; the level select still opens (see LevelMenuScene).
+    [InlineData("""{ "chapters": "First lines" }""", "chapters: expected a list, found \"First lines\"")]
+    [InlineData("""{ "chapters": ["First lines", ""] }""", "chapters[1]: a name of 0 characters (expected 1 to 40)")]
+    [InlineData("""{ "names": [] }""", "names: unknown field (expected one of chapters)")]
+    [InlineData("""{ "chapters": [""", "not valid JSON")]
+    public void A_bad_chapters_file_is_refused_naming_the_field(string json, string expected)
+    {
+        var fault = Assert.Throws<LevelFormatException>(() => LevelChapters.Parse(json, "chapters.json"));
+
+        Assert.StartsWith($"chapters.json: {expected}", fault.Message);
     }
 
     [Fact]

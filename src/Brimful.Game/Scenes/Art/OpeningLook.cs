@@ -19,9 +19,10 @@ internal static class OpeningLook
     private const float TrackAlpha = 0.45f;
     private const int GhostOrder = -2;
 
-    public static SceneObject AddPath(GameRuntime runtime, PieceLayout piece, Vector2 offset, Color color)
+    /// <param name="parent">What the ghost hangs under (the editor's drawing of the level); null for the scene's root.</param>
+    public static SceneObject AddPath(GameRuntime runtime, PieceLayout piece, Vector2 offset, Color color, SceneObject? parent = null)
     {
-        var ghost = WorldParts.Placed(runtime, GhostName, piece.Position + offset, piece.Rotation);
+        var ghost = WorldParts.Placed(runtime, GhostName, piece.Position + offset, piece.Rotation, parent);
         PieceLooks.Add(runtime, ghost, piece, color.WithAlpha(GhostAlpha), GhostOrder);
         int dots = Math.Max(1, (int)(offset.Length() / TrackSpacing));
         for (int i = 1; i < dots; i++)

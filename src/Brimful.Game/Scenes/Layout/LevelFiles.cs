@@ -1,3 +1,5 @@
+using Brimful.Platform.Storage;
+
 namespace Brimful.Game.Scenes.Layout;
 
 /// <summary>
@@ -14,7 +16,10 @@ public sealed class LevelFiles(string folder, string shownFolder)
     public string Folder { get; } = folder;
 
     /// <summary>The file's name as messages show it, e.g. "assets/levels/4.json".</summary>
-    public string ShownName(int level) => $"{shownFolder}/{level}.json";
+    public string ShownName(int level) => ShownFile($"{level}.json");
+
+    /// <summary>A file of the folder as messages show it, e.g. "assets/levels/chapters.json".</summary>
+    public string ShownFile(string fileName) => $"{shownFolder}/{fileName}";
 
     public string PathOf(int level) => Path.Combine(Folder, $"{level}.json");
 
@@ -33,10 +38,11 @@ public sealed class LevelFiles(string folder, string shownFolder)
         string json;
         try
         {
-            long bytes = new FileInfo(PathOf(level)).Length;
-            if (bytes > LevelLimits.MaxFileBytes)
-                throw new LevelFormatException($"{shown}: {bytes} bytes (a level file holds at most {LevelLimits.MaxFileBytes})");
-            json = File.ReadAllText(PathOf(level));
+            json = RegularFile.ReadText(PathOf(level), LevelLimits.MaxFileBytes);
+        }
+        catch (InvalidDataException fault)
+        {
+            throw new LevelFormatException($"{shown}: {fault.Message}");
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {

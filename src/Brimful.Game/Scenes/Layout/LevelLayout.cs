@@ -10,6 +10,7 @@ namespace Brimful.Game.Scenes.Layout;
 /// </summary>
 /// <param name="HintDelay">Seconds after the scene loads at which the hint stroke is begun: on a level that
 /// moves, the right moment to draw; 0 for at once.</param>
+/// <param name="Idea">What the answer does, as a short tag ("cup", "roof"), so the levels' variety can be counted; null when untold.</param>
 public sealed record LevelLayout(
     LevelLook Look,
     float Ink,
@@ -20,7 +21,8 @@ public sealed record LevelLayout(
     IReadOnlyList<PieceLayout> Hot,
     IReadOnlyList<MovingPieceLayout> Moving,
     IReadOnlyList<Vector2> Hint,
-    float HintDelay = 0f)
+    float HintDelay = 0f,
+    string? Idea = null)
 {
     /// <summary>The hint's delay in whole frames, as the headless plays and the hint player wait it.</summary>
     public int HintDelayFrames => (int)MathF.Round(HintDelay / GameClock.FrameSeconds);
@@ -37,6 +39,12 @@ public sealed record LevelLayout(
     public IReadOnlyList<RopeLayout> Ropes { get; init; } = [];
 
     public IReadOnlyList<ConveyorLayout> Conveyors { get; init; } = [];
+
+    /// <summary>Light pieces that float on the water, held still until the release.</summary>
+    public IReadOnlyList<FloatLayout> Floats { get; init; } = [];
+
+    /// <summary>Zones of moving air that push the particles in them.</summary>
+    public IReadOnlyList<AirLayout> Air { get; init; } = [];
 
     /// <summary>Strokes of the hint drawn after the first, each at its moment after the release.</summary>
     public IReadOnlyList<LaterStroke> LaterHints { get; init; } = [];

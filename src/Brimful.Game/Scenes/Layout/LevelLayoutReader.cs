@@ -20,6 +20,9 @@ public static class LevelLayoutReader
     /// <summary>What a hinged or hanging piece weighs unless its file says: a few water particles.</summary>
     public const float DefaultPieceMass = 4f;
 
+    /// <summary>What a float weighs unless its file says: lighter than the water it stands in.</summary>
+    public const float DefaultFloatMass = 1.5f;
+
     /// <summary>Seconds a gate takes to slide open or shut unless its file says.</summary>
     public const float DefaultGateTravel = 0.4f;
 
@@ -50,7 +53,7 @@ public static class LevelLayoutReader
 
     private static LevelLayout ReadLevel(JsonField root)
     {
-        root.AllowOnly("look", "ink", "scenery", "glass", "taps", "obstacles", "hot", "moving", "hinges", "switches", "doors", "ropes", "conveyors", "hint", "hintDelay", "hintWindow");
+        root.AllowOnly("look", "ink", "scenery", "glass", "taps", "obstacles", "hot", "moving", "hinges", "switches", "doors", "ropes", "conveyors", "floats", "air", "hint", "hintDelay", "hintWindow", "idea");
         var look = ReadLook(root.Required("look", "an object with background and scenery colours"));
         float ink = ReadInk(root.Optional("ink"));
         var scenery = Pieces(root, "scenery").Select(ReadPiece).ToArray();
@@ -64,13 +67,17 @@ public static class LevelLayoutReader
         var switches = Mechanisms(root, "switches").Select(field => ReadSwitch(field, doors.Length)).ToArray();
         var ropes = Mechanisms(root, "ropes").Select(ReadRope).ToArray();
         var conveyors = Mechanisms(root, "conveyors").Select(ReadConveyor).ToArray();
+        var floats = Mechanisms(root, "floats").Select(ReadFloat).ToArray();
+        var air = Mechanisms(root, "air").Select(ReadAir).ToArray();
         var hintField = root.Required("hint", "a list of at least 2 points [x, y], or a list of strokes { \"points\": [...] }");
         var (hint, later) = HintReader.Read(hintField);
         float hintDelay = ReadHintDelay(root.Optional("hintDelay"));
         var window = ReadWindow(root.Optional("hintWindow"), hintDelay);
-        return new LevelLayout(look, ink, scenery, glass, taps, obstacles, hot, moving, hint, hintDelay)
+        string? idea = ReadIdea(root.Optional("idea"));
+        return new LevelLayout(look, ink, scenery, glass, taps, obstacles, hot, moving, hint, hintDelay, idea)
         {
-            Hinges = hinges, Switches = switches, Doors = doors, Ropes = ropes, Conveyors = conveyors, LaterHints = later, Window = window,
+            Hinges = hinges, Switches = switches, Doors = doors, Ropes = ropes, Conveyors = conveyors, Floats = floats, Air = air,
+            LaterHints = later, Window = window,
         };
     }
 
@@ -151,9 +158,27 @@ public static class LevelLayoutReader
         return new ConveyorLayout(position, size, rotation, speed);
     }
 
-    private static float ReadMass(JsonField? field)
+    private static FloatLayout ReadFloat(JsonField field)
     {
-        if (field is null) return DefaultPieceMass;
+        field.AllowOnly([.. PieceFields, "mass"]);
+        return new FloatLayout(ReadPieceFields(field), ReadMass(field.Optional("mass"), DefaultFloatMass));
+    }
+
+    private static AirLayout ReadAir(JsonField field)
+    {
+        field.AllowOnly("position", "size", "rotation", "push");
+        var positionField = field.Required("position", "[x, y]");
+        var position = LevelLimits.Within(positionField, positionField.Pair(), LevelLimits.MaxCoordinate);
+        var size = ReadSize(field.Required("size", "[width, height]"));
+        var rotationField = field.Optional("rotation");
+        float rotation = rotationField is null ? 0f : LevelLimits.Within(rotationField, rotationField.Number(), LevelLimits.MaxRotationDegrees);
+        var push = LimitedPair(field.Required("push", "[x, y] in units a second squared"), LevelLimits.MaxAirPush);
+        return new AirLayout(position, size, rotation, push);
+    }
+
+    private static float ReadMass(JsonField? field, float defaultMass = DefaultPieceMass)
+    {
+        if (field is null) return defaultMass;
         float mass = field.Number();
         if (mass <= 0f) throw field.Error(Invariant($"{mass} kg (expected a mass above 0)"));
         return LevelLimits.Within(field, mass, LevelLimits.MaxPieceMass);
@@ -395,6 +420,16 @@ public static class LevelLayoutReader
         float delay = field.Number();
         if (delay < 0f) throw field.Error(Invariant($"{delay} seconds (expected a delay of 0 or more)"));
         return LevelLimits.Within(field, delay, LevelLimits.MaxHintDelaySeconds);
+    }
+
+    // A tag that tools count across levels, so it is one short word: no spaces or capitals to tell apart.
+    private static string? ReadIdea(JsonField? field)
+    {
+        if (field is null) return null;
+        string idea = field.Text();
+        if (idea.Length is 0 or > LevelLimits.MaxIdeaLength || !idea.All(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '-'))
+            throw field.Error($"'{idea}' (expected 1 to {LevelLimits.MaxIdeaLength} lower-case letters, digits or hyphens)");
+        return idea;
     }
 
     /// <summary>A point the player must see and reach: inside the play area, below the interface.</summary>

@@ -13,7 +13,7 @@ public static class LevelLimits
     /// <summary>Pieces in each of scenery, obstacles, hot and moving.</summary>
     public const int MaxPiecesPerList = 64;
 
-    /// <summary>Pieces in each of hinges, switches, doors, ropes and conveyors.</summary>
+    /// <summary>Pieces in each of hinges, switches, doors, ropes, conveyors, floats and air.</summary>
     public const int MaxMechanismsPerList = 16;
 
     /// <summary>Strokes of the hint drawing: the first and up to three drawn during the pour.</summary>
@@ -27,6 +27,9 @@ public static class LevelLimits
 
     /// <summary>Fastest belt, units a second, either way.</summary>
     public const float MaxBeltSpeed = 20f;
+
+    /// <summary>Strongest push of moving air, units a second squared, each axis (gravity is 9.81).</summary>
+    public const float MaxAirPush = 100f;
 
     /// <summary>Longest slide of a gate, seconds.</summary>
     public const float MaxGateTravelSeconds = 5f;
@@ -62,6 +65,9 @@ public static class LevelLimits
     public const float MaxFrequency = 20f;
 
     public const float MaxSpinDegreesPerFrame = 45f;
+
+    /// <summary>Longest idea tag, in characters.</summary>
+    public const int MaxIdeaLength = 32;
 
     /// <summary>Largest level file, in bytes; a file beyond it is refused before it is parsed.</summary>
     public const int MaxFileBytes = 1024 * 1024;

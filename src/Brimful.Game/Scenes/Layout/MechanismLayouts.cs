@@ -49,6 +49,16 @@ public sealed record RopeLayout(PieceLayout Piece, Vector2 Hook, Vector2 Knot, f
 /// <summary>A belt: a still box whose top carries what touches it along the belt at <see cref="Speed"/> (units a second; below 0 towards its left end).</summary>
 public sealed record ConveyorLayout(Vector2 Position, Vector2 Size, float Rotation, float Speed);
 
+/// <summary>A light piece that floats on the water, held still until the release.</summary>
+/// <param name="Mass">Kilograms: lighter than the water it would push aside, so it rises as the water gathers under it.</param>
+public sealed record FloatLayout(PieceLayout Piece, float Mass);
+
+/// <summary>
+/// A zone of moving air (a fan, a vent): every particle inside it, water, lava, steam or gas, is pushed
+/// by <see cref="Push"/> (units a second squared, in the world's axes) on top of its own gravity.
+/// </summary>
+public sealed record AirLayout(Vector2 Position, Vector2 Size, float Rotation, Vector2 Push);
+
 /// <summary>A stroke of the hint drawn after the first: its markers, begun <see cref="After"/> seconds after the release.</summary>
 public sealed record LaterStroke(IReadOnlyList<Vector2> Points, float After)
 {

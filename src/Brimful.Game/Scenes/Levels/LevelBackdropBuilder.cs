@@ -4,6 +4,7 @@ using Brimful.Game.Scenes.Art;
 using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
+using Brimful.Game.Menus;
 
 namespace Brimful.Game.Scenes.Levels;
 
@@ -31,6 +32,7 @@ internal static class LevelBackdropBuilder
         // A generator of its own: the runtime's one feeds the game and must not be drawn from for looks.
         var random = new Random(level);
         var theme = (Theme)((Math.Max(level, 1) - 1) % Enum.GetValues<Theme>().Length);
+        ElementSounds.Add(backdrop, ElementSounds.AmbiencePrefix + theme.ToString().ToLowerInvariant(), loop: true);
         var decor = new Decor(runtime, backdrop, random, background);
         switch (theme)
         {
@@ -60,6 +62,7 @@ internal static class LevelBackdropBuilder
             var drift = look.Object.AddComponent<TrignometricMovement>();
             drift.Distance = new Vector3(amplitude, 0f);
             drift.MovementFrequency = new Vector3(frequency, frequency * 0.7f, 0f);
+            look.Object.AddComponent<AmbientMotion>();
         }
     }
 

@@ -5,6 +5,7 @@ using Brimful.Game.Scenes.Art;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
 using Brimful.Platform.UI;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Scenes.Levels;
 
@@ -28,6 +29,8 @@ internal static class LevelButtonsBuilder
     private const float RoundButtonSize = 112f;
     private const float BadgeSize = 50f;
     private const float PanelFontSize = 56f;
+    // The two half-width buttons under Retry: room for the longer words of other languages.
+    private const float SmallPanelFontSize = 46f;
     private static readonly Vector2 PromptSize = new(104f, 48f);
     private const float PromptFontSize = 30f;
 
@@ -52,10 +55,10 @@ internal static class LevelButtonsBuilder
 
     private static void AddFailedButtons(GameRuntime runtime, SceneObject panel)
     {
-        PanelButton(runtime, panel, RetryName, new Vector2(0f, -40f), new Vector2(560f, 150f), Palette.Mint, "Retry", Sprites.ReloadIcon, manager => manager.Reload())
+        PanelButton(runtime, panel, RetryName, new Vector2(0f, -40f), new Vector2(560f, 150f), Palette.Mint, Words.Get("level.retry"), Sprites.ReloadIcon, manager => manager.Reload())
             .RequireComponent<UiButton>().FocusFirst = true;
-        PanelButton(runtime, panel, FailedSkipName, new Vector2(-165f, -320f), new Vector2(310f, 130f), Palette.Grape, "Skip", Sprites.VideoIcon, manager => manager.SkipLevel());
-        PanelButton(runtime, panel, FailedHomeName, new Vector2(165f, -320f), new Vector2(310f, 130f), Palette.Water, "Home", Sprites.HomeIcon, manager => manager.Home());
+        PanelButton(runtime, panel, FailedSkipName, new Vector2(-165f, -320f), new Vector2(310f, 130f), Palette.Grape, Words.Get("level.skip"), Sprites.VideoIcon, manager => manager.SkipLevel(), SmallPanelFontSize);
+        PanelButton(runtime, panel, FailedHomeName, new Vector2(165f, -320f), new Vector2(310f, 130f), Palette.Water, Words.Get("level.home"), Sprites.HomeIcon, manager => manager.Home(), SmallPanelFontSize);
         // A direct child of the panel: closing hides the panel and shows the level behind it.
         var close = RoundButton(runtime, panel, FailedCloseName, new Vector2(380f, 330f), 96f, Palette.Coral, Sprites.CloseIcon, manager => manager.Close());
         panel.AddComponent<EscapeCloses>().close = close.Object.GetComponent<ButtonManager>()!.Close;
@@ -74,10 +77,10 @@ internal static class LevelButtonsBuilder
 
     /// <summary>A panel button with an icon and a label that calls its own <see cref="ButtonManager"/>.</summary>
     public static SceneObject PanelButton(GameRuntime runtime, SceneObject parent, string name, Vector2 position, Vector2 size, Color color,
-        string label, Sprite icon, Action<ButtonManager> press)
+        string label, Sprite icon, Action<ButtonManager> press, float fontSize = PanelFontSize)
     {
         ButtonManager? manager = null;
-        var button = InterfaceParts.Button(runtime, parent, name, position, size, color, label, PanelFontSize, Palette.Cloud, () => press(manager!), icon);
+        var button = InterfaceParts.Button(runtime, parent, name, position, size, color, label, fontSize, Palette.Cloud, () => press(manager!), icon);
         manager = button.AddComponent<ButtonManager>();
         return button;
     }

@@ -6,6 +6,7 @@ using Brimful.Game.Scenes.Art;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Scenes.Levels;
 
@@ -52,7 +53,7 @@ internal static class LevelCompletePanelBuilder
         AddCoinBurst(runtime, panel, complete);
 
         var next = LevelButtonsBuilder.PanelButton(runtime, panel, NextLevelName, new Vector2(0f, -420f), new Vector2(580f, 150f), Palette.Mint,
-            "Next level", Sprites.PlayIcon, manager => manager.NextLevel());
+            Words.Get("level.nextLevel"), Sprites.PlayIcon, manager => manager.NextLevel());
         next.RequireComponent<UiButton>().FocusFirst = true;
         var nextLook = next.AddComponent<NextLevelButtonLook>();
         nextLook.face = next.RequireComponent<UiImage>();
@@ -67,7 +68,7 @@ internal static class LevelCompletePanelBuilder
         claims.SetActive(false);
         complete.claimPage = claims;
         InterfaceParts.Button(runtime, panel, ContinueName, new Vector2(0f, -735f), new Vector2(380f, 100f), Palette.Cloud,
-            "Continue", 46f, Palette.SoftInk, complete.ContinueToGame);
+            Words.Get("level.continue"), 46f, Palette.SoftInk, complete.ContinueToGame);
 
         FishJarBuilder.Build(runtime, panel, FishJarCentre, FishJarSize);
         AddCoinBalance(runtime, panel);
@@ -81,7 +82,7 @@ internal static class LevelCompletePanelBuilder
     private static void AddGiftBar(GameRuntime runtime, SceneObject panel, LevelComplete complete)
     {
         var bar = new Vector2(-30f, BarRow);
-        InterfaceParts.Text(runtime, panel, "GiftCaption", new Vector2(-30f, BarRow + 62f), new Vector2(600f, 56f), "Next gift", 38f, Palette.SoftInk);
+        InterfaceParts.Text(runtime, panel, "GiftCaption", new Vector2(-30f, BarRow + 62f), new Vector2(600f, 56f), Words.Get("level.nextGift"), 38f, Palette.SoftInk);
         InterfaceParts.Image(runtime, panel, "GiftTrack", bar, new Vector2(BarWidth, BarHeight), Sprites.Pill, Track);
         // The fill shows the stored progress at once; the shine over it runs only while a win is counted.
         complete.progressFill = InterfaceParts.Image(runtime, panel, "GiftFill", bar, new Vector2(BarWidth, BarHeight), Sprites.Pill, Palette.Mint);
@@ -103,6 +104,7 @@ internal static class LevelCompletePanelBuilder
         var shake = markers[LevelComplete.GiftMarker].AddComponent<TrignometricRotation>();
         shake.AngleLimit = GiftShakeDegrees;
         shake.RotationFrequency = GiftShakeFrequency;
+        shake.Object.AddComponent<AmbientMotion>();
         complete.progressApples = markers;
     }
 

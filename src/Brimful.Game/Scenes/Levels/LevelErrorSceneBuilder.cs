@@ -4,6 +4,7 @@ using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
 using Brimful.Platform.UI;
 using static Brimful.Game.Scenes.InterfaceParts;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Scenes.Levels;
 
@@ -13,8 +14,8 @@ namespace Brimful.Game.Scenes.Levels;
 /// </summary>
 internal static class LevelErrorSceneBuilder
 {
-    public const string Title = "This level cannot be played";
-    public const string BackCaption = "Back";
+    public static string Title => Words.Get("level.cannotPlay");
+    public static string BackCaption => Words.Get("settings.back");
     private const float BackFontSize = 63f;
     private static readonly string[] BackTargets = ["LevelMenu", "MainMenu"];
 

@@ -28,6 +28,13 @@ internal static class LevelHingeBuilder
             joint.UpperAngle = limits.Y;
         }
         if (hinge.Spring > 0f) plank.AddComponent<HingeSpring>().frequency = hinge.Spring;
+        plank.AddComponent<HingeCreak>();
+        AddPin(runtime, plank, hinge);
+    }
+
+    /// <summary>The bolt on the pin, on the plank's own frame.</summary>
+    public static void AddPin(GameRuntime runtime, SceneObject plank, HingeLayout hinge)
+    {
         var local = Proof.Clearance.Rotate(hinge.Pin - hinge.Piece.Position, -hinge.Piece.Rotation);
         WorldParts.Look(runtime, plank, "Pin", Sprites.Bolt, local, Sprites.Bolt.Size, Color.White, BoltOrder);
     }

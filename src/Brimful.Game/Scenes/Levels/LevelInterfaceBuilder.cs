@@ -7,6 +7,7 @@ using Brimful.Platform.Audio;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;
 using static Brimful.Game.Scenes.InterfaceParts;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Scenes.Levels;
 
@@ -48,7 +49,7 @@ internal static class LevelInterfaceBuilder
         var canvasObject = runtime.CreateObject("Canvas");
         canvasObject.AddComponent<Canvas>().SortingOrder = 10;
 
-        Text(runtime, canvasObject, "LevelLabel", new Vector2(-400f, TopRow), new Vector2(260f, 80f), $"Level {level}", 60f, Ink);
+        Text(runtime, canvasObject, "LevelLabel", new Vector2(-400f, TopRow), new Vector2(260f, 80f), Words.Format("level.label", level), 60f, Ink);
 
         var gaugeCentre = new Vector2(GaugeLeft + GaugeWidth / 2f, TopRow);
         Image(runtime, canvasObject, "GaugeRim", gaugeCentre, new Vector2(GaugeWidth, GaugeHeight) + new Vector2(2f * (GaugeFrame + GaugeRim)), Sprites.Pill, Ink.WithAlpha(0.18f));
@@ -79,8 +80,8 @@ internal static class LevelInterfaceBuilder
         var panel = Veil(runtime, canvas, "LevFailed", VeilColor).Object;
         // Tall enough to hold the panel's buttons (retry, and skip and home under it), its close button on the corner.
         var card = Image(runtime, panel, "Card", FailedCard, new Vector2(860f, 780f), Sprites.Panel, Card).Object;
-        Text(runtime, card, "Title", FailedCard + new Vector2(0f, 270f), new Vector2(760f, 110f), "Level failed", 84f, Bad);
-        var advice = Text(runtime, card, "Advice", FailedCard + new Vector2(0f, 150f), new Vector2(760f, 80f), LevelFailedAdvice.Missed, 46f, Ink);
+        Text(runtime, card, "Title", FailedCard + new Vector2(0f, 270f), new Vector2(760f, 110f), Words.Get("level.failed"), 84f, Bad);
+        var advice = Text(runtime, card, "Advice", FailedCard + new Vector2(0f, 150f), new Vector2(760f, 110f), LevelFailedAdvice.Missed, 46f, Ink);
         panel.AddComponent<LevelFailedAdvice>().advice = advice;
         var sigh = panel.AddComponent<AudioSource>();
         sigh.Clip = FailClip;
@@ -97,7 +98,7 @@ internal static class LevelInterfaceBuilder
         var rays = Image(runtime, panel, "ThreeStarRays", new Vector2(0f, 330f), new Vector2(900f), Sprites.Rays, Gold.WithAlpha(0.6f)).Object;
         rays.SetActive(false);
         var card = Image(runtime, panel, "Card", CompleteCard, new Vector2(860f, 820f), Sprites.Panel, Card).Object;
-        Text(runtime, card, "Title", CompleteCard + new Vector2(0f, 310f), new Vector2(800f, 110f), "Level complete!", 84f, Good);
+        Text(runtime, card, "Title", CompleteCard + new Vector2(0f, 310f), new Vector2(800f, 110f), Words.Get("level.complete"), 84f, Good);
 
         var stars = new SceneObject[3];
         for (int i = 0; i < stars.Length; i++)
@@ -110,9 +111,9 @@ internal static class LevelInterfaceBuilder
             stars[i].SetActive(false);
         }
 
-        Text(runtime, card, "ScoreCaption", CompleteCard + new Vector2(-170f, -60f), new Vector2(320f, 70f), "Score", 48f, Ink);
+        Text(runtime, card, "ScoreCaption", CompleteCard + new Vector2(-170f, -60f), new Vector2(320f, 70f), Words.Get("level.score"), 48f, Ink);
         var score = Text(runtime, card, "LevelScore", CompleteCard + new Vector2(170f, -60f), new Vector2(320f, 70f), "0", 56f, Ink);
-        Text(runtime, card, "RewardCaption", CompleteCard + new Vector2(-170f, -160f), new Vector2(320f, 70f), "Coins", 48f, Ink);
+        Text(runtime, card, "RewardCaption", CompleteCard + new Vector2(-170f, -160f), new Vector2(320f, 70f), Words.Get("level.coins"), 48f, Ink);
         var reward = Text(runtime, card, "LevelReward", CompleteCard + new Vector2(170f, -160f), new Vector2(320f, 70f), "0", 56f, Gold);
         panel.SetActive(false);
         return (panel, stars, score, reward);

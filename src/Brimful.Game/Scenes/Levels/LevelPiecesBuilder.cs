@@ -108,7 +108,7 @@ internal static class LevelPiecesBuilder
         return solid;
     }
 
-    private static void AddCollider(SceneObject solid, PieceLayout piece)
+    internal static void AddCollider(SceneObject solid, PieceLayout piece)
     {
         switch (piece.Shape)
         {

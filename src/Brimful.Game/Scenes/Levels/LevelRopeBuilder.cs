@@ -15,11 +15,11 @@ namespace Brimful.Game.Scenes.Levels;
 /// </summary>
 internal static class LevelRopeBuilder
 {
-    private const float RopeWidth = 0.06f;
+    internal const float RopeWidth = 0.06f;
     private const int RopeOrder = -1;
     private const int HookOrder = 3;
     internal static readonly Color HangingColor = Color.FromHex(0xD08C4F);
-    private static readonly Color RopeColor = Color.FromHex(0x7A5A3A);
+    internal static readonly Color RopeColor = Color.FromHex(0x7A5A3A);
 
     public static void Build(GameRuntime runtime, RopeLayout rope)
     {
@@ -35,7 +35,15 @@ internal static class LevelRopeBuilder
         renderer.StartColor = renderer.EndColor = RopeColor;
         renderer.SortingOrder = RopeOrder;
         line.AddComponent<RopeLine>().rope = joint;
-        var hook = WorldParts.Placed(runtime, "Hook", rope.Hook);
+        AddHook(runtime, null, rope.Hook);
+    }
+
+    public static void AddHook(GameRuntime runtime, SceneObject? parent, Vector2 at)
+    {
+        var hook = WorldParts.Placed(runtime, "Hook", at, 0f, parent);
         WorldParts.Look(runtime, hook, "Bolt", Sprites.Bolt, Vector2.Zero, Sprites.Bolt.Size, Color.White, HookOrder);
     }
+
+    /// <summary>Where the rope is tied on the piece as it stands in the file, in world units.</summary>
+    public static Vector2 KnotOf(RopeLayout rope) => rope.Piece.Position + Proof.Clearance.Rotate(rope.Knot, rope.Piece.Rotation);
 }

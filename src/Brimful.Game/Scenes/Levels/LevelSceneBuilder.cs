@@ -60,6 +60,9 @@ public static class LevelSceneBuilder
         foreach (var piece in layout.Obstacles) LevelPiecesBuilder.BuildObstacle(runtime, piece);
         foreach (var hinge in layout.Hinges) LevelHingeBuilder.Build(runtime, hinge);
         foreach (var rope in layout.Ropes) LevelRopeBuilder.Build(runtime, rope);
+        foreach (var piece in layout.Floats) LevelFloatBuilder.Build(runtime, piece);
+        foreach (var air in layout.Air) LevelAirBuilder.Build(runtime, air);
+        HeatSounds.Create(runtime);
         var water = runtime.CreateObject("Water");
         water.AddComponent<WaterTally>();
         foreach (var tap in layout.Taps) LevelTapBuilder.Build(runtime, tap, water);

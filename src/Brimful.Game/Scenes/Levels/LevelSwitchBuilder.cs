@@ -25,6 +25,9 @@ internal static class LevelSwitchBuilder
     private const float LinkAlpha = 0.5f;
     private const float LampSize = 0.2f;
     private const float HousingDepth = 0.08f;
+    /// <summary>Water on a plate can tip it back and forth; it clicks at most this often.</summary>
+    private const float SwitchSoundInterval = 0.15f;
+    private const float DoorSoundInterval = 0.3f;
     private static readonly Color HousingColor = Color.FromHex(0x4A5878);
     private static readonly Color LampOff = Color.FromHex(0x7A86A3);
     private static readonly Color DoorColor = Color.FromHex(0x6B7A99);
@@ -37,8 +40,29 @@ internal static class LevelSwitchBuilder
         {
             var colour = LinkColour(plate.Door);
             BuildSwitch(runtime, plate, doors[plate.Door], colour);
-            AddLink(runtime, plate.Position, layout.Doors[plate.Door].Piece.Position, colour);
+            AddLink(runtime, null, plate.Position, layout.Doors[plate.Door].Piece.Position, colour);
         }
+    }
+
+    /// <summary>A door's look: its piece, its lamp (returned) and where it goes when it moves.</summary>
+    public static SpriteRenderer AddDoorLook(GameRuntime runtime, SceneObject door, DoorLayout layout, Color colour, SceneObject? pathParent)
+    {
+        PieceLooks.Add(runtime, door, layout.Piece, layout.Piece.Color ?? DoorColor, 0);
+        // A door that starts open shows where it shuts; one that starts shut, where it opens.
+        var ghost = layout.StartsOpen ? layout.Piece with { Position = layout.Piece.Position + layout.Opens } : layout.Piece;
+        OpeningLook.AddPath(runtime, ghost, layout.StartsOpen ? -layout.Opens : layout.Opens, colour, pathParent);
+        return WorldParts.Look(runtime, door, "Lamp", Sprites.Circle, Vector2.Zero, new Vector2(LampSize), LampOff, PlateOrder + 1);
+    }
+
+    /// <summary>A switch's look: its housing and its plate in the door's colour (returned: it sinks and lights when pressed).</summary>
+    public static SpriteRenderer AddSwitchLook(GameRuntime runtime, SceneObject root, Vector2 size, Color colour)
+    {
+        WorldParts.Look(runtime, root, "Housing", Sprites.Block(size + new Vector2(0.1f, 0f), HousingColor, 0f),
+            new Vector2(0f, -HousingDepth / 2f), size + new Vector2(0.1f, HousingDepth), Color.White, PlateOrder);
+        var face = new Vector2(size.X * 0.86f, size.Y * 0.6f);
+        var plate = WorldParts.Look(runtime, root, "Plate", Sprites.Block(face, colour, 0f), new Vector2(0f, size.Y * 0.3f), face, Color.White, PlateOrder + 1);
+        plate.Color = PlateUnlit;
+        return plate;
     }
 
     /// <summary>Colours that tell the pairs apart, one a door.</summary>
@@ -46,29 +70,24 @@ internal static class LevelSwitchBuilder
 
     private static SwitchDoor BuildDoor(GameRuntime runtime, DoorLayout layout, Color colour)
     {
-        var door = LevelPiecesBuilder.Solid(runtime, DoorName, layout.Piece, layout.Piece.Color ?? DoorColor);
+        var door = WorldParts.Placed(runtime, DoorName, layout.Piece.Position, layout.Piece.Rotation);
+        LevelPiecesBuilder.AddCollider(door, layout.Piece);
         door.AddComponent<Body2D>().BodyType = BodyType.Kinematic;
         var motion = door.AddComponent<SwitchDoor>();
         motion.opens = layout.Opens;
         motion.startsOpen = layout.StartsOpen;
-        motion.lamp = WorldParts.Look(runtime, door, "Lamp", Sprites.Circle, Vector2.Zero, new Vector2(LampSize), LampOff, PlateOrder + 1);
+        motion.lamp = AddDoorLook(runtime, door, layout, colour, pathParent: null);
         motion.lampOff = LampOff;
         motion.lampOn = colour;
-        // A door that starts open shows where it shuts; one that starts shut, where it opens.
-        var ghost = layout.StartsOpen ? layout.Piece with { Position = layout.Piece.Position + layout.Opens } : layout.Piece;
-        OpeningLook.AddPath(runtime, ghost, layout.StartsOpen ? -layout.Opens : layout.Opens, colour);
+        motion.slide = ElementSounds.Add(door, ElementSounds.DoorClip, DoorSoundInterval);
         return motion;
     }
 
     private static void BuildSwitch(GameRuntime runtime, SwitchLayout layout, SwitchDoor door, Color colour)
     {
         var root = WorldParts.Placed(runtime, SwitchName, layout.Position);
-        var housing = root.AddComponent<BoxCollider2D>();
-        housing.Size = new Vector2(layout.Size.X, layout.Size.Y);
-        WorldParts.Look(runtime, root, "Housing", Sprites.Block(layout.Size + new Vector2(0.1f, 0f), HousingColor, 0f),
-            new Vector2(0f, -HousingDepth / 2f), layout.Size + new Vector2(0.1f, HousingDepth), Color.White, PlateOrder);
-        var face = WorldParts.Look(runtime, root, "Plate", Sprites.Block(new Vector2(layout.Size.X * 0.86f, layout.Size.Y * 0.6f), colour, 0f),
-            new Vector2(0f, layout.Size.Y * 0.3f), new Vector2(layout.Size.X * 0.86f, layout.Size.Y * 0.6f), Color.White, PlateOrder + 1);
+        root.AddComponent<BoxCollider2D>().Size = layout.Size;
+        var face = AddSwitchLook(runtime, root, layout.Size, colour);
         var plate = root.AddComponent<PressurePlate>();
         plate.size = layout.Size;
         plate.water = layout.Water;
@@ -78,11 +97,13 @@ internal static class LevelSwitchBuilder
         plate.lamp = face;
         plate.lampOff = PlateUnlit;
         plate.lampOn = Color.White;
+        plate.click = ElementSounds.Add(root, ElementSounds.SwitchClip, SwitchSoundInterval);
     }
 
-    private static void AddLink(GameRuntime runtime, Vector2 from, Vector2 to, Color colour)
+    /// <summary>The dotted link from a switch to its door.</summary>
+    public static void AddLink(GameRuntime runtime, SceneObject? parent, Vector2 from, Vector2 to, Color colour)
     {
-        var link = runtime.CreateObject("Link");
+        var link = runtime.CreateObject("Link", parent);
         int dots = Math.Max(2, (int)(Vector2.Distance(from, to) / LinkSpacing));
         for (int i = 0; i <= dots; i++)
             WorldParts.Look(runtime, link, "Dot", Sprites.Circle, Vector2.Lerp(from, to, i / (float)dots), new Vector2(LinkDot), colour.WithAlpha(LinkAlpha), LinkOrder);

@@ -27,7 +27,7 @@ internal static class LevelTapBuilder
         emitter.Enabled = false;
 
         var sound = tap.AddComponent<AudioSource>();
-        sound.Clip = PourClip;
+        sound.Clip = layout.State == TapState.Lava ? ElementSounds.LavaClip : PourClip;
         sound.Loop = true;
 
         AddLook(runtime, tap, layout);

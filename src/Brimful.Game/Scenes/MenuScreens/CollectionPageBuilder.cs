@@ -3,6 +3,7 @@ using Brimful.Game.Menus;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes.Art;
 using Brimful.Platform.Core;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Scenes.MenuScreens;
 
@@ -21,8 +22,8 @@ internal static class CollectionPageBuilder
     public static SceneObject Build(GameRuntime runtime, SceneObject canvas, Func<MenuManager> menu)
     {
         var page = InterfaceParts.Element(runtime, canvas, PageName, Vector2.Zero, canvas.Transform.Size);
-        InterfaceParts.Text(runtime, page, "Heading", new Vector2(0f, 765f), new Vector2(1000f, 140f), "Fish Collection", 100f, Palette.Ink);
-        InterfaceParts.Text(runtime, page, "Hint", new Vector2(0f, 670f), new Vector2(1040f, 60f), "Buy fish with coins, tap one you own to swim with it", 38f, Palette.SoftInk);
+        InterfaceParts.Text(runtime, page, "Heading", new Vector2(0f, 765f), new Vector2(1000f, 140f), Words.Get("collection.heading"), 100f, Palette.Ink);
+        InterfaceParts.Text(runtime, page, "Hint", new Vector2(0f, 670f), new Vector2(1040f, 60f), Words.Get("collection.hint"), 38f, Palette.SoftInk);
 
         // Before the menu's first start there is no stored choice yet; fish 1 is the one it will store.
         int selected = GameData.Store.HasKey(GameData.SelectedFishKey) ? GameData.GetSelectedFish() : 1;

@@ -59,6 +59,7 @@ public static class FishJarBuilder
         var rock = fish.AddComponent<TrignometricRotation>();
         rock.AngleLimit = RockDegrees;
         rock.RotationFrequency = RockPace;
+        fish.AddComponent<AmbientMotion>();
     }
 
     private static void AddBubble(GameRuntime runtime, SceneObject parent, Vector2 position, float diameter, float pace)
@@ -67,5 +68,6 @@ public static class FishJarBuilder
         var drift = bubble.AddComponent<TrignometricMovement>();
         drift.Distance = BubbleRise * diameter * 10f;
         drift.MovementFrequency = new Vector3(pace * 2f, pace, 0f);
+        bubble.AddComponent<AmbientMotion>();
     }
 }

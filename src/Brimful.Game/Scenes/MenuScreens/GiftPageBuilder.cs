@@ -3,6 +3,7 @@ using Brimful.Game.Menus;
 using Brimful.Game.Scenes.Art;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Scenes.MenuScreens;
 
@@ -34,7 +35,7 @@ public static class GiftPageBuilder
         InterfaceParts.Veil(runtime, page, "Dim", Palette.Ink.WithAlpha(0.6f));
         InterfaceParts.Image(runtime, page, "Card", new Vector2(0f, 20f), new Vector2(900f, 1240f), Sprites.Panel, Palette.Cream);
         InterfaceParts.Image(runtime, page, "Badge", new Vector2(0f, 640f), new Vector2(200f), Sprites.GiftIcon, Color.White);
-        InterfaceParts.Text(runtime, page, "Heading", new Vector2(0f, 480f), new Vector2(820f, 150f), "Free Gift!", 112f, Palette.Coral);
+        InterfaceParts.Text(runtime, page, "Heading", new Vector2(0f, 480f), new Vector2(820f, 150f), Words.Get("gift.heading"), 112f, Palette.Coral);
         InterfaceParts.Image(runtime, page, "Halo", FishCentre, new Vector2(460f), Sprites.Circle, Palette.Sunny.WithAlpha(0.35f));
 
         var slots = new SceneObject[OneTimeGift.GiftSlots];
@@ -47,14 +48,14 @@ public static class GiftPageBuilder
             picture.SetActive(false);
             slots[slot] = picture;
         }
-        InterfaceParts.Text(runtime, page, "Offer", new Vector2(0f, -170f), new Vector2(840f, 70f), "Watch a video to take this fish home", 46f, Palette.SoftInk);
+        InterfaceParts.Text(runtime, page, "Offer", new Vector2(0f, -170f), new Vector2(840f, 70f), Words.Get("gift.offer"), 46f, Palette.SoftInk);
 
         var gift = page.AddComponent<OneTimeGift>();
         gift.giftFishes = slots;
         InterfaceParts.Button(runtime, page, ClaimName, new Vector2(0f, -310f), new Vector2(620f, 170f), Palette.Mint,
-            "Claim", 84f, Palette.Cloud, gift.ClaimGift, Sprites.VideoIcon);
+            Words.Get("gift.claim"), 84f, Palette.Cloud, gift.ClaimGift, Sprites.VideoIcon);
         InterfaceParts.Button(runtime, page, DeclineName, new Vector2(0f, -470f), new Vector2(400f, 110f), Palette.Cloud,
-            "No thanks", 52f, Palette.SoftInk, () => Decline(runtime, page));
+            Words.Get("gift.noThanks"), 52f, Palette.SoftInk, () => Decline(runtime, page));
 
         page.AddComponent<EscapeCloses>().close = () => Decline(runtime, page);
         page.SetActive(false);

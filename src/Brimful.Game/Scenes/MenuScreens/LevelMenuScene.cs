@@ -3,10 +3,12 @@ using System.Numerics;
 using Brimful.Game.Menus;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes.Art;
+using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
 using Brimful.Platform.Scenes;
 using Brimful.Platform.UI;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Scenes.MenuScreens;
 
@@ -25,6 +27,7 @@ public static class LevelMenuScene
     public const string PreviousPageName = "PreviousPage";
     public const string NextPageName = "NextPage";
     public const string PageLabelName = "PageLabel";
+    public const string ChapterLabelName = "ChapterLabel";
     public const string EraseDialogName = "EraseDialog";
     public const string EraseYesName = "EraseYes";
     public const string EraseNoName = "EraseNo";
@@ -37,6 +40,8 @@ public static class LevelMenuScene
     private const float ColumnSpacing = 250f;
     private const float RowSpacing = 258f;
     private const float PageRow = -760f;
+    // Between the header and the first row of tiles.
+    private const float ChapterRow = 703f;
     private const float MoreGamesRow = -885f;
     private const float TileStarSpacing = 60f;
 
@@ -70,10 +75,10 @@ public static class LevelMenuScene
         counter.totalCoinsTxt = AddHeader(runtime, canvas, counter);
         AddPager(runtime, canvas, levels);
         InterfaceParts.Button(runtime, canvas, MoreGamesButtonName, new Vector2(0f, MoreGamesRow), new Vector2(500f, 116f), Palette.Grape,
-            "More games", 52f, Palette.Cloud, counter.ShowMoreGames, Sprites.GamesIcon);
+            Words.Get("levels.moreGames"), 52f, Palette.Cloud, counter.ShowMoreGames, Sprites.GamesIcon);
         Editor.MyLevelsPage.AddTo(runtime, canvas, new Vector2(-395f, MoreGamesRow));
-        QuestionDialogBuilder.Build<EraseProgressDialog>(runtime, EraseDialogName, "Erase all progress?",
-            "Levels, stars, coins and fish\nwill all be lost.", EraseYesName, EraseNoName);
+        QuestionDialogBuilder.Build<EraseProgressDialog>(runtime, EraseDialogName, Words.Get("levels.eraseQuestion"),
+            Words.Get("levels.eraseDetail"), EraseYesName, EraseNoName);
         ToastBuilder.Build(runtime);
         levels.AddComponent<EscapeKey>().back = counter.BackBtn;
     }
@@ -89,7 +94,7 @@ public static class LevelMenuScene
     private static UiText AddHeader(GameRuntime runtime, SceneObject canvas, LevelCounter counter)
     {
         InterfaceParts.IconButton(runtime, canvas, BackButtonName, new Vector2(-430f, TopRow), 130f, Palette.Coral, Sprites.BackIcon).AddListener(counter.BackBtn);
-        InterfaceParts.Text(runtime, canvas, "Title", new Vector2(-60f, TopRow), new Vector2(460f, 140f), "Levels", 100f, Palette.Ink);
+        InterfaceParts.Text(runtime, canvas, "Title", new Vector2(-60f, TopRow), new Vector2(460f, 140f), Words.Get("levels.title"), 100f, Palette.Ink);
 
         var purse = new Vector2(350f, TopRow);
         InterfaceParts.Image(runtime, canvas, "Purse", purse, new Vector2(300f, 106f), Sprites.Pill, Palette.Cloud);
@@ -119,11 +124,27 @@ public static class LevelMenuScene
         tile.AddComponent<UiButton>().AddListener(select.LevelMenu);
     }
 
+    // The select works without names: a bad or missing chapters file is logged, and the pages show none.
+    private static IReadOnlyList<string> ChapterNames(GameRuntime runtime)
+    {
+        try
+        {
+            return LevelChapters.Load(LevelFiles.Shipped);
+        }
+        catch (LevelFormatException fault)
+        {
+            runtime.Log.Error(fault.Message);
+            return [];
+        }
+    }
+
     private static void AddPager(GameRuntime runtime, SceneObject canvas, SceneObject levels)
     {
         var pages = canvas.AddComponent<LevelPages>();
         pages.levels = levels.Transform;
         pages.pageLabel = InterfaceParts.Text(runtime, canvas, PageLabelName, new Vector2(0f, PageRow), new Vector2(400f, 90f), "", 56f, Palette.Ink);
+        pages.chapterLabel = InterfaceParts.Text(runtime, canvas, ChapterLabelName, new Vector2(0f, ChapterRow), new Vector2(1040f, 70f), "", 44f, Palette.Ink);
+        pages.chapterNames = ChapterNames(runtime);
         pages.previousButton = InterfaceParts.IconButton(runtime, canvas, PreviousPageName, new Vector2(-300f, PageRow), 120f, Palette.Water, Sprites.ChevronLeft);
         pages.previousButton.AddListener(pages.PreviousPage);
         pages.nextButton = InterfaceParts.IconButton(runtime, canvas, NextPageName, new Vector2(300f, PageRow), 120f, Palette.Water, Sprites.ChevronRight);

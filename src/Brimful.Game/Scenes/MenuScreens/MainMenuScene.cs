@@ -6,6 +6,7 @@ using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
 using Brimful.Platform.Scenes;
 using Brimful.Platform.UI;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Scenes.MenuScreens;
 
@@ -57,7 +58,7 @@ public static class MainMenuScene
         menu.soundOffBtn = soundOff;
 
         ToastBuilder.Build(runtime);
-        var quit = QuestionDialogBuilder.Build<QuitDialog>(runtime, QuitDialogName, "Quit the game?", "Your progress is saved.",
+        var quit = QuestionDialogBuilder.Build<QuitDialog>(runtime, QuitDialogName, Words.Get("quit.question"), Words.Get("quit.detail"),
             QuitYesName, QuitNoName);
         // Escape on a page goes back to the menu page; on the menu page it asks whether to quit.
         canvas.AddComponent<EscapeKey>().back = () =>

@@ -3,6 +3,7 @@ using Brimful.Game.Menus;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes.Art;
 using Brimful.Platform.Core;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Scenes.MenuScreens;
 
@@ -29,12 +30,12 @@ internal static class MenuPageBuilder
         var title = InterfaceParts.Element(runtime, page, TitleName, new Vector2(0f, 650f), new Vector2(860f, 240f));
         InterfaceParts.Text(runtime, title, "TitleShadow", new Vector2(6f, 642f), new Vector2(860f, 240f), "Brimful", 200f, Palette.Water.WithAlpha(0.35f));
         InterfaceParts.Text(runtime, title, "TitleText", new Vector2(0f, 650f), new Vector2(860f, 240f), "Brimful", 200f, Palette.Water);
-        InterfaceParts.Text(runtime, page, "Tagline", new Vector2(0f, 500f), new Vector2(900f, 70f), "Draw a line, fill the glass", 52f, Palette.SoftInk);
+        InterfaceParts.Text(runtime, page, "Tagline", new Vector2(0f, 500f), new Vector2(900f, 70f), Words.Get("menu.tagline"), 52f, Palette.SoftInk);
 
         FishJarBuilder.Build(runtime, page, new Vector2(0f, 110f), new Vector2(560f, 600f));
 
         var play = InterfaceParts.Button(runtime, page, PlayName, new Vector2(0f, -330f), new Vector2(580f, 180f), Palette.Sunny,
-            "Play", 92f, Palette.Ink, () => PlayLevels(runtime), Sprites.PlayIcon);
+            Words.Get("menu.play"), 92f, Palette.Ink, () => PlayLevels(runtime), Sprites.PlayIcon);
         var pulse = play.FindChild("Icon")!.AddComponent<TweenPunchScale>();
         pulse.tweenTime = PulseSeconds;
         pulse.delayValue = PulsePause;
@@ -42,13 +43,13 @@ internal static class MenuPageBuilder
 
         var tileSize = new Vector2(220f, 200f);
         var collection = InterfaceParts.Tile(runtime, page, CollectionName, new Vector2(-300f, -600f), tileSize, Palette.Coral,
-            Sprites.FishSilhouette, "Fish", Palette.Ink, () => menu().ShowUpgrade());
+            Sprites.FishSilhouette, Words.Get("menu.fish"), Palette.Ink, () => menu().ShowUpgrade());
         var settings = InterfaceParts.Tile(runtime, page, SettingsName, new Vector2(0f, -600f), tileSize, Palette.Grape,
-            Sprites.GearIcon, "Settings", Palette.Ink, () => menu().ShowSettings());
+            Sprites.GearIcon, Words.Get("menu.settings"), Palette.Ink, () => menu().ShowSettings());
         var moreGames = InterfaceParts.Tile(runtime, page, MoreGamesName, new Vector2(300f, -600f), tileSize, Palette.Water,
-            Sprites.GamesIcon, "More games", Palette.Ink, () => menu().ShowMoreGames());
+            Sprites.GamesIcon, Words.Get("menu.moreGames"), Palette.Ink, () => menu().ShowMoreGames());
         InterfaceParts.Button(runtime, page, CreateName, new Vector2(0f, -840f), new Vector2(420f, 116f), Palette.Mint,
-            "Create", 56f, Palette.Cloud, () => CreateLevels(runtime));
+            Words.Get("menu.create"), 56f, Palette.Cloud, () => CreateLevels(runtime));
 
         var entrance = page.AddComponent<TweenManager>();
         entrance.buttons = [play, collection, settings, moreGames];
