@@ -12,7 +12,7 @@ namespace Brimful.Tests.Level;
 public sealed class WaterInLevelsTests
 {
     // Water, lava and two hot floors: every rule of the particles has its moment here.
-    private const int LavaLevel = 89;
+    private const int LavaLevel = 27;
 
     [Fact]
     public void Two_plays_of_a_level_are_alike_to_the_bit()
