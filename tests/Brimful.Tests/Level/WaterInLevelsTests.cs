@@ -11,8 +11,10 @@ namespace Brimful.Tests.Level;
 /// <summary>The water's rules and its repeatability in shipped levels, played headless with their hints.</summary>
 public sealed class WaterInLevelsTests
 {
-    // Water, lava and two hot floors: every rule of the particles has its moment here.
-    private const int LavaLevel = 27;
+    // Water and lava split by the hint's roof, over hot pieces: what touches them steams.
+    private const int HeatLevel = 27;
+    // Water and lava side by side: where they meet, the water turns to gas.
+    private const int LavaLevel = 89;
 
     [Fact]
     public void Two_plays_of_a_level_are_alike_to_the_bit()
@@ -20,16 +22,16 @@ public sealed class WaterInLevelsTests
         Assert.Equal(Snapshot(LavaLevel, frames: 420), Snapshot(LavaLevel, frames: 420));
     }
 
-    [Fact]
-    public void The_rules_of_the_water_hold_in_a_level_with_lava_and_heat()
+    [Theory]
+    [InlineData(HeatLevel, true, false)]
+    [InlineData(LavaLevel, false, true)]
+    public void The_rules_of_the_water_hold_in_levels_with_lava_and_heat(int level, bool steams, bool turnsToGas)
     {
-        using var host = Played(LavaLevel);
+        using var host = Played(level);
         var runtime = host.Runtime;
-        var glass = runtime.FindObjectOfType<GlassFill>()!;
-        var controller = runtime.FindObjectOfType<GameManager>()!;
         var particles = new List<DynamicParticle>();
         bool steamed = false, turnedToGas = false;
-        for (int frame = 0; frame < 60 * 12 && !controller.LevComp.ActiveSelf; frame++)
+        for (int frame = 0; frame < 60 * 12; frame++)
         {
             host.Step();
             particles.Clear();
@@ -41,10 +43,10 @@ public sealed class WaterInLevelsTests
             }
         }
 
-        Assert.True(controller.LevComp.ActiveSelf, $"the level was not won: {glass.trigCont} counted");
-        Assert.True(glass.trigCont >= GlassFill.ParticlesToWin);
-        Assert.True(steamed, "nothing steamed on the hot floors");
-        Assert.True(turnedToGas, "no water met the lava");
+        var glass = runtime.FindObjectOfType<GlassFill>()!;
+        Assert.True(runtime.FindObjectOfType<GameManager>()!.LevComp.ActiveSelf, $"level {level} was not won: {glass.trigCont} counted");
+        if (steams) Assert.True(steamed, "nothing steamed on the hot pieces");
+        if (turnsToGas) Assert.True(turnedToGas, "no water met the lava");
         // Counted water falls lightly in the glass; what splashed out through the outer area has its weight back.
         var counted = runtime.FindAllWithTag(GlassFill.InGlassTag).Select(obj => obj.RequireComponent<Body2D>()).ToList();
         Assert.True(counted.Count >= GlassFill.ParticlesToWin);
