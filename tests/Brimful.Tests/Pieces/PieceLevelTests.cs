@@ -184,6 +184,31 @@ public sealed class PieceLevelTests
     }
 
     [Theory]
+    // A light ball rises with the water filling the basin under it; a heavy one stays at the bottom.
+    [InlineData(1.5f, true)]
+    [InlineData(60f, false)]
+    public void A_float_rises_as_the_water_gathers_under_it(float mass, bool rises)
+    {
+        var level = PieceLevel.Load("float");
+        level = level with { Floats = [level.Floats[0] with { Mass = mass }] };
+        using var host = PieceLevel.Open(level);
+        host.Step();
+        new HintStroke(level.Hint).DrawOn(host);
+        var ball = host.Runtime.Find("Float")!;
+        host.Step(30);
+        float bottom = ball.Transform.Position.Y;
+
+        float highest = bottom;
+        for (int frame = 0; frame < 240; frame++)
+        {
+            host.Step();
+            highest = MathF.Max(highest, ball.Transform.Position.Y);
+        }
+
+        Assert.Equal(rises, highest > bottom + 1f);
+    }
+
+    [Theory]
     // Still air lets the stream fall to the floor; a push across carries it to the wall over the glass.
     [InlineData(0f, false)]
     [InlineData(16f, true)]
@@ -247,6 +272,27 @@ public sealed class PieceLevelTests
         Assert.Equal(full * HintMoment.WaitingShare, Shown(), 1e-3f);
         host.Step(120 - 30 + 10);
         Assert.Equal(full, Shown(), 1e-3f);
+    }
+
+    [Fact]
+    public void The_desktop_hint_option_draws_each_stroke_on_the_frames_the_level_check_does()
+    {
+        var level = PieceLevel.Load("two-strokes");
+        var checkedRun = PieceLevel.Play(level);
+        using var host = PieceLevel.Open(level);
+        var player = new Brimful.Desktop.Hosting.HintPlayer(host.Runtime, _ => level);
+        var glass = (GlassFill?)null;
+
+        long? won = null;
+        for (int frame = 0; frame < 900 && won is null; frame++)
+        {
+            host.Runtime.Tick(player.Steer(Brimful.Platform.Input.InputFrame.None));
+            glass ??= host.Runtime.FindObjectOfType<GlassFill>();
+            if (glass is { trigCont: >= GlassFill.ParticlesToWin }) won = host.Runtime.Clock.FrameCount;
+        }
+
+        Assert.True(checkedRun.Won);
+        Assert.Equal(checkedRun.Frames, won);
     }
 
     private static Vector2 Place(SwitchDoor door) => Place(door.Object);
