@@ -46,6 +46,10 @@ public static class EditorSession
     /// <summary>What the checks decided for the level as written, and the level to write, so Save gives the verdict Try gave without checking again.</summary>
     public static (ProofVerdict Verdict, LevelLayout Written, string Level)? Verdict { get => LatestVerdict.Value; private set => LatestVerdict.Value = value; }
 
+    private static readonly RuntimeLocal<ElementClip?> Copied = new();
+    /// <summary>What Ctrl+C or Ctrl+X took, kept from one level to the next.</summary>
+    public static ElementClip? Clipboard { get => Copied.Value; set => Copied.Value = value; }
+
     /// <summary>The stroke of the latest win on this level, changed since or not.</summary>
     public static RecordedStroke? AnswerFor(LevelLayout level) => Answer?.Stroke;
 

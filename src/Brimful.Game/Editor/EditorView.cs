@@ -59,9 +59,10 @@ internal sealed class EditorView(GameRuntime runtime)
         foreach (var tap in level.Taps) LevelTapBuilder.AddLook(runtime, WorldParts.Placed(runtime, "Tap", tap.Position, 0f, root), tap);
         // A new level's hint is only a placeholder the file needs: drawn, it would look like an answer.
         if (EditorSession.HintIsAnswer) EditorGrid.Polyline(runtime, root, level.Hint, HintColour, HintWidth, HintOrder);
+        foreach (var picked in document.Selection) Outline(root, document, picked);
         if (document.Selected is { } selected)
         {
-            Outline(root, document, selected);
+            Handles(root, document, selected);
             if (selected.Kind == ElementKind.Moving) ShowMotion(root, level.Moving[selected.Index], level.Look.Scenery);
         }
     }
@@ -126,6 +127,11 @@ internal sealed class EditorView(GameRuntime runtime)
             _ => PieceOutline(document.PiecesOf(selected.Kind)[selected.Index]),
         };
         EditorGrid.Polyline(runtime, root, ring, SelectionColour, SelectionWidth, SelectionOrder).Object.Name = SelectionName;
+    }
+
+    // Only a single pick has handles: what a resize or a turn would mean for many is not clear.
+    private void Handles(SceneObject root, LevelDocument document, ElementRef selected)
+    {
         foreach (var (kind, at) in SelectionHandles.Of(document, selected))
         {
             var handle = WorldParts.Placed(runtime, kind == HandleKind.Resize ? ResizeHandleName : RotateHandleName, at, 0f, root);

@@ -20,8 +20,8 @@ public sealed class LevelDocument
 
     private const float LeastSize = 0.1f;
 
-    private readonly LinkedList<(LevelLayout Level, ElementRef? Selected)> _undo = new();
-    private readonly Stack<(LevelLayout Level, ElementRef? Selected)> _redo = new();
+    private readonly LinkedList<(LevelLayout Level, IReadOnlyList<ElementRef> Selection)> _undo = new();
+    private readonly Stack<(LevelLayout Level, IReadOnlyList<ElementRef> Selection)> _redo = new();
     private bool _inGesture;
     private bool _gestureChanged;
 
@@ -29,7 +29,11 @@ public sealed class LevelDocument
 
     public LevelLayout Level { get; private set; }
 
-    public ElementRef? Selected { get; private set; }
+    /// <summary>Everything picked, in the order it was picked.</summary>
+    public IReadOnlyList<ElementRef> Selection { get; private set; } = [];
+
+    /// <summary>The pick when it is one element (its handles and values show), else null.</summary>
+    public ElementRef? Selected => Selection.Count == 1 ? Selection[0] : null;
 
     public GridSnap Snap { get; } = new();
 
@@ -42,10 +46,33 @@ public sealed class LevelDocument
     /// <summary>Raised after every change of the level or the selection, so the screen can follow.</summary>
     public event Action? Changed;
 
-    public void Select(ElementRef? element)
+    public void Select(ElementRef? element) => SelectAll(element is { } e ? [e] : []);
+
+    /// <summary>Picks every element given that exists, once each.</summary>
+    public void SelectAll(IEnumerable<ElementRef> elements)
     {
-        Selected = element is { } e && Exists(e) ? e : null;
+        Selection = elements.Where(Exists).Distinct().ToArray();
         Changed?.Invoke();
+    }
+
+    /// <summary>Adds an element to the pick, or takes it out when it is in.</summary>
+    public void Toggle(ElementRef element) =>
+        SelectAll(Selection.Contains(element) ? Selection.Where(e => e != element) : [.. Selection, element]);
+
+    // The lists of pieces, topmost first as a press finds them. Air is a wide zone things stand in: it is picked only where nothing else is.
+    private static readonly ElementKind[] PieceKinds =
+    [
+        ElementKind.Switch, ElementKind.Obstacle, ElementKind.Hinge, ElementKind.Rope, ElementKind.Float, ElementKind.Door,
+        ElementKind.Moving, ElementKind.Conveyor, ElementKind.Hot, ElementKind.Scenery, ElementKind.Air,
+    ];
+
+    /// <summary>Every element of the level: the taps, the glass and each piece and mechanism.</summary>
+    public IEnumerable<ElementRef> Elements()
+    {
+        for (int i = 0; i < Level.Taps.Count; i++) yield return new ElementRef(ElementKind.Tap, i);
+        yield return new ElementRef(ElementKind.Glass, 0);
+        foreach (var kind in PieceKinds)
+            for (int i = 0; i < PiecesOf(kind).Count; i++) yield return new ElementRef(kind, i);
     }
 
     /// <summary>The corners of a tap as it is drawn, body and handle included, in world units.</summary>
@@ -57,9 +84,7 @@ public sealed class LevelDocument
         for (int i = Level.Taps.Count - 1; i >= 0; i--)
             if (ElementShapes.ConvexContains(TapOutline(Level.Taps[i]), point)) return new ElementRef(ElementKind.Tap, i);
         if (ElementShapes.BoxContains(point, Level.Glass.Position, Level.Glass.Size, 0f)) return new ElementRef(ElementKind.Glass, 0);
-        // Air is a wide zone things stand in: it is picked only where nothing else is.
-        foreach (var kind in new[] { ElementKind.Switch, ElementKind.Obstacle, ElementKind.Hinge, ElementKind.Rope, ElementKind.Float, ElementKind.Door,
-                     ElementKind.Moving, ElementKind.Conveyor, ElementKind.Hot, ElementKind.Scenery, ElementKind.Air })
+        foreach (var kind in PieceKinds)
         {
             var pieces = PiecesOf(kind);
             for (int i = pieces.Count - 1; i >= 0; i--)
@@ -147,10 +172,10 @@ public sealed class LevelDocument
             case ElementKind.Glass: return Refuse("A level needs its glass: move it instead.");
             case ElementKind.Tap:
                 if (Level.Taps.Count == 1) return Refuse("A level needs at least one tap.");
-                return Edit(Level with { Taps = Removed(Level.Taps, element.Index) }, null);
-            case ElementKind.Moving: return Edit(Level with { Moving = Removed(Level.Moving, element.Index) }, null);
-            case var kind when MechanismLists.Holds(kind): return Edit(MechanismLists.Without(Level, kind, element.Index), null);
-            default: return Edit(WithPieces(element.Kind, Removed(PiecesOf(element.Kind), element.Index)), null);
+                return Edit(Level with { Taps = Removed(Level.Taps, element.Index) }, []);
+            case ElementKind.Moving: return Edit(Level with { Moving = Removed(Level.Moving, element.Index) }, []);
+            case var kind when MechanismLists.Holds(kind): return Edit(MechanismLists.Without(Level, kind, element.Index), []);
+            default: return Edit(WithPieces(element.Kind, Removed(PiecesOf(element.Kind), element.Index)), []);
         }
     }
 
@@ -182,7 +207,83 @@ public sealed class LevelDocument
     }
 
     /// <summary>Replaces the whole level in one step of the history, e.g. a new look, a tap's force, a motion, a recorded hint.</summary>
-    public bool Replace(LevelLayout level) => Edit(level, Selected is { } s && Exists(s, level) ? s : null);
+    public bool Replace(LevelLayout level) => Edit(level, Selection.Where(s => Exists(s, level)).ToArray());
+
+    /// <summary>Moves every element given to its own new place, all in one step of the history; the pick stays.</summary>
+    public bool MoveAll(IReadOnlyList<(ElementRef Element, Vector2 To)> moves) => AsOneStep(() =>
+    {
+        bool moved = false;
+        foreach (var (element, to) in moves) moved |= Move(element, to);
+        return moved;
+    });
+
+    /// <summary>
+    /// Deletes every element given in one step of the history, but the glass and the last tap, which a
+    /// level needs: those stay, and the refusal says so. Doors go last, since a door takes its switches.
+    /// </summary>
+    public bool DeleteAll(IReadOnlyList<ElementRef> elements)
+    {
+        string? kept = elements.Any(e => e.Kind == ElementKind.Glass) ? "The glass stays: a level needs its glass." : null;
+        var order = elements.Where(e => e.Kind != ElementKind.Glass)
+            .OrderBy(e => e.Kind == ElementKind.Door).ThenByDescending(e => e.Index).ToList();
+        bool deleted = AsOneStep(() =>
+        {
+            bool any = false;
+            foreach (var element in order)
+            {
+                if (!Exists(element)) continue;
+                if (element.Kind == ElementKind.Tap && Level.Taps.Count == 1)
+                {
+                    kept = "One tap stays: a level needs at least one tap.";
+                    continue;
+                }
+                any |= Delete(element);
+            }
+            return any;
+        });
+        Selection = [];
+        Refusal = kept;
+        Changed?.Invoke();
+        return deleted;
+    }
+
+    // Several edits that the maker made as one: one step of the history, the pick as it was (what still exists of it).
+    private bool AsOneStep(Func<bool> edits)
+    {
+        var selection = Selection;
+        bool own = !_inGesture;
+        if (own) BeginGesture();
+        bool changed = edits();
+        if (own) EndGesture();
+        Selection = selection.Where(Exists).ToArray();
+        Changed?.Invoke();
+        return changed;
+    }
+
+    /// <summary>Adds the clip's elements in one step, placed about <paramref name="centre"/>, and picks them; refused whole when a list would overflow.</summary>
+    public bool Paste(ElementClip clip, Vector2 centre)
+    {
+        centre = Snap.Position(centre);
+        if (Level.Taps.Count + clip.Taps.Count > LevelLayoutReader.MaxTaps) return Refuse($"A level has at most {LevelLayoutReader.MaxTaps} taps.");
+        foreach (var kind in new[] { ElementKind.Scenery, ElementKind.Obstacle, ElementKind.Hot, ElementKind.Moving })
+            if (PiecesOf(kind).Count + clip.CountOf(kind) > LevelLimits.MaxPiecesPerList) return Refuse($"A level has at most {LevelLimits.MaxPiecesPerList} pieces of each kind.");
+        var level = Level;
+        var added = new List<ElementRef>();
+        foreach (var tap in clip.Taps)
+        {
+            added.Add(new ElementRef(ElementKind.Tap, level.Taps.Count));
+            level = level with { Taps = [.. level.Taps, tap with { Position = InPlayArea(centre + tap.Position) }] };
+        }
+        foreach (var (kind, piece, motion) in clip.Pieces)
+        {
+            var placed = piece with { Position = Clamped(centre + piece.Position) };
+            added.Add(new ElementRef(kind, CountIn(level, kind)));
+            level = motion is not null
+                ? level with { Moving = [.. level.Moving, new MovingPieceLayout(placed, motion)] }
+                : With(level, kind, [.. PiecesIn(level, kind), placed]);
+        }
+        return Edit(level, added);
+    }
 
     /// <summary>Starts a gesture: every edit until <see cref="EndGesture"/> is one step of the history.</summary>
     public void BeginGesture()
@@ -196,8 +297,8 @@ public sealed class LevelDocument
     public void Undo()
     {
         if (_undo.Count == 0) return;
-        _redo.Push((Level, Selected));
-        (Level, Selected) = _undo.Last!.Value;
+        _redo.Push((Level, Selection));
+        (Level, Selection) = _undo.Last!.Value;
         _undo.RemoveLast();
         _inGesture = false;
         Changed?.Invoke();
@@ -206,8 +307,8 @@ public sealed class LevelDocument
     public void Redo()
     {
         if (_redo.Count == 0) return;
-        _undo.AddLast((Level, Selected));
-        (Level, Selected) = _redo.Pop();
+        _undo.AddLast((Level, Selection));
+        (Level, Selection) = _redo.Pop();
         _inGesture = false;
         Changed?.Invoke();
     }
@@ -216,17 +317,23 @@ public sealed class LevelDocument
     public PieceLayout? PieceOf(ElementRef element) =>
         element.Kind is ElementKind.Glass or ElementKind.Tap ? null : PiecesOf(element.Kind)[element.Index];
 
-    public IReadOnlyList<PieceLayout> PiecesOf(ElementKind kind) => kind switch
+    public IReadOnlyList<PieceLayout> PiecesOf(ElementKind kind) => PiecesIn(Level, kind);
+
+    private static IReadOnlyList<PieceLayout> PiecesIn(LevelLayout level, ElementKind kind) => kind switch
     {
-        ElementKind.Scenery => Level.Scenery,
-        ElementKind.Obstacle => Level.Obstacles,
-        ElementKind.Hot => Level.Hot,
-        ElementKind.Moving => Level.Moving.Select(moving => moving.Piece).ToList(),
-        var mechanism when MechanismLists.Holds(mechanism) => MechanismLists.Pieces(Level, mechanism),
+        ElementKind.Scenery => level.Scenery,
+        ElementKind.Obstacle => level.Obstacles,
+        ElementKind.Hot => level.Hot,
+        ElementKind.Moving => level.Moving.Select(moving => moving.Piece).ToList(),
+        var mechanism when MechanismLists.Holds(mechanism) => MechanismLists.Pieces(level, mechanism),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a list of pieces"),
     };
 
-    private bool Edit(LevelLayout level, ElementRef? selected)
+    private static int CountIn(LevelLayout level, ElementKind kind) => kind == ElementKind.Moving ? level.Moving.Count : PiecesIn(level, kind).Count;
+
+    private bool Edit(LevelLayout level, ElementRef? selected) => Edit(level, selected is { } one ? [one] : []);
+
+    private bool Edit(LevelLayout level, IReadOnlyList<ElementRef> selection)
     {
         // The level file wants the whole glass and every whole tap in view, so an edit that pushes one out is refused.
         if (PlayArea.FirstOutside(level.Glass.Corners) is not null) return Refuse("The glass must stay whole inside the play area.");
@@ -235,13 +342,13 @@ public sealed class LevelDocument
         Refusal = null;
         if (!(_inGesture && _gestureChanged))
         {
-            _undo.AddLast((Level, Selected));
+            _undo.AddLast((Level, Selection));
             if (_undo.Count > HistoryDepth) _undo.RemoveFirst();
             _redo.Clear();
         }
         if (_inGesture) _gestureChanged = true;
         Level = level;
-        Selected = selected;
+        Selection = selection;
         Changed?.Invoke();
         return true;
     }
@@ -266,13 +373,16 @@ public sealed class LevelDocument
         return Edit(WithPieces(element.Kind, Replaced(pieces, element.Index, change(pieces[element.Index]))), element);
     }
 
-    private LevelLayout WithPieces(ElementKind kind, IReadOnlyList<PieceLayout> pieces) => kind switch
+    private LevelLayout WithPieces(ElementKind kind, IReadOnlyList<PieceLayout> pieces) => With(Level, kind, pieces);
+
+    private static LevelLayout With(LevelLayout level, ElementKind kind, IReadOnlyList<PieceLayout> pieces) => kind switch
     {
-        ElementKind.Scenery => Level with { Scenery = pieces },
-        ElementKind.Obstacle => Level with { Obstacles = pieces },
-        ElementKind.Hot => Level with { Hot = pieces },
+        ElementKind.Scenery => level with { Scenery = pieces },
+        ElementKind.Obstacle => level with { Obstacles = pieces },
+        ElementKind.Hot => level with { Hot = pieces },
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a list of still pieces"),
     };
+
 
     private bool Exists(ElementRef element) => Exists(element, Level);
 

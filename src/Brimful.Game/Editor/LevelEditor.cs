@@ -18,10 +18,8 @@ public sealed class LevelEditor : Behaviour
     public const string SavingText = "Checking the level...";
     public const string TryFirstText = "Try the level and win it with one line: that line is saved as its answer.";
 
-    /// <summary>Pointer travel, in world units, below which a press is a pick and not a drag.</summary>
-    private const float DragThreshold = 0.05f;
-    /// <summary>Canvas height below which the pointer is over the level rather than the toolbar band.</summary>
-    private const float BandBottom = 690f;
+    /// <summary>The room a new element is given when its own size is not known beforehand (a tap, a mechanism), world units.</summary>
+    private static readonly Vector2 NewElementSize = new(2f, 1.5f);
     private const float RotateKeyDegrees = 15f;
     /// <summary>Characters of a line of the message area before it breaks onto the next.</summary>
     private const int MessageLineLength = 80;
@@ -34,12 +32,6 @@ public sealed class LevelEditor : Behaviour
     public ChoiceDialog Dialog = null!;
 
     private EditorView _view = null!;
-    private Vector2 _pressWorld;
-    private Vector2 _dragOffset;
-    private bool _dragging;
-    /// <summary>The handle the current drag holds, or null when it moves the element.</summary>
-    private HandleKind? _handle;
-    private bool _moved;
     /// <summary>The level's own look and ink are shown in the panel while nothing is picked.</summary>
     private bool _levelSettings;
     /// <summary>The frame a save was asked on, until it runs on a later one; else -1.</summary>
@@ -49,8 +41,12 @@ public sealed class LevelEditor : Behaviour
 
     protected override void Awake() => _view = new EditorView(Runtime);
 
+    private PickGestures _gestures = null!;
+
     protected override void Start()
     {
+        _gestures = new PickGestures(Runtime, Document);
+        _gestures.Picked += () => _levelSettings = false;
         Document.Changed += Refresh;
         Refresh();
     }
@@ -71,7 +67,7 @@ public sealed class LevelEditor : Behaviour
         if (EditorSession.OfferWorkingCopy) OfferWorkingCopy();
         if (Dialog.IsOpen) return;
         HandleKeys();
-        if (!Controls.PalettePanel.ActiveSelf && !Help.ActiveSelf) HandlePointer();
+        if (!Controls.PalettePanel.ActiveSelf && !Help.ActiveSelf) _gestures.Update();
     }
 
     /// <summary>Back to the main menu; work not saved is asked about first.</summary>
@@ -189,23 +185,70 @@ public sealed class LevelEditor : Behaviour
 
     public void ClosePalette() => Controls.PalettePanel.SetActive(false);
 
-    /// <summary>Adds the entry's element in the middle of the play area; the maker drags it into place.</summary>
+    /// <summary>Adds the entry's element in the free spot nearest the middle of the play area; the maker drags it into place.</summary>
     public void Place(PaletteEntry entry)
     {
         ClosePalette();
-        Document.Place(entry, Vector2.Zero);
+        var size = entry.Kind == ElementKind.Glass ? Document.Level.Glass.Size : entry.Piece?.Size ?? NewElementSize;
+        Document.Place(entry, FreeSpot.For(Document, size, Vector2.Zero));
     }
 
+    /// <summary>Copies the pick beside itself: one mechanism by itself, or any number of pieces and taps at once.</summary>
     public void DuplicateSelected()
     {
-        if (Document.Selected is { } selected) Document.Duplicate(selected);
-        else Say("Pick something to copy first.");
+        if (Document.Selection.Count == 0) Say("Pick something to copy first.");
+        else if (Document.Selected is { } single && !ElementClip.CanCopy(single)) Document.Duplicate(single);
+        else if (Clip() is { } clip) Document.Paste(clip, Middle() + LevelDocument.DuplicateOffset);
     }
 
     public void DeleteSelected()
     {
-        if (Document.Selected is { } selected) Document.Delete(selected);
+        if (Document.Selection.Count > 0) Document.DeleteAll(Document.Selection);
         else Say("Pick something to delete first.");
+    }
+
+    public void CopySelection()
+    {
+        if (Clip() is not { } clip) return;
+        EditorSession.Clipboard = clip;
+        Say($"Copied {Count(clip)}: Ctrl+V pastes it at the pointer.");
+    }
+
+    public void CutSelection()
+    {
+        if (Clip() is not { } clip) return;
+        EditorSession.Clipboard = clip;
+        Document.DeleteAll(Document.Selection.Where(ElementClip.CanCopy).ToArray());
+        Say($"Cut {Count(clip)}: Ctrl+V puts it back at the pointer.");
+    }
+
+    /// <summary>Pastes what was copied at the pointer, or in a free spot when the pointer is off the level.</summary>
+    public void Paste()
+    {
+        if (EditorSession.Clipboard is not { } clip)
+        {
+            Say("Nothing copied yet: pick something and press Ctrl+C.");
+            return;
+        }
+        Document.Paste(clip, _gestures.PointerOnLevel() ?? FreeSpot.For(Document, NewElementSize, Vector2.Zero));
+    }
+
+    // What of the pick can be copied; says why when nothing can.
+    private ElementClip? Clip()
+    {
+        var clip = ElementClip.Of(Document, Document.Selection);
+        if (!clip.IsEmpty) return clip;
+        Say(Document.Selection.Count == 0 ? "Pick something to copy first."
+            : "The glass is never copied (a level has one), and a mechanism is copied by itself with Copy (Ctrl+D).");
+        return null;
+    }
+
+    private Vector2 Middle() => Document.Selection.Select(Document.PositionOf).Aggregate(Vector2.Add) / Document.Selection.Count;
+
+    private static string Count(ElementClip clip)
+    {
+        int count = clip.Taps.Count + clip.Pieces.Count;
+        return count == 1 ? "1 element" : $"{count} elements";
     }
 
     /// <summary>Steps the panel's row-th value up or down.</summary>
@@ -230,13 +273,16 @@ public sealed class LevelEditor : Behaviour
         if (input.WasKeyPressed(Key.Redo)) Redo();
         if (input.WasKeyPressed(Key.G)) ToggleSnap();
         if (input.WasKeyPressed(Key.Help)) ToggleHelp();
-        if (Document.Selected is not { } selected) return;
+        if (input.WasKeyPressed(Key.Paste)) Paste();
+        if (Document.Selection.Count == 0) return;
         // The arrows nudge the selection until Tab shows the focus ring on the toolbar.
         Runtime.Ui.Focus.ClaimArrows(sideways: true, upDown: true);
-        if (input.WasKeyPressed(Key.Duplicate)) Document.Duplicate(selected);
-        else if (input.WasKeyPressed(Key.Delete) || input.WasKeyPressed(Key.Backspace)) Document.Delete(selected);
-        else if (input.WasKeyPressed(Key.R)) Rotate(selected);
-        else if (Arrow(input) is { } arrow) Document.Move(selected, Document.PositionOf(selected) + arrow * NudgeStep);
+        if (input.WasKeyPressed(Key.Duplicate)) DuplicateSelected();
+        else if (input.WasKeyPressed(Key.Copy)) CopySelection();
+        else if (input.WasKeyPressed(Key.Cut)) CutSelection();
+        else if (input.WasKeyPressed(Key.Delete) || input.WasKeyPressed(Key.Backspace)) DeleteSelected();
+        else if (input.WasKeyPressed(Key.R) && Document.Selected is { } selected) Rotate(selected);
+        else if (Arrow(input) is { } arrow) Document.MoveAll(Document.Selection.Select(e => (e, Document.PositionOf(e) + arrow * NudgeStep)).ToArray());
     }
 
     private float NudgeStep => Document.Snap.Enabled ? GridSnap.PositionStep : GridSnap.PositionStep / 5f;
@@ -253,51 +299,6 @@ public sealed class LevelEditor : Behaviour
         : input.WasKeyPressed(Key.Up) ? Vector2.UnitY
         : input.WasKeyPressed(Key.Down) ? -Vector2.UnitY
         : null;
-
-    private void HandlePointer()
-    {
-        var pointer = Runtime.Input.Pointer;
-        var camera = Runtime.MainCamera;
-        if (camera is null) return;
-        var world = camera.ScreenToWorld(pointer.Position);
-        if (pointer.WentDown)
-        {
-            _dragging = false;
-            if (Runtime.Ui.SelectedElement is not null || CanvasSpace.FromScreen(pointer.Position, Runtime.Screen).Y > BandBottom) return;
-            _handle = SelectionHandles.At(Document, world);
-            if (_handle is not null)
-            {
-                _dragging = true;
-                Document.BeginGesture();
-                return;
-            }
-            var picked = Document.ElementAt(world);
-            if (picked is not null) _levelSettings = false;
-            Document.Select(picked);
-            if (picked is not { } element) return;
-            _dragging = true;
-            _moved = false;
-            _pressWorld = world;
-            _dragOffset = Document.PositionOf(element) - world;
-            Document.BeginGesture();
-        }
-        else if (pointer.IsHeld && _dragging && Document.Selected is { } selected)
-        {
-            if (_handle is { } handle)
-            {
-                SelectionHandles.Drag(Document, selected, handle, world);
-                return;
-            }
-            _moved |= Vector2.Distance(world, _pressWorld) > DragThreshold;
-            if (_moved) Document.Move(selected, world + _dragOffset);
-        }
-        else if (pointer.WentUp && _dragging)
-        {
-            _dragging = false;
-            _handle = null;
-            Document.EndGesture();
-        }
-    }
 
     private void Say(string message)
     {
