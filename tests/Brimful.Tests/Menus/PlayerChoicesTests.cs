@@ -4,6 +4,7 @@ using Brimful.Game.Menus;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Layout;
+using Brimful.Game.Scenes.Levels;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Game.Texts;
 using Brimful.Platform.Hosting;
@@ -106,11 +107,13 @@ public sealed class PlayerChoicesTests
     [Fact]
     public void Calm_motion_holds_the_decoration_but_not_the_parts_that_move_in_a_level()
     {
-        const int Level = 10;
-        var store = BrimfulGame.NewestLevelSave(Level);
+        // The first shipped level with a part that slides, swings or spins, wherever the chapters put it.
+        int level = Enumerable.Range(1, LevelScenes.ShippedLevelCount)
+            .First(number => LevelFiles.Shipped.Load(number).Moving.Any(part => part.Motion is SlideMotion or SwingMotion or SpinMotion));
+        var store = BrimfulGame.NewestLevelSave(level);
         store.SetInt(GameData.CalmMotionKey, 1);
         var scenes = GameScenes.BuildOrder();
-        using var host = new HeadlessHost(BrimfulGame.CreateRuntime(store, scenes, scenes.IndexOf("10"), rethrowFaults: true));
+        using var host = new HeadlessHost(BrimfulGame.CreateRuntime(store, scenes, scenes.IndexOf(LevelScenes.SceneName(level)), rethrowFaults: true));
         host.Step(2);
         var moving = host.Runtime.Objects.Where(obj => obj.IsAlive && obj.GetComponent<AmbientMotion>() is null
             && (obj.GetComponent<TrignometricMovement>() is not null || obj.GetComponent<TrignometricRotation>() is not null
