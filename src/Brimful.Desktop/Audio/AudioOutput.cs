@@ -44,6 +44,7 @@ public sealed unsafe class AudioOutput : IDisposable
 
     public static AudioOutput Open(GameLog log)
     {
+        AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

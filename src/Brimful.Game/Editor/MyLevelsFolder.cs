@@ -71,9 +71,21 @@ public sealed class MyLevelsFolder
         return name;
     }
 
-    /// <summary>Every level file, finished ones first, each in name order.</summary>
-    public IReadOnlyList<MyLevelEntry> List() =>
-        [.. Files(LevelsFolder).Select(path => Read(path, draft: false)), .. Files(DraftsFolder).Select(path => Read(path, draft: true))];
+    /// <summary>
+    /// Every level file, finished ones first, each in name order. A level saved as both (a game stopped
+    /// between writing one kind and removing the other) is listed once, as the newer file.
+    /// </summary>
+    public IReadOnlyList<MyLevelEntry> List()
+    {
+        var finished = Files(LevelsFolder).ToList();
+        var drafts = Files(DraftsFolder).ToList();
+        var both = finished.Select(NameOf).Intersect(drafts.Select(NameOf), StringComparer.Ordinal).ToHashSet(StringComparer.Ordinal);
+        bool DraftIsNewer(string name) => File.GetLastWriteTimeUtc(DraftPath(name)) > File.GetLastWriteTimeUtc(FinishedPath(name));
+        return [.. finished.Where(path => !both.Contains(NameOf(path)) || !DraftIsNewer(NameOf(path))).Select(path => Read(path, draft: false)),
+                .. drafts.Where(path => !both.Contains(NameOf(path)) || DraftIsNewer(NameOf(path))).Select(path => Read(path, draft: true))];
+    }
+
+    private static string NameOf(string path) => Path.GetFileNameWithoutExtension(path);
 
     /// <summary>A name for a level saved for the first time: "level-1", "level-2" and on, the first one free.</summary>
     public string NewName()
@@ -141,7 +153,13 @@ public sealed class MyLevelsFolder
             string name = FreeName(LevelNames.Safe(read.Name));
             var verdict = prove(read.Layout);
             Save(name, read.Layout, verdict);
-            File.Delete(path);
+            if (!TakeOut(path, out string? whyNot))
+            {
+                // A file that must stay (a read-only import folder) would be imported again at every press.
+                Remove(name);
+                results.Add(read with { Layout = null, Error = $"{read.ShownPath}: cannot be taken out of the import folder ({whyNot}); not imported" });
+                continue;
+            }
             results.Add(read with { Name = name, Draft = !verdict.Finished, DraftReason = verdict.Finished ? null : verdict.Reason });
         }
         return results;
@@ -193,6 +211,21 @@ public sealed class MyLevelsFolder
         string temporary = path + ".writing";
         File.WriteAllText(temporary, text);
         File.Move(temporary, path, overwrite: true);
+    }
+
+    private static bool TakeOut(string path, out string? whyNot)
+    {
+        whyNot = null;
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            whyNot = ShownText.Escaped(fault.Message);
+            return false;
+        }
     }
 
     private static void Delete(string path)

@@ -25,6 +25,8 @@ public sealed class MyLevelsList : Behaviour
 
     private IReadOnlyList<MyLevelEntry> _entries = [];
     private int _page;
+    private Task<IReadOnlyList<MyLevelEntry>>? _importing;
+    private MyLevelsFolder? _importFolder;
 
     public IReadOnlyList<MyLevelEntry> Entries => _entries;
 
@@ -37,6 +39,7 @@ public sealed class MyLevelsList : Behaviour
 
     protected override void Update()
     {
+        if (_importing is { IsCompleted: true } import) FinishImport(import);
         if (!page.ActiveSelf) return;
         var input = Runtime.Input;
         Runtime.Ui.Focus.ClaimArrows(sideways: true, upDown: false);
@@ -186,18 +189,34 @@ public sealed class MyLevelsList : Behaviour
         EditorScene.Open(Runtime, null, null);
     }
 
-    /// <summary>Takes in the level files waiting in the import folder, each proved by its hint; a bad one is listed with its error.</summary>
+    /// <summary>
+    /// Takes in the level files waiting in the import folder, each proved by its hint; a bad one is listed
+    /// with its error. Proving plays each level headless (about a third of a second a file), so it runs
+    /// off the frame and the page stays live; a second press while it runs does nothing.
+    /// </summary>
     public void Import()
     {
+        if (_importing is not null) return;
         if (MyLevelsFolder.Current is not { } folder)
         {
             Say(MyLevelsFolder.Unavailable);
             return;
         }
+        Say(Words.Get("mine.importing"));
+        _importFolder = folder;
+        _importing = Task.Run(() => folder.Import(LevelProof.CheckWithHint));
+    }
+
+    /// <summary>True while an import proves its files.</summary>
+    public bool IsImporting => _importing is not null;
+
+    private void FinishImport(Task<IReadOnlyList<MyLevelEntry>> import)
+    {
+        _importing = null;
         IReadOnlyList<MyLevelEntry> imported;
         try
         {
-            imported = folder.Import(LevelProof.CheckWithHint);
+            imported = import.GetAwaiter().GetResult();
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
@@ -205,7 +224,7 @@ public sealed class MyLevelsList : Behaviour
             return;
         }
         Refresh();
-        if (imported.Count == 0) Say(Words.Format("mine.importHow", folder.ImportFolder));
+        if (imported.Count == 0) Say(Words.Format("mine.importHow", _importFolder!.ImportFolder));
         else Say(string.Join("  ", imported.Select(entry =>
             entry.Error ?? (entry.Draft ? Words.Format("mine.importedDraft", entry.ShownName) : Words.Format("mine.imported", entry.ShownName)))));
     }

@@ -25,6 +25,14 @@ public sealed class MyLevelsPageTests
     private static IEnumerable<string> RowTexts(EditorFixture editor, string label) =>
         editor.Runtime.Objects.Where(obj => obj.IsAlive && obj.Name == label && obj.ActiveInHierarchy).Select(obj => obj.RequireComponent<UiText>().Text);
 
+    private static void ImportAndWait(EditorFixture editor)
+    {
+        editor.Click(MyLevelsPage.ImportName);
+        var list = editor.Runtime.FindObjectOfType<MyLevelsList>()!;
+        // The proof runs beside the frames, which go on meanwhile.
+        Assert.True(editor.Host.StepUntil(() => { Thread.Sleep(1); return !list.IsImporting; }, 60_000), "The import did not end.");
+    }
+
     [Fact]
     public void Files_dropped_in_by_hand_are_listed_and_a_bad_one_shows_its_error_instead_of_its_buttons()
     {
@@ -59,7 +67,7 @@ public sealed class MyLevelsPageTests
         Write(editor.Folder.DraftsFolder, "sketch" + MyLevelsFolder.ReasonSuffix, new string('x', 8 * MyLevelsFolder.MaxReasonBytes));
 
         editor.Click(MyLevelsPage.OpenButtonName);
-        editor.Click(MyLevelsPage.ImportName);
+        ImportAndWait(editor);
 
         Assert.Equal(["pipe", "two\\u000arows\\u202eevil", "zero", "sketch"], RowTexts(editor, "Name"));
         var states = RowTexts(editor, "State").Select(state => state.Replace("\n", " ")).ToList();
@@ -78,7 +86,7 @@ public sealed class MyLevelsPageTests
         Write(editor.Folder.ImportFolder, "too-strong.json", BadField);
 
         editor.Click(MyLevelsPage.OpenButtonName);
-        editor.Click(MyLevelsPage.ImportName);
+        ImportAndWait(editor);
 
         string status = editor.Text(MyLevelsPage.StatusName);
         Assert.Contains("Shared level: imported.", status);
@@ -89,6 +97,72 @@ public sealed class MyLevelsPageTests
         Assert.Equal("Shared level", imported.Name);
         Assert.False(imported.Draft);
         Assert.Equal(["Shared level"], RowTexts(editor, "Name"));
+    }
+
+    [Fact]
+    public void Import_proves_off_the_frame_and_a_second_press_meanwhile_takes_nothing_twice()
+    {
+        using var editor = new EditorFixture(LevelMenuScene.Name);
+        for (int i = 1; i <= 3; i++) Write(editor.Folder.ImportFolder, $"shared-{i}.json", File.ReadAllText(LevelFiles.Shipped.PathOf(i)));
+        editor.Click(MyLevelsPage.OpenButtonName);
+
+        editor.Click(MyLevelsPage.ImportName);
+        Assert.Equal("Importing: each level is proved by its hint...", editor.Text(MyLevelsPage.StatusName));
+        editor.Click(MyLevelsPage.ImportName);
+        var list = editor.Runtime.FindObjectOfType<MyLevelsList>()!;
+        Assert.True(editor.Host.StepUntil(() => { Thread.Sleep(1); return !list.IsImporting; }, 60_000), "The import did not end.");
+
+        Assert.Equal(["shared-1", "shared-2", "shared-3"], editor.Folder.List().Select(entry => entry.Name));
+        Assert.Empty(Directory.GetFiles(editor.Folder.ImportFolder));
+    }
+
+    [Fact]
+    public void A_read_only_import_folder_imports_nothing_however_often_it_is_pressed()
+    {
+        using var editor = new EditorFixture(LevelMenuScene.Name);
+        string import = editor.Folder.ImportFolder;
+        Directory.CreateDirectory(import);
+        // A read-only file system refuses even root, who may write anywhere else.
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || !Run("mount", "-t", "tmpfs", "-o", "size=4m", "tmpfs", import)) return;
+        try
+        {
+            Write(import, "shared.json", File.ReadAllText(LevelFiles.Shipped.PathOf(1)));
+            Assert.True(Run("mount", "-o", "remount,ro", import));
+            editor.Click(MyLevelsPage.OpenButtonName);
+
+            ImportAndWait(editor);
+            ImportAndWait(editor);
+
+            Assert.Empty(editor.Folder.List());
+            Assert.Contains("import/shared.json: cannot be taken out of the import folder", editor.Text(MyLevelsPage.StatusName));
+        }
+        finally
+        {
+            Run("umount", "-l", import);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_left_both_finished_and_as_a_draft_is_listed_once_as_the_newer(bool draftNewer)
+    {
+        using var editor = new EditorFixture(LevelMenuScene.Name);
+        string level = LevelWriter.Write(ElementPalette.NewLevel());
+        Write(editor.Folder.LevelsFolder, "mine.json", level);
+        Write(editor.Folder.DraftsFolder, "mine.json", level);
+        File.SetLastWriteTimeUtc(editor.Folder.FinishedPath("mine"), DateTime.UtcNow.AddMinutes(draftNewer ? -1 : 1));
+
+        var entry = Assert.Single(editor.Folder.List());
+
+        Assert.Equal(draftNewer, entry.Draft);
+    }
+
+    private static bool Run(string program, params string[] arguments)
+    {
+        using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(program, arguments) { RedirectStandardError = true })!;
+        process.WaitForExit();
+        return process.ExitCode == 0;
     }
 
     [Fact]

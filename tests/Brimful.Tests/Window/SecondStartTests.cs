@@ -37,6 +37,8 @@ public sealed class SecondStartTests : IDisposable
         var (againExitCode, againOutput) = DesktopProgram.Run(_output, _dataHome, "--frames", "30");
         Assert.Equal(0, againExitCode);
         Assert.DoesNotContain("already running", againOutput);
+        // Without a sound card the sound library keeps its own lines to itself.
+        Assert.DoesNotContain("ALSA lib", againOutput);
     }
 
     private static void WaitFor(Func<bool> condition, DesktopProgram.RunningProgram program, string what)
