@@ -111,6 +111,9 @@ internal static class ClipSynthesizer
             float at = chordAt + 0.05f + s * 0.12f + 0.05f * random.NextSingle();
             AddBell(samples, sparkles[random.Next(sparkles.Length)], at, 0.5f, 0.07f * (1f - s / 20f));
         }
+        // Rounding off the few peaks where the bells meet lets the whole ring out louder under the ceiling.
+        float loudest = samples.Max(MathF.Abs);
+        for (int i = 0; i < samples.Length; i++) samples[i] = MathF.Tanh(2.5f * samples[i] / loudest);
         return samples;
     }
 

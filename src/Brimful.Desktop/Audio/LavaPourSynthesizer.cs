@@ -23,21 +23,16 @@ internal sealed class LavaPourSynthesizer : ISoundStream
 
     private readonly int _sampleRate;
     private readonly Random _random;
-    private readonly float[] _phase = new float[Voices];
-    private readonly float[] _step = new float[Voices];
-    private readonly float[] _rise = new float[Voices];
-    private readonly float[] _amplitude = new float[Voices];
-    private readonly float[] _attack = new float[Voices];
-    private readonly float[] _decay = new float[Voices];
+    private readonly RingingTones _bloops;
     private readonly Filter _rumble, _rumbleAgain, _crackleBand;
     private readonly float _swell, _fade;
     private float _level, _crackle, _churn, _churnTarget = 1f;
-    private int _nextVoice;
 
     public LavaPourSynthesizer(int sampleRate, int seed)
     {
         _sampleRate = sampleRate;
         _random = new Random(seed);
+        _bloops = new RingingTones(Voices, sampleRate, secondHarmonic: 0.3f);
         _swell = 1f - MathF.Exp(-1f / (SwellSeconds * sampleRate));
         _fade = 1f - MathF.Exp(-1f / (FadeSeconds * sampleRate));
         _rumble = Filter.LowPass(sampleRate, 260);
@@ -52,7 +47,7 @@ internal sealed class LavaPourSynthesizer : ISoundStream
     public void Render(Span<float> block)
     {
         float flow = MathF.Max(0f, Flow);
-        if (flow == 0f && _level < 1e-5f && !AnyVoiceRinging())
+        if (flow == 0f && _level < 1e-5f && !_bloops.AnyRinging())
         {
             _level = 0f;
             block.Clear();
@@ -71,44 +66,16 @@ internal sealed class LavaPourSynthesizer : ISoundStream
             float body = BodyLevel * MathF.Min(_level, MathF.Sqrt(_level)) * _churn * _rumbleAgain.Next(_rumble.Next(white)) * 3f;
             _crackle *= 0.995f;
             float crackle = CrackleLevel * _crackle * _crackleBand.Next(white);
-            block[i] = SoftLimit.Apply(OutputGain * (body + Bloops() + crackle));
+            block[i] = SoftLimit.Apply(OutputGain * (body + _bloops.Next() + crackle));
         }
     }
 
-    private float Bloops()
-    {
-        float sum = 0f;
-        for (int v = 0; v < Voices; v++)
-        {
-            if (_amplitude[v] < 1e-4f) continue;
-            _phase[v] += _step[v];
-            if (_phase[v] > MathF.PI) _phase[v] -= 2f * MathF.PI;
-            _step[v] *= _rise[v];
-            // A bubble of lava swells before it bursts: a soft attack, then the ring dies.
-            _attack[v] = MathF.Min(1f, _attack[v] + 60f / _sampleRate);
-            sum += _amplitude[v] * _attack[v] * (MathF.Sin(_phase[v]) + 0.3f * MathF.Sin(2f * _phase[v]));
-            _amplitude[v] *= _decay[v];
-        }
-        return sum;
-    }
-
+    // A bubble of lava swells before it bursts: a soft attack, then its ring dies; the big ones last longer.
     private void StartBloop()
     {
         float share = _random.NextSingle();
-        int v = _nextVoice;
-        _nextVoice = (_nextVoice + 1) % Voices;
-        _phase[v] = 0f;
-        _step[v] = 2f * MathF.PI * LowestBloopHz * MathF.Pow(HighestBloopHz / LowestBloopHz, share) / _sampleRate;
-        _rise[v] = 1f + (2f + 4f * _random.NextSingle()) / _sampleRate;
-        _decay[v] = MathF.Exp(-(14f + 20f * share) / _sampleRate);
-        _attack[v] = 0f;
-        _amplitude[v] = BloopLevel * MathF.Min(1f, _level) * (0.4f + 0.6f * _random.NextSingle()) * (1.3f - 0.6f * share);
-    }
-
-    private bool AnyVoiceRinging()
-    {
-        foreach (float amplitude in _amplitude)
-            if (amplitude >= 1e-4f) return true;
-        return false;
+        float hz = LowestBloopHz * MathF.Pow(HighestBloopHz / LowestBloopHz, share);
+        float amplitude = BloopLevel * MathF.Min(1f, _level) * (0.4f + 0.6f * _random.NextSingle()) * (1.3f - 0.6f * share);
+        _bloops.Start(hz, 2f + 4f * _random.NextSingle(), 14f + 20f * share, amplitude, attackSeconds: 1f / 60f);
     }
 }

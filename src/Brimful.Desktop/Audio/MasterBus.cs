@@ -9,7 +9,8 @@ internal sealed class MasterBus
 {
     /// <summary>The loudest any sample may come out, dBFS: under the -1 dBFS rule with room for rounding.</summary>
     public const double CeilingDbfs = -1.3;
-    private const double CompressorThresholdDbfs = -14.0;
+    /// <summary>Only the busiest moments reach it: the win rings out over the rest and is not pressed down itself.</summary>
+    private const double CompressorThresholdDbfs = -9.0;
     private const float CompressorRatio = 2f;
     private const float CompressorAttackSeconds = 0.015f;
     private const float CompressorReleaseSeconds = 0.25f;

@@ -25,19 +25,15 @@ internal sealed class PourSynthesizer : ISoundStream
 
     private readonly int _sampleRate;
     private readonly Random _random;
-    private readonly float[] _phase = new float[Voices];
-    private readonly float[] _step = new float[Voices];
-    private readonly float[] _rise = new float[Voices];
-    private readonly float[] _amplitude = new float[Voices];
-    private readonly float[] _decay = new float[Voices];
+    private readonly RingingTones _tones;
     private readonly float _swell, _fade, _wanderRate;
     private float _level, _lowPass, _lowerPass, _highPassInput, _highPass, _wander, _wanderTarget;
-    private int _nextVoice;
 
     public PourSynthesizer(int sampleRate, int seed)
     {
         _sampleRate = sampleRate;
         _random = new Random(seed);
+        _tones = new RingingTones(Voices, sampleRate);
         _swell = 1f - MathF.Exp(-1f / (SwellSeconds * sampleRate));
         _fade = 1f - MathF.Exp(-1f / (FadeSeconds * sampleRate));
         _wanderRate = 1f - MathF.Exp(-1f / (0.12f * sampleRate));
@@ -50,7 +46,7 @@ internal sealed class PourSynthesizer : ISoundStream
     public void Render(Span<float> block)
     {
         float flow = MathF.Max(0f, Flow);
-        if (flow == 0f && _level < 1e-5f && !AnyVoiceRinging())
+        if (flow == 0f && _level < 1e-5f && !_tones.AnyRinging())
         {
             _level = 0f;
             block.Clear();
@@ -62,7 +58,7 @@ internal sealed class PourSynthesizer : ISoundStream
             float rate = _level / _sampleRate;
             if (_random.NextSingle() < BubblesPerSecondPerTap * rate) StartTone(LowestBubbleHz, HighestBubbleHz, BubbleLevel);
             if (_random.NextSingle() < DropletsPerSecondPerTap * rate) StartTone(LowestDropletHz, HighestDropletHz, DropletLevel);
-            block[i] = SoftLimit.Apply(OutputGain * (Body() + Tones()));
+            block[i] = SoftLimit.Apply(OutputGain * (Body() + _tones.Next()));
         }
     }
 
@@ -81,21 +77,6 @@ internal sealed class PourSynthesizer : ISoundStream
         return BodyLevel * MathF.Min(_level, MathF.Sqrt(_level)) * _wander * _highPass;
     }
 
-    private float Tones()
-    {
-        float sum = 0f;
-        for (int v = 0; v < Voices; v++)
-        {
-            if (_amplitude[v] < 1e-4f) continue;
-            _phase[v] += _step[v];
-            if (_phase[v] > MathF.PI) _phase[v] -= 2f * MathF.PI;
-            _step[v] *= _rise[v];
-            sum += _amplitude[v] * MathF.Sin(_phase[v]);
-            _amplitude[v] *= _decay[v];
-        }
-        return sum;
-    }
-
     // A tone of a random pitch between the bounds, spread evenly in pitch; the bigger (lower) ones are louder.
     private void StartTone(float lowestHz, float highestHz, float loudness)
     {
@@ -104,20 +85,8 @@ internal sealed class PourSynthesizer : ISoundStream
         // Small bubbles damp faster than big ones; this is how real ones behave, roughly.
         float dampingPerSecond = 0.13f * hz + 0.0072f * MathF.Pow(hz, 1.5f);
         float risePerSecond = 1.5f + 6f * _random.NextSingle();
-        int v = _nextVoice;
-        _nextVoice = (_nextVoice + 1) % Voices;
-        _phase[v] = 0f;
-        _step[v] = 2f * MathF.PI * hz / _sampleRate;
-        _rise[v] = 1f + risePerSecond / _sampleRate;
-        _decay[v] = MathF.Exp(-dampingPerSecond / _sampleRate);
         // As the pour fades its last bubbles fade with it, so a closing tap does not end in ticks.
-        _amplitude[v] = loudness * MathF.Min(1f, _level) * (0.3f + 0.7f * _random.NextSingle()) * (1.4f - 0.8f * share);
-    }
-
-    private bool AnyVoiceRinging()
-    {
-        foreach (float amplitude in _amplitude)
-            if (amplitude >= 1e-4f) return true;
-        return false;
+        float amplitude = loudness * MathF.Min(1f, _level) * (0.3f + 0.7f * _random.NextSingle()) * (1.4f - 0.8f * share);
+        _tones.Start(hz, risePerSecond, dampingPerSecond, amplitude);
     }
 }
