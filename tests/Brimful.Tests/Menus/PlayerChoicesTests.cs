@@ -4,8 +4,10 @@ using Brimful.Game.Menus;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Layout;
+using Brimful.Game.Scenes.Levels;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Game.Texts;
+using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Rendering;
 using Brimful.Platform.Storage;
@@ -106,18 +108,28 @@ public sealed class PlayerChoicesTests
     [Fact]
     public void Calm_motion_holds_the_decoration_but_not_the_parts_that_move_in_a_level()
     {
-        const int Level = 10;
-        var store = BrimfulGame.NewestLevelSave(Level);
-        store.SetInt(GameData.CalmMotionKey, 1);
-        var scenes = GameScenes.BuildOrder();
-        using var host = new HeadlessHost(BrimfulGame.CreateRuntime(store, scenes, scenes.IndexOf("10"), rethrowFaults: true));
-        host.Step(2);
-        var moving = host.Runtime.Objects.Where(obj => obj.IsAlive && obj.GetComponent<AmbientMotion>() is null
-            && (obj.GetComponent<TrignometricMovement>() is not null || obj.GetComponent<TrignometricRotation>() is not null
-                || obj.GetComponent<TrignometricScale>() is not null || obj.GetComponent<RotateObject>() is not null)).ToList();
-        var decoration = host.Runtime.FindObjectsOfType<AmbientMotion>().Select(motion => motion.Object).ToList();
-        Assert.NotEmpty(moving);
-        Assert.NotEmpty(decoration);
+        // A shipped level with a part that slides, swings or spins and a backdrop that drifts, wherever the chapters put it.
+        foreach (int level in Enumerable.Range(1, LevelScenes.ShippedLevelCount)
+                     .Where(number => LevelFiles.Shipped.Load(number).Moving.Any(part => part.Motion is SlideMotion or SwingMotion or SpinMotion)))
+        {
+            var store = BrimfulGame.NewestLevelSave(level);
+            store.SetInt(GameData.CalmMotionKey, 1);
+            var scenes = GameScenes.BuildOrder();
+            using var host = new HeadlessHost(BrimfulGame.CreateRuntime(store, scenes, scenes.IndexOf(LevelScenes.SceneName(level)), rethrowFaults: true));
+            host.Step(2);
+            var moving = host.Runtime.Objects.Where(obj => obj.IsAlive && obj.GetComponent<AmbientMotion>() is null
+                && (obj.GetComponent<TrignometricMovement>() is not null || obj.GetComponent<TrignometricRotation>() is not null
+                    || obj.GetComponent<TrignometricScale>() is not null || obj.GetComponent<RotateObject>() is not null)).ToList();
+            var decoration = host.Runtime.FindObjectsOfType<AmbientMotion>().Select(motion => motion.Object).ToList();
+            if (moving.Count == 0 || decoration.Count == 0) continue;
+            AssertCalm(host, moving, decoration);
+            return;
+        }
+        Assert.Fail("No shipped level has both a moving part and a drifting backdrop.");
+    }
+
+    private static void AssertCalm(HeadlessHost host, List<SceneObject> moving, List<SceneObject> decoration)
+    {
         var movingBefore = moving.Select(Pose).ToList();
         var decorationBefore = decoration.Select(Pose).ToList();
         host.Step(40);
