@@ -184,6 +184,31 @@ public sealed class PieceLevelTests
     }
 
     [Theory]
+    // A light ball rises with the water filling the basin under it; a heavy one stays at the bottom.
+    [InlineData(1.5f, true)]
+    [InlineData(60f, false)]
+    public void A_float_rises_as_the_water_gathers_under_it(float mass, bool rises)
+    {
+        var level = PieceLevel.Load("float");
+        level = level with { Floats = [level.Floats[0] with { Mass = mass }] };
+        using var host = PieceLevel.Open(level);
+        host.Step();
+        new HintStroke(level.Hint).DrawOn(host);
+        var ball = host.Runtime.Find("Float")!;
+        host.Step(30);
+        float bottom = ball.Transform.Position.Y;
+
+        float highest = bottom;
+        for (int frame = 0; frame < 240; frame++)
+        {
+            host.Step();
+            highest = MathF.Max(highest, ball.Transform.Position.Y);
+        }
+
+        Assert.Equal(rises, highest > bottom + 1f);
+    }
+
+    [Theory]
     // Still air lets the stream fall to the floor; a push across carries it to the wall over the glass.
     [InlineData(0f, false)]
     [InlineData(16f, true)]
