@@ -37,6 +37,14 @@ internal static class DesktopProgram
         return (exitCode, stdout + stderr);
     }
 
+    /// <summary>A file the running program may still be writing (its log), read as it stands; empty when there is none yet.</summary>
+    public static string ReadShared(string path)
+    {
+        if (!File.Exists(path)) return "";
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
     /// <summary>Starts the program with its output read in the background.</summary>
     public static RunningProgram Start(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
     {

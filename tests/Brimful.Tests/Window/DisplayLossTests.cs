@@ -23,7 +23,7 @@ public sealed class DisplayLossTests : IDisposable
         var screen = VirtualScreen.Start(540, 960, out string? whyNot) ?? throw new InvalidOperationException(whyNot);
         using var program = DesktopProgram.Start(new Dictionary<string, string?> { ["XDG_DATA_HOME"] = _dataHome, ["DISPLAY"] = screen.Display });
         var deadline = DateTime.UtcNow + Patience;
-        while (!ReadShared(Path.Combine(SaveFolder, "brimful.log")).Contains(DesktopHost.RunningLog))
+        while (!DesktopProgram.ReadShared(Path.Combine(SaveFolder, "brimful.log")).Contains(DesktopHost.RunningLog))
         {
             Assert.False(program.Process.HasExited, "The program ended before its window ran.");
             Assert.True(DateTime.UtcNow < deadline, "The window did not run.");
@@ -36,15 +36,8 @@ public sealed class DisplayLossTests : IDisposable
 
         Assert.Equal(1, exitCode);
         Assert.Equal($"ERROR {DesktopHost.DisplayLostLog}", Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => line.StartsWith("ERROR ", StringComparison.Ordinal)));
-        Assert.Contains(DesktopHost.DisplayLostLog, ReadShared(Path.Combine(SaveFolder, "brimful.log")));
+        Assert.Contains(DesktopHost.DisplayLostLog, DesktopProgram.ReadShared(Path.Combine(SaveFolder, "brimful.log")));
         Assert.False(File.Exists(Path.Combine(SaveFolder, "brimful.db-wal")), "The save was not closed.");
-    }
-
-    private static string ReadShared(string path)
-    {
-        if (!File.Exists(path)) return "";
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        return new StreamReader(stream).ReadToEnd();
     }
 
     public void Dispose()

@@ -16,7 +16,7 @@ public sealed class SecondStartTests : IDisposable
     public SecondStartTests(ITestOutputHelper output) => _output = output;
 
     private string SaveFolder => Path.Combine(_dataHome, "brimful");
-    private string LogText => File.Exists(Path.Combine(SaveFolder, "brimful.log")) ? ReadShared(Path.Combine(SaveFolder, "brimful.log")) : "";
+    private string LogText => DesktopProgram.ReadShared(Path.Combine(SaveFolder, "brimful.log"));
 
     [WindowFact]
     public void A_second_start_ends_with_one_line_and_the_first_window_comes_forward_and_a_killed_game_blocks_nothing()
@@ -50,12 +50,6 @@ public sealed class SecondStartTests : IDisposable
             Assert.True(DateTime.UtcNow < deadline, $"Waited {Patience.TotalSeconds} s for {what}.");
             Thread.Sleep(100);
         }
-    }
-
-    private static string ReadShared(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        return new StreamReader(stream).ReadToEnd();
     }
 
     public void Dispose()
