@@ -19,11 +19,17 @@ internal sealed class HintPlayer
     private const int FramesBeforeStroke = 1;
 
     private readonly GameRuntime _runtime;
+    private readonly Func<string, LevelLayout?> _layoutOfScene;
     private long _playedLoadFrame = -1;
     // Each stroke with the frame, counted from the scene load, of its first step.
     private IReadOnlyList<(long Start, HintStroke Stroke)> _strokes = [];
 
-    public HintPlayer(GameRuntime runtime) => _runtime = runtime;
+    /// <param name="layoutOfScene">The level a scene of that name plays, or null for a scene that is no level; the shipped levels unless told.</param>
+    public HintPlayer(GameRuntime runtime, Func<string, LevelLayout?>? layoutOfScene = null)
+    {
+        _runtime = runtime;
+        _layoutOfScene = layoutOfScene ?? ShippedLevel;
+    }
 
     /// <summary>The input for the coming frame: the sampled one, or the stroke's next step while it plays.</summary>
     public InputFrame Steer(InputFrame sampled)
@@ -51,18 +57,22 @@ internal sealed class HintPlayer
         return clock.FrameCount - (long)Math.Round(clock.TimeSinceSceneLoad / GameClock.FrameSeconds);
     }
 
-    private IReadOnlyList<(long Start, HintStroke Stroke)> StrokesOfActiveLevel()
+    private static LevelLayout? ShippedLevel(string scene)
     {
-        if (LevelScenes.LevelOf(_runtime.Scenes.ActiveSceneName) is not int level) return [];
-        LevelLayout layout;
+        if (LevelScenes.LevelOf(scene) is not int level) return null;
         try
         {
-            layout = LevelFiles.Shipped.Load(level);
+            return LevelFiles.Shipped.Load(level);
         }
         catch (LevelFormatException)
         {
-            return [];
+            return null;
         }
+    }
+
+    private IReadOnlyList<(long Start, HintStroke Stroke)> StrokesOfActiveLevel()
+    {
+        if (_layoutOfScene(_runtime.Scenes.ActiveSceneName) is not { } layout) return [];
         var first = new HintStroke(layout.Hint);
         long start = FramesBeforeStroke + layout.HintDelayFrames;
         var strokes = new List<(long, HintStroke)> { (start, first) };

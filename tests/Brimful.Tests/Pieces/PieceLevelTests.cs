@@ -273,6 +273,27 @@ public sealed class PieceLevelTests
         Assert.Equal(full, Shown(), 1e-3f);
     }
 
+    [Fact]
+    public void The_desktop_hint_option_draws_each_stroke_on_the_frames_the_level_check_does()
+    {
+        var level = PieceLevel.Load("two-strokes");
+        var checkedRun = PieceLevel.Play(level);
+        using var host = PieceLevel.Open(level);
+        var player = new Brimful.Desktop.Hosting.HintPlayer(host.Runtime, _ => level);
+        var glass = (GlassFill?)null;
+
+        long? won = null;
+        for (int frame = 0; frame < 900 && won is null; frame++)
+        {
+            host.Runtime.Tick(player.Steer(Brimful.Platform.Input.InputFrame.None));
+            glass ??= host.Runtime.FindObjectOfType<GlassFill>();
+            if (glass is { trigCont: >= GlassFill.ParticlesToWin }) won = host.Runtime.Clock.FrameCount;
+        }
+
+        Assert.True(checkedRun.Won);
+        Assert.Equal(checkedRun.Frames, won);
+    }
+
     private static Vector2 Place(SwitchDoor door) => Place(door.Object);
 
     private static Vector2 Place(Brimful.Platform.Core.SceneObject obj) => Round(Plane(obj.Transform.Position));
