@@ -86,6 +86,7 @@ var levelsFolder = !options.UsesThrowawaySave && log.Folder is string levelsBesi
 using var runtime = BrimfulGame.CreateRuntime(store, scenes, bootIndex, holdCollections: true, beforeBoot: runtime =>
 {
     MyLevelsFolder.Current = levelsFolder;
+    runtime.Clipboard = new RaylibClipboard();
     LanguageChoice.Apply(SystemLanguage.Locale(Environment.GetEnvironmentVariable));
     if (options.AdOptions is { } adOptions) runtime.Ads.Options = adOptions;
 });

@@ -321,11 +321,12 @@ public sealed class LevelEditor : Behaviour
         _message = null;
     }
 
-    // The latest result first, then what stands until it is mended, then what to do next.
+    // The latest result first, then what stands until it is mended (a sunk glass, no floor), then what to do next.
     private string Messages()
     {
         var lines = new List<string>();
         if ((Document.Refusal ?? _message) is { } latest) lines.Add(latest);
+        lines.AddRange(LevelWarnings.Of(Document.Level));
         lines.Add(NextStep());
         var wrapped = string.Join("\n", lines.Select(line => TextWrap.Lines(line, MessageLineLength))).Split('\n');
         return string.Join("\n", wrapped.Take(MessageLines));

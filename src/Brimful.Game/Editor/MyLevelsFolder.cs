@@ -22,6 +22,7 @@ public sealed class MyLevelsFolder
 
     private const string LevelExtension = ".json";
     private const string NewLevelPrefix = "level-";
+    private const string SharedName = "shared level";
     /// <summary>A reason is a line or two on the My levels page; a file longer than this is not one.</summary>
     public const int MaxReasonBytes = 4096;
 
@@ -150,6 +151,13 @@ public sealed class MyLevelsFolder
                 results.Add(read);
                 continue;
             }
+            if (SameAs(read.Layout) is { } same)
+            {
+                results.Add(TakeOut(path, out string? stays)
+                    ? read with { SameAs = same }
+                    : read with { Layout = null, Error = $"{read.ShownPath}: cannot be taken out of the import folder ({stays})" });
+                continue;
+            }
             string name = FreeName(LevelNames.Safe(read.Name));
             var verdict = prove(read.Layout);
             Save(name, read.Layout, verdict);
@@ -163,6 +171,24 @@ public sealed class MyLevelsFolder
             results.Add(read with { Name = name, Draft = !verdict.Finished, DraftReason = verdict.Finished ? null : verdict.Reason });
         }
         return results;
+    }
+
+    /// <summary>Takes in a level from a share code, proved by its hint, under the first free "shared level" name; one already among the player's levels is named instead.</summary>
+    public IReadOnlyList<MyLevelEntry> ImportCode(LevelLayout level, Func<LevelLayout, ProofVerdict> prove)
+    {
+        var entry = new MyLevelEntry(SharedName, ShareCode.SourceName, false, null, level, null);
+        if (SameAs(level) is { } same) return [entry with { SameAs = same }];
+        string name = FreeName(SharedName);
+        var verdict = prove(level);
+        Save(name, level, verdict);
+        return [entry with { Name = name, Draft = !verdict.Finished, DraftReason = verdict.Finished ? null : verdict.Reason }];
+    }
+
+    /// <summary>The name of the player's level that is this one (the same file, as the editor writes it), if any.</summary>
+    public string? SameAs(LevelLayout level)
+    {
+        string written = LevelWriter.Write(level);
+        return List().FirstOrDefault(entry => entry.Layout is { } layout && LevelWriter.Write(layout) == written)?.Name;
     }
 
     public string FinishedPath(string name) => Path.Combine(LevelsFolder, name + LevelExtension);

@@ -1,5 +1,6 @@
 using Brimful.Game.Menus;
 using Brimful.Game.Scenes.Art;
+using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Core;
 using Brimful.Platform.Input;
 using Brimful.Platform.UI;
@@ -183,6 +184,39 @@ public sealed class MyLevelsList : Behaviour
         }), ("Cancel", () => { })]);
     }
 
+    /// <summary>Puts the level's share code on the clipboard.</summary>
+    public void CopyCode(int row)
+    {
+        if (EntryAt(row) is not { Layout: { } layout } entry) return;
+        ButtonSound.Play(Runtime);
+        Runtime.Clipboard.SetText(ShareCode.Of(layout));
+        Say(Words.Format("mine.codeCopied", entry.ShownName));
+    }
+
+    /// <summary>Takes in the level whose share code is on the clipboard, read and proved as an imported file is.</summary>
+    public void PasteCode()
+    {
+        if (_importing is not null) return;
+        if (MyLevelsFolder.Current is not { } folder)
+        {
+            Say(MyLevelsFolder.Unavailable);
+            return;
+        }
+        LevelLayout level;
+        try
+        {
+            level = ShareCode.Read(Runtime.Clipboard.GetText());
+        }
+        catch (LevelFormatException fault)
+        {
+            Say(fault.Message);
+            return;
+        }
+        Say(Words.Get("mine.importing"));
+        _importFolder = folder;
+        _importing = Task.Run(() => folder.ImportCode(level, LevelProof.CheckWithHint));
+    }
+
     public void Create()
     {
         ButtonSound.Play(Runtime);
@@ -226,7 +260,8 @@ public sealed class MyLevelsList : Behaviour
         Refresh();
         if (imported.Count == 0) Say(Words.Format("mine.importHow", _importFolder!.ImportFolder));
         else Say(string.Join("  ", imported.Select(entry =>
-            entry.Error ?? (entry.Draft ? Words.Format("mine.importedDraft", entry.ShownName) : Words.Format("mine.imported", entry.ShownName)))));
+            entry.Error ?? (entry.SameAs is { } same ? Words.Format("mine.alreadyHave", entry.ShownName, ShownText.Escaped(same))
+                : entry.Draft ? Words.Format("mine.importedDraft", entry.ShownName) : Words.Format("mine.imported", entry.ShownName)))));
     }
 
     // The folder a player is told to put files in should be there to find.

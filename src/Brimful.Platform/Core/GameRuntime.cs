@@ -110,6 +110,9 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Opens web pages (store pages) through the desktop; https addresses only.</summary>
     public UrlLauncher Urls { get; }
 
+    /// <summary>The desktop's clipboard; the game's own until the host gives the window's.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
     /// <summary>The (simulated) mobile ads SDK with its consent module; it sees the pointer before the game does.</summary>
     public AdsSdk Ads { get; }
 
