@@ -13,9 +13,9 @@ namespace Brimful.Benchmarks;
 /// check does, once per level after a warm-up, and times every frame from the first frame after the
 /// scene load to the result panel (or the failure): updates, physics, contact calls. Prints per level
 /// the median, p99 and max frame time and the collections that happened during the level, then the
-/// worst level by p99. With <c>--runs N</c> each level is played N times and every frame counts at its
-/// fastest: the plays are alike to the step, so that is the level's own cost without what the machine's
-/// other work added to some frames.
+/// worst level by p99. With <c>--runs N</c> the levels are played in N sweeps and every frame of a level
+/// counts at its fastest of its N plays: the plays are alike to the step, so that is the level's own cost
+/// without what the machine's other work added to some frames.
 /// </summary>
 public static class LevelsBenchmark
 {
@@ -42,12 +42,17 @@ public static class LevelsBenchmark
         // The JIT compiles (and recompiles hot code) during the first plays; they are not measured.
         foreach (int level in WarmUpLevels) Play(level);
 
+        // Each sweep plays every level once, so that a slow stretch of a shared machine slows one play of
+        // several levels rather than all the plays of one.
+        var timings = levels.Select(Play).ToArray();
+        for (int run = 1; run < runs; run++)
+            for (int i = 0; i < levels.Count; i++) timings[i] = timings[i].FastestWith(Play(levels[i]));
+
         Console.WriteLine("level  result  frames  median ms  p99 ms  max ms  collections  KiB/frame");
         LevelTiming? worst = null;
-        foreach (int level in levels)
+        foreach (var timing in timings)
         {
-            var timing = Play(level);
-            for (int run = 1; run < runs; run++) timing = timing.FastestWith(Play(level));
+            int level = timing.Level;
             Console.WriteLine(Line($"{level,5}  {(timing.Won ? "won" : "lost"),-6}  {timing.FrameMs.Length,6}  {timing.Median,9:F2}  {timing.P99,6:F2}  {timing.Max,6:F2}  {timing.Collections,11}  {timing.BytesPerFrame / 1024,9:F1}"));
             if (worst is null || timing.P99 > worst.P99) worst = timing;
         }

@@ -15,8 +15,9 @@ namespace Brimful.Benchmarks;
 /// Three taps pour together (about 540 particles) into a walled basin with a glass, while drawn lines
 /// finished as the level controller finishes strokes (their mass from their boxes, continuous collision
 /// while they move fast) fall through the stream onto shelves; times every frame (updates, physics and
-/// contact calls) over the pour and the settling after it, and counts the particle-particle contacts.
-/// Collections are held to the scene load, as in the game.
+/// contact calls) over the pour and the settling after it, and the water's share of the step. The scene
+/// is the one of ../shared/anchors/box2d-v3/pour_scene.txt, so that its last line compares with that
+/// program's. Collections are held to the scene load, as in the game.
 /// </summary>
 public static class PourBenchmark
 {
@@ -31,8 +32,6 @@ public static class PourBenchmark
     private const float DrawingBoxHeight = 0.1f;
     private const float LineHeight = 0.05f;
     private const float GlassMass = 150f;
-    private const double MedianGoalMs = 4;
-    private const double P99GoalMs = 8;
 
     private static readonly (Vector2 Position, Vector2 Force)[] Taps =
     [
@@ -65,16 +64,18 @@ public static class PourBenchmark
         Report("pour (0-3 s), whole frame", runs.SelectMany(run => run.FrameMs[..PourFrames]));
         Report("settling (3-10 s), whole frame", runs.SelectMany(run => run.FrameMs[PourFrames..]));
         Report("whole run, whole frame", runs.SelectMany(run => run.FrameMs));
-        Report("whole run, the physics engine's step alone", runs.SelectMany(run => run.EngineMs));
+        Report("whole run, the rigid bodies' step alone", runs.SelectMany(run => run.EngineMs));
+        Report("whole run, the water's step alone", runs.SelectMany(run => run.WaterMs));
         foreach (var run in runs) Report("  one run, whole frame", run.FrameMs);
-        Console.WriteLine(Line($"  particle-particle touching contacts: peak {runs.Min(run => run.PeakParticleContacts)}-{runs.Max(run => run.PeakParticleContacts)}, at the end {runs.Min(run => run.EndParticleContacts)}-{runs.Max(run => run.EndParticleContacts)}; engine contacts (bounds overlapping) peak {runs.Max(run => run.PeakContacts)}"));
+        Console.WriteLine(Line($"  engine contacts (bounds overlapping) peak {runs.Max(run => run.PeakContacts)}"));
         Console.WriteLine(Line($"  line masses {string.Join(", ", last.LineMasses.Select(mass => mass.ToString("F0", CultureInfo.InvariantCulture)))} kg, glass {GlassMass:F0} kg"));
         Console.WriteLine(Line($"  over all runs: allocated per frame {runs.Sum(run => run.BytesAllocated) / frames / 1024:F1} KiB; {runs.Sum(run => run.Gen0Collections)} gen0 collections ({runs.Min(run => run.Gen0Collections)}-{runs.Max(run => run.Gen0Collections)} per run) pausing {runs.Sum(run => run.GcPauseMs):F1} ms in all"));
-        Console.WriteLine(Line($"  goals: median under {MedianGoalMs} ms, p99 under {P99GoalMs} ms over the whole run"));
+        var whole = Sorted(runs.SelectMany(run => run.FrameMs));
+        Console.WriteLine(Line($"pour: median {Median(whole):F2} ms, p99 {P99(whole):F2} ms, max {whole[^1]:F2} ms"));
     }
 
     private sealed record Result(
-        double[] FrameMs, double[] EngineMs, int Particles, int PeakParticleContacts, int EndParticleContacts,
+        double[] FrameMs, double[] EngineMs, double[] WaterMs, int Particles,
         int PeakContacts, double BytesAllocated, int Gen0Collections, double GcPauseMs, float[] LineMasses);
 
     private static Result Measure(int seed)
@@ -91,7 +92,8 @@ public static class PourBenchmark
 
         var frameMs = new double[PourFrames + SettleFrames];
         var engineMs = new double[frameMs.Length];
-        int peakParticleContacts = 0, peakContacts = 0;
+        var waterMs = new double[frameMs.Length];
+        int peakContacts = 0;
         int gen0 = GC.CollectionCount(0);
         var pause = GC.GetTotalPauseDuration();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -101,18 +103,14 @@ public static class PourBenchmark
             host.Step();
             frameMs[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             engineMs[frame] = runtime.Physics.LastEngineStepTime.TotalMilliseconds;
-            if (frame % 10 == 0) peakParticleContacts = Math.Max(peakParticleContacts, ParticleContacts(runtime));
+            waterMs[frame] = runtime.Physics.LastWaterStepTime.TotalMilliseconds;
             peakContacts = Math.Max(peakContacts, runtime.Physics.ContactCount);
         }
         double bytesAllocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         double gcPauseMs = (GC.GetTotalPauseDuration() - pause).TotalMilliseconds;
         int particles = runtime.FindObjectsOfType<DynamicParticle>().Count();
-        return new Result(frameMs, engineMs, particles, peakParticleContacts, ParticleContacts(runtime), peakContacts,
-            bytesAllocated, GC.CollectionCount(0) - gen0, gcPauseMs, lineMasses);
+        return new Result(frameMs, engineMs, waterMs, particles, peakContacts, bytesAllocated, GC.CollectionCount(0) - gen0, gcPauseMs, lineMasses);
     }
-
-    private static int ParticleContacts(GameRuntime runtime) =>
-        runtime.Physics.CountTouchingContacts((a, b) => a.GetComponent<DynamicParticle>() is not null && b.GetComponent<DynamicParticle>() is not null);
 
     private static void Build(GameRuntime runtime, List<ParticleGenerator> taps)
     {
@@ -203,11 +201,13 @@ public static class PourBenchmark
 
     private static void Report(string phase, IEnumerable<double> frameMs)
     {
-        var sorted = frameMs.Order().ToArray();
-        double median = sorted[sorted.Length / 2];
-        double p99 = sorted[(int)Math.Ceiling(sorted.Length * 0.99) - 1];
-        Console.WriteLine(Line($"  {phase,-46} {median,6:F2} {p99,6:F2} {sorted[^1],6:F2}"));
+        var sorted = Sorted(frameMs);
+        Console.WriteLine(Line($"  {phase,-46} {Median(sorted),6:F2} {P99(sorted),6:F2} {sorted[^1],6:F2}"));
     }
+
+    private static double[] Sorted(IEnumerable<double> frameMs) => frameMs.Order().ToArray();
+    private static double Median(double[] sorted) => sorted[sorted.Length / 2];
+    private static double P99(double[] sorted) => sorted[(int)Math.Ceiling(sorted.Length * 0.99) - 1];
 
     private static string Line(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimful.Platform.Core;
+using Brimful.Platform.Physics;
 using Brimful.Platform.Rendering;
 using Raylib_cs;
 using Color = Brimful.Platform.Core.Color;
@@ -75,8 +76,7 @@ internal sealed class LiquidRenderer : IDisposable
             var transform = drop.Transform;
             var scale = transform.LossyScale;
             var size = (drop.Sprite?.Size ?? Vector2.One) * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * pixelsPerUnit;
-            var position = transform.Position;
-            var centre = worldToScreen(new Vector2(position.X, position.Y));
+            var centre = worldToScreen(PlaceOf(drop));
             float reach = MathF.Max(size.X, size.Y) / 2f * BlobReach;
             Blob(centre, reach);
             Cover(liquid, centre, reach + ShaderReachPixels);
@@ -184,6 +184,14 @@ internal sealed class LiquidRenderer : IDisposable
     {
         byte[] text = System.Text.Encoding.UTF8.GetBytes(source + "\0");
         fixed (byte* fragment = text) return Raylib.LoadShaderFromMemory(null, (sbyte*)fragment);
+    }
+
+    // A drop of the water is drawn where the solver has it; any other sprite where its transform is.
+    private static Vector2 PlaceOf(SpriteRenderer drop)
+    {
+        if (drop.Object.GetComponent<Body2D>() is { IsParticle: true } body) return body.Position;
+        var position = drop.Transform.Position;
+        return new Vector2(position.X, position.Y);
     }
 
     private static Color DropColor(SpriteRenderer drop)

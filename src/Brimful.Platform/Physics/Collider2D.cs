@@ -33,6 +33,8 @@ public abstract class Collider2D : Component
     private int _layersVersion = -1;
 
     private float _area;
+    // The particle body this collider belongs to: it has no fixture then, and gives the particle its size.
+    private Body2D? _particle;
 
     internal SimBody? Host { get; private set; }
     internal Fixture? Fixture { get; private set; }
@@ -176,6 +178,13 @@ public abstract class Collider2D : Component
         }
 
         var body = AttachedBody;
+        if (body is { IsParticle: true })
+        {
+            Detach();
+            body.TakeParticleCollider(this);
+            _particle = body;
+            return;
+        }
         SimBody host;
         if (body is not null)
         {
@@ -232,6 +241,11 @@ public abstract class Collider2D : Component
 
     private void Detach()
     {
+        if (_particle is not null)
+        {
+            _particle.DropParticleCollider(this);
+            _particle = null;
+        }
         if (Host is null) return;
         var host = Host;
         if (Strip is not null) Strip.Dissolve(host, (BoxCollider2D)this, Runtime.Physics);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brimful.Platform.Core;
+using Brimful.Platform.Physics.Water;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
@@ -86,6 +87,12 @@ public sealed class PhysicsWorld
 
     public PhysicsLayers Layers { get; }
 
+    /// <summary>The water's particles, stepped right after the rigid bodies in each step.</summary>
+    internal WaterSolver Water { get; } = new();
+
+    /// <summary>How long the water's part of the last step took.</summary>
+    public TimeSpan LastWaterStepTime { get; private set; }
+
     /// <summary>
     /// The first solid collider on the ray from <paramref name="origin"/> along <paramref name="direction"/>
     /// within <paramref name="distance"/> metres, on any layer. Trigger areas are not hit: they are
@@ -104,8 +111,9 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// The solid colliders whose shapes' bounds overlap the box from <paramref name="min"/> to
-    /// <paramref name="max"/> (world units), into <paramref name="found"/> (cleared first). Trigger areas
-    /// are not found. The list is handed back in the engine's order.
+    /// <paramref name="max"/> (world units), into <paramref name="found"/> (cleared first), the water's
+    /// particles among them. Trigger areas are not found. The list is handed back in the engine's order,
+    /// then the particles'.
     /// </summary>
     public void Overlapping(Vector2 min, Vector2 max, List<Collider2D> found)
     {
@@ -116,6 +124,20 @@ public sealed class PhysicsWorld
         _world.QueryAABB(_overlapCallback, ref _overlapBox);
         found.AddRange(_overlapFound);
         _overlapFound.Clear();
+        AddOverlappingParticles(Vector2.Min(min, max), Vector2.Max(min, max), found);
+    }
+
+    // The water's particles are not in the engine: theirs come after its colliders, in slot order.
+    private void AddOverlappingParticles(Vector2 min, Vector2 max, List<Collider2D> found)
+    {
+        var particles = Water.Particles;
+        for (int i = 0; i < particles.Count; i++)
+        {
+            if (!particles.Active[i] || !particles.Solid[i] || particles.Owner[i]?.ParticleCollider is not { } collider) continue;
+            float radius = particles.Radius[i];
+            if (particles.X[i] + radius < min.X || particles.X[i] - radius > max.X || particles.Y[i] + radius < min.Y || particles.Y[i] - radius > max.Y) continue;
+            found.Add(collider);
+        }
     }
 
     /// <summary>
@@ -164,15 +186,28 @@ public sealed class PhysicsWorld
         }
         FlushColliders();
         JoinPendingJoints();
+        var particles = Water.Particles;
+        for (int i = 0; i < particles.Count; i++)
+            if (particles.Active[i]) particles.Owner[i]!.PullParticle(this);
 
         var gravity = Gravity;
-        for (int i = 0; i < _active.Count; i++) _active[i].Owner?.ApplyScaledGravity(gravity);
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var body = _active[i];
+            body.Owner?.ApplyScaledGravity(gravity);
+            body.Aether.GetTransform(out body.LastStepPose);
+        }
 
         long started = Stopwatch.GetTimestamp();
         _world.Step(seconds, ref _iterations);
         LastEngineStepTime = Stopwatch.GetElapsedTime(started);
+        started = Stopwatch.GetTimestamp();
+        Water.Step(_world, seconds, gravity);
+        LastWaterStepTime = Stopwatch.GetElapsedTime(started);
 
         for (int i = 0; i < _active.Count; i++) _active[i].PushPose();
+        for (int i = 0; i < particles.Count; i++)
+            if (particles.Active[i]) particles.Owner[i]!.PushParticle();
     }
 
     /// <summary>Calls the entries of the last step, now that the engine is no longer inside it.</summary>
@@ -180,6 +215,9 @@ public sealed class PhysicsWorld
     {
         for (int i = 0; i < _begun.Count; i++) Deliver(_begun[i]);
         _begun.Clear();
+        var water = Water.Begun;
+        for (int i = 0; i < water.Count; i++) Deliver(water[i]);
+        water.Clear();
     }
 
     internal void QueueJoint(Joint2D joint)
@@ -293,6 +331,40 @@ public sealed class PhysicsWorld
         if (moving is null || moving.IsBullet || moving.BodyType != AetherBodyType.Dynamic) return;
         if (moving.LinearVelocity.LengthSquared() < RelaxedUnsweptSpeed * RelaxedUnsweptSpeed) contact.Enabled = false;
     }
+
+    private void Deliver(in WaterEvent record)
+    {
+        var particles = Water.Particles;
+        if (particles.Owner[record.Particle] is not { } body || body.ParticleCollider is not { } own || !IsCurrent(own)) return;
+        Collider2D other;
+        SceneObject? otherBody;
+        if (record.Fixture is null)
+        {
+            if (particles.Owner[record.OtherParticle] is not { } second || second.ParticleCollider is not { } collider || !IsCurrent(collider)) return;
+            other = collider;
+            otherBody = second.Object;
+        }
+        else
+        {
+            if (record.Fixture.Tag is not Collider2D collider || !IsCurrent(collider, record.Fixture)) return;
+            other = collider;
+            otherBody = collider.Host?.Owner?.Object;
+        }
+
+        if (record.IsTrigger)
+        {
+            Send(other.Object, otherBody, HandlesTrigger, TriggerCall, own);
+            Send(own.Object, body.Object, HandlesTrigger, TriggerCall, other);
+            return;
+        }
+        _collision.Set(other, own, record.OtherVelocity - record.Velocity, record.Point);
+        Send(own.Object, body.Object, HandlesCollision, CollisionCall, _collision);
+        _collision.Set(own, other, record.Velocity - record.OtherVelocity, record.Point);
+        Send(other.Object, otherBody, HandlesCollision, CollisionCall, _collision);
+    }
+
+    private static bool IsCurrent(Collider2D collider) =>
+        collider.IsAlive && collider.Object.ActiveInHierarchy && !collider.Object.IsBeingDestroyed;
 
     // A belt's surface runs along its own x axis: the contact's friction carries what touches it at that
     // speed, however slippery it is, so that even frictionless water rides the belt.

@@ -30,6 +30,9 @@ internal sealed class SimBody
     }
 
     public AetherBody Aether { get; }
+
+    /// <summary>Where the body stood before the last rigid step, for sweeping the water against its motion.</summary>
+    public nkast.Aether.Physics2D.Common.Transform LastStepPose;
     public Transform Transform { get; }
 
     /// <summary>The component that owns this body; null for the private body of a static scenery collider.</summary>

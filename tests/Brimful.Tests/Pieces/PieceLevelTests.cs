@@ -223,8 +223,9 @@ public sealed class PieceLevelTests
     }
 
     [Theory]
-    // The gate stands open for a window: released too early, the pour is over before it opens; too late, it has shut.
-    [InlineData(0.7f, false)]
+    // The gate stands open for a window: released too early, the pour is over before it opens (and what
+    // pooled on the shut gate has run off it); too late, it has shut.
+    [InlineData(0.3f, false)]
     [InlineData(2f, true)]
     [InlineData(3.5f, false)]
     public void A_gate_lets_the_pour_through_only_when_released_inside_its_window(float seconds, bool wins)

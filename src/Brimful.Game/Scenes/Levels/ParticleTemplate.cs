@@ -7,8 +7,8 @@ using Brimful.Platform.Rendering;
 namespace Brimful.Game.Scenes.Levels;
 
 /// <summary>
-/// The resource every poured particle is copied from: a small frictionless disc of one kilogram, so a
-/// tap's force in newtons divided by 60 is the particle's starting speed in metres per second.
+/// The resource every poured particle is copied from: a particle of the water, a disc of one kilogram, so
+/// a tap's force in newtons divided by 60 is the particle's starting speed in metres per second.
 /// </summary>
 public static class ParticleTemplate
 {
@@ -32,8 +32,8 @@ public static class ParticleTemplate
         particle.Tag = DynamicParticle.ParticleTag;
 
         var body = particle.AddComponent<Body2D>();
+        body.IsParticle = true;
         body.Mass = Mass;
-        body.FreezeRotation = true;
 
         var collider = particle.AddComponent<CircleCollider2D>();
         collider.Radius = Radius;
