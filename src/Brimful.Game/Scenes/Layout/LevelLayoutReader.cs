@@ -149,11 +149,7 @@ public static class LevelLayoutReader
     private static ConveyorLayout ReadConveyor(JsonField field)
     {
         field.AllowOnly("position", "size", "rotation", "speed");
-        var positionField = field.Required("position", "[x, y]");
-        var position = LevelLimits.Within(positionField, positionField.Pair(), LevelLimits.MaxCoordinate);
-        var size = ReadSize(field.Required("size", "[width, height]"));
-        var rotationField = field.Optional("rotation");
-        float rotation = rotationField is null ? 0f : LevelLimits.Within(rotationField, rotationField.Number(), LevelLimits.MaxRotationDegrees);
+        var (position, size, rotation) = ReadArea(field);
         float speed = LimitedNumber(field.Required("speed", "units a second along the belt (below 0: towards its left end)"), LevelLimits.MaxBeltSpeed);
         return new ConveyorLayout(position, size, rotation, speed);
     }
@@ -167,13 +163,20 @@ public static class LevelLayoutReader
     private static AirLayout ReadAir(JsonField field)
     {
         field.AllowOnly("position", "size", "rotation", "push");
+        var (position, size, rotation) = ReadArea(field);
+        var push = LimitedPair(field.Required("push", "[x, y] in units a second squared"), LevelLimits.MaxAirPush);
+        return new AirLayout(position, size, rotation, push);
+    }
+
+    // A belt and an air zone are both a turned box given by its middle.
+    private static (Vector2 Position, Vector2 Size, float Rotation) ReadArea(JsonField field)
+    {
         var positionField = field.Required("position", "[x, y]");
         var position = LevelLimits.Within(positionField, positionField.Pair(), LevelLimits.MaxCoordinate);
         var size = ReadSize(field.Required("size", "[width, height]"));
         var rotationField = field.Optional("rotation");
         float rotation = rotationField is null ? 0f : LevelLimits.Within(rotationField, rotationField.Number(), LevelLimits.MaxRotationDegrees);
-        var push = LimitedPair(field.Required("push", "[x, y] in units a second squared"), LevelLimits.MaxAirPush);
-        return new AirLayout(position, size, rotation, push);
+        return (position, size, rotation);
     }
 
     private static float ReadMass(JsonField? field, float defaultMass = DefaultPieceMass)
