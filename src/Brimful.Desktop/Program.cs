@@ -4,10 +4,9 @@ using Brimful.Desktop.Hosting;
 using Brimful.Desktop.Logging;
 using Brimful.Game;
 using Brimful.Game.Editor;
-using Brimful.Game.Scenes;
 using Brimful.Game.Texts;
-using Brimful.Platform.Hosting;
 using Brimful.Platform.Storage;
+using Brimful.Platform.Systems;
 
 // Brimful: opens the player's save, puts the game together and runs it in a window until it is closed.
 //

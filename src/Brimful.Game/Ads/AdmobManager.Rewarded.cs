@@ -1,4 +1,4 @@
-using Brimful.Game.Menus;
+using Brimful.Game.Common;
 using Brimful.Game.Progress;
 using Brimful.Platform.Ads;
 using Brimful.Game.Texts;

@@ -1,7 +1,7 @@
 using Brimful.Game.Ads;
 using System.Numerics;
+using Brimful.Game.Common;
 using Brimful.Game.Level;
-using Brimful.Game.Menus;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Art;

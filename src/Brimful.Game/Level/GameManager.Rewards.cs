@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brimful.Game.Ads;
+using Brimful.Game.Common;
 using Brimful.Game.Menus;
 using Brimful.Game.Progress;
 

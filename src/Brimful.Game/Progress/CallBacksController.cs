@@ -1,7 +1,7 @@
 using System.Globalization;
 using Brimful.Game.Ads;
+using Brimful.Game.Common;
 using Brimful.Game.Level;
-using Brimful.Game.Menus;
 using Brimful.Platform.Core;
 using Brimful.Game.Texts;
 

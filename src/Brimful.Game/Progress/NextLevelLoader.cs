@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brimful.Game.Common;
 using Brimful.Platform.Core;
 using Brimful.Platform.Scenes;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brimful.Game.Ads;
-using Brimful.Game.Menus;
+using Brimful.Game.Common;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes.Art;
 using Brimful.Game.Scenes.MenuScreens;

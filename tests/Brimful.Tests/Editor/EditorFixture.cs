@@ -1,8 +1,7 @@
 using System.Numerics;
 using Brimful.Game;
 using Brimful.Game.Editor;
-using Brimful.Game.Scenes;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Storage;

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Brimful.Game;
+using Brimful.Game.Common;
 using Brimful.Game.Level;
-using Brimful.Game.Menus;
-using Brimful.Game.Progress;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Scenes;
@@ -53,7 +52,7 @@ internal sealed class LayoutLevel : IDisposable
         return new LayoutLevel(host);
     }
 
-    public void Draw(params Vector2[] markers) => new HintStroke(markers).DrawOn(Host);
+    public void Draw(params Vector2[] markers) => Host.Draw(new HintStroke(markers).Steps);
 
     /// <summary>A click that does not move: a press and a release on the same spot.</summary>
     public void Tap(Vector2 at)

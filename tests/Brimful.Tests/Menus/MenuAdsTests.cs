@@ -1,6 +1,5 @@
 using Brimful.Game.Ads;
 using Brimful.Game.Menus;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Ads;
 using Brimful.Tests.Ads;

@@ -1,5 +1,5 @@
+using Brimful.Game.Common;
 using Brimful.Game.Menus;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.MenuScreens;
 
 namespace Brimful.Tests.Menus;

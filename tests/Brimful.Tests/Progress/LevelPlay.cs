@@ -1,11 +1,11 @@
 using System.Numerics;
 using Brimful.Game;
 using Brimful.Game.Ads;
+using Brimful.Game.Common;
 using Brimful.Game.Level;
-using Brimful.Game.Menus;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes;
-using Brimful.Game.Scenes.Layout;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Ads;

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Brimful.Game;
-using Brimful.Game.Menus;
+using Brimful.Game.Common;
 using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;

@@ -1,7 +1,7 @@
 using Brimful.Game.Ads;
+using Brimful.Game.Common;
 using Brimful.Game.Menus;
 using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Levels;
 
 namespace Brimful.Tests.Progress;

@@ -1,7 +1,6 @@
 using Brimful.Desktop.Drawing;
 using Brimful.Game;
 using Brimful.Game.Editor;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Game.Texts;
 using Brimful.Platform.Core;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Brimful.Game.Common;
 using Brimful.Game.Menus;
-using Brimful.Game.Progress;
 using Brimful.Game.Scenes.Art;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;
