@@ -1,6 +1,5 @@
 using Brimful.Game.Editor;
 using Brimful.Game.LevelFormat;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Scenes;

@@ -1,4 +1,3 @@
-using Brimful.Game.Common;
 using Brimful.Platform.Core;
 
 namespace Brimful.Game.Common;

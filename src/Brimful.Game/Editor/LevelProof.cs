@@ -1,6 +1,7 @@
 using Brimful.Game.Level;
 using Brimful.Game.LevelFormat;
 using Brimful.Game.Proof;
+using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Scenes;
 using Brimful.Platform.Storage;
@@ -63,7 +64,7 @@ public static class LevelProof
     {
         var scenes = new SceneList().Add(OwnLevelScene.Definition);
         var request = new OwnLevelRequest(level, "", OwnLevelOrigin.MyLevels, ProgressName: null);
-        return new HeadlessHost(BrimfulGame.CreateRuntime(PreferenceStore.InMemory(), scenes, 0, rethrowFaults: true,
+        return new HeadlessHost(GameRuntimeSetup.Create(PreferenceStore.InMemory(), scenes, 0, rethrowFaults: true,
             beforeBoot: _ => OwnLevelScene.Request = request));
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brimful.Game.Editor;
 using Brimful.Game.Level;
 using Brimful.Game.LevelFormat;
-using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Input;
 using Brimful.Platform.UI;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brimful.Game;
 using Brimful.Game.Common;
-using Brimful.Game.Level;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Ads;

@@ -21,7 +21,7 @@ public class SideBySideGamesTests
             try
             {
                 var scenes = GameScenes.BuildOrder();
-                using var host = new HeadlessHost(BrimfulGame.CreateRuntime(PreferenceStore.InMemory(), scenes,
+                using var host = new HeadlessHost(GameRuntimeSetup.Create(PreferenceStore.InMemory(), scenes,
                     scenes.IndexOf(LevelScenes.SceneName(level)), rethrowFaults: true, beforeBoot: _ => GameData.SetSelectedLevel(level)));
                 for (int frame = 0; frame < Frames; frame++)
                 {

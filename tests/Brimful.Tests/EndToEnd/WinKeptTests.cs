@@ -24,7 +24,7 @@ public class WinKeptTests
         var store = PreferenceStore.Open(savePath);
         store.SetInt(GameData.SelectedLevelKey, 1);
         store.SetInt(GameData.UnlockedLevelsKey, 1);
-        using (var host = new HeadlessHost(BrimfulGame.CreateRuntime(store, scenes, scenes.IndexOf(LevelScenes.SceneName(1)), rethrowFaults: true)))
+        using (var host = new HeadlessHost(GameRuntimeSetup.Create(store, scenes, scenes.IndexOf(LevelScenes.SceneName(1)), rethrowFaults: true)))
         {
             host.Step();
             host.Draw(new HintStroke(LevelFiles.Shipped.Load(1).Hint).Steps);

@@ -47,7 +47,7 @@ internal sealed class LayoutLevel : IDisposable
         var scenes = new SceneList()
             .Add(new SceneDefinition(SceneNames.LevelMenu, _ => { }))
             .Add(new SceneDefinition(LevelScenes.SceneName(Level), runtime => LevelSceneBuilder.Build(runtime, Level, layout)));
-        var host = new HeadlessHost(BrimfulGame.CreateRuntime(BrimfulGame.NewestLevelSave(Level), scenes, bootIndex: 1, rethrowFaults: true));
+        var host = new HeadlessHost(GameRuntimeSetup.Create(BrimfulGame.NewestLevelSave(Level), scenes, bootIndex: 1, rethrowFaults: true));
         host.Step();
         return new LayoutLevel(host);
     }

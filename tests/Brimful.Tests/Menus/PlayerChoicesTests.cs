@@ -94,7 +94,7 @@ public sealed class PlayerChoicesTests
         var store = BrimfulGame.NewestLevelSave(Level);
         store.SetInt(GameData.CalmMotionKey, 1);
         var scenes = GameScenes.BuildOrder();
-        using var host = new HeadlessHost(BrimfulGame.CreateRuntime(store, scenes, scenes.IndexOf("1"), rethrowFaults: true));
+        using var host = new HeadlessHost(GameRuntimeSetup.Create(store, scenes, scenes.IndexOf("1"), rethrowFaults: true));
         host.Step();
         host.Step(layout.HintDelayFrames);
         host.Draw(new HintStroke(layout.Hint).Steps);
@@ -113,7 +113,7 @@ public sealed class PlayerChoicesTests
             var store = BrimfulGame.NewestLevelSave(level);
             store.SetInt(GameData.CalmMotionKey, 1);
             var scenes = GameScenes.BuildOrder();
-            using var host = new HeadlessHost(BrimfulGame.CreateRuntime(store, scenes, scenes.IndexOf(LevelScenes.SceneName(level)), rethrowFaults: true));
+            using var host = new HeadlessHost(GameRuntimeSetup.Create(store, scenes, scenes.IndexOf(LevelScenes.SceneName(level)), rethrowFaults: true));
             host.Step(2);
             var moving = host.Runtime.Objects.Where(obj => obj.IsAlive && obj.GetComponent<AmbientMotion>() is null
                 && (obj.GetComponent<TrignometricMovement>() is not null || obj.GetComponent<TrignometricRotation>() is not null

@@ -3,6 +3,7 @@ using Brimful.Game.Common;
 using Brimful.Game.Level;
 using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Art;
+using Brimful.Game.Scenes.Interface;
 using Brimful.Platform.Audio;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;

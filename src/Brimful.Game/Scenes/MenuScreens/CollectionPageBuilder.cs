@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimful.Game.Common;
 using Brimful.Game.Menus;
 using Brimful.Game.Scenes.Art;
+using Brimful.Game.Scenes.Interface;
 using Brimful.Platform.Core;
 using Brimful.Game.Texts;
 

@@ -4,7 +4,7 @@ using Brimful.Game.Scenes.Art;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;
 
-namespace Brimful.Game.Scenes;
+namespace Brimful.Game.Scenes.Interface;
 
 /// <summary>The screen's toast: its own canvas over everything, the pill just below the top row of buttons.</summary>
 internal static class ToastBuilder

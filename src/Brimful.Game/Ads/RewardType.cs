@@ -1,4 +1,4 @@
-namespace Brimful.Game.Progress;
+namespace Brimful.Game.Ads;
 
 /// <summary>
 /// The reward codes a rewarded-video request records in the ad facade; the reward is chosen by the code

@@ -3,7 +3,7 @@ using Brimful.Game.Scenes.Art;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;
 
-namespace Brimful.Game.Scenes.MenuScreens;
+namespace Brimful.Game.Scenes.Interface;
 
 /// <summary>
 /// The coin balance at the top right, in a pill with a coin: the main menu keeps it there, and the

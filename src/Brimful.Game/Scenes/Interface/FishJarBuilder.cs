@@ -5,7 +5,7 @@ using Brimful.Game.Menus;
 using Brimful.Game.Scenes.Art;
 using Brimful.Platform.Core;
 
-namespace Brimful.Game.Scenes.MenuScreens;
+namespace Brimful.Game.Scenes.Interface;
 
 /// <summary>
 /// The fishbowl with the selected fish swimming in it, for any canvas: the jar row (one jar), and one

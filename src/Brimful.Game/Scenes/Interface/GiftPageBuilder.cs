@@ -6,7 +6,7 @@ using Brimful.Platform.Core;
 using Brimful.Platform.UI;
 using Brimful.Game.Texts;
 
-namespace Brimful.Game.Scenes.MenuScreens;
+namespace Brimful.Game.Scenes.Interface;
 
 /// <summary>
 /// The one-time gift page, for the level scenes: a card over a dimmed screen that offers a gift fish for

@@ -1,9 +1,8 @@
 using System.Globalization;
-using Brimful.Game.Common;
 using Brimful.Platform.Core;
 using Brimful.Platform.Scenes;
 
-namespace Brimful.Game.Progress;
+namespace Brimful.Game.Common;
 
 /// <summary>
 /// The one move to the following level, used by every way of moving on (next-level button, doubled

@@ -3,13 +3,13 @@ using Brimful.Game.Ads;
 using Brimful.Game.Common;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes.Art;
-using Brimful.Game.Scenes.MenuScreens;
+using Brimful.Game.Scenes.Interface;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
 using Brimful.Platform.Scenes;
 using Brimful.Platform.UI;
 
-namespace Brimful.Game.Scenes;
+namespace Brimful.Game.Scenes.MenuScreens;
 
 /// <summary>
 /// The first scene the game loads: a short splash while the advertising starts up. The ad facade and the

@@ -1,8 +1,7 @@
-using Brimful.Game.Progress;
 using Brimful.Platform.Core;
 using Brimful.Platform.Input;
 
-namespace Brimful.Game.Level;
+namespace Brimful.Game.Progress;
 
 /// <summary>R in a level starts it again, as the reload button does.</summary>
 public sealed class RestartKey : Behaviour

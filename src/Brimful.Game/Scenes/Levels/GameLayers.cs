@@ -1,6 +1,6 @@
 using Brimful.Platform.Physics;
 
-namespace Brimful.Game.Scenes;
+namespace Brimful.Game.Scenes.Levels;
 
 /// <summary>Which physics layers collide: gas puffs pass through one another, like vapour, and push everything else.</summary>
 public static class GameLayers

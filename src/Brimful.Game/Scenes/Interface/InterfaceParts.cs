@@ -4,7 +4,7 @@ using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
 using Brimful.Platform.UI;
 
-namespace Brimful.Game.Scenes;
+namespace Brimful.Game.Scenes.Interface;
 
 /// <summary>
 /// The makers of interface elements, for every screen. An element is an object under a canvas with a

@@ -6,7 +6,7 @@ using Brimful.Platform.Core;
 using Brimful.Platform.UI;
 using Brimful.Game.Texts;
 
-namespace Brimful.Game.Scenes;
+namespace Brimful.Game.Scenes.Interface;
 
 /// <summary>
 /// A yes/no question over a dimmed screen, on a canvas of its own above the screen, hidden until asked.

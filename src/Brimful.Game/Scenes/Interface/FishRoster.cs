@@ -1,4 +1,4 @@
-namespace Brimful.Game.Scenes.MenuScreens;
+namespace Brimful.Game.Scenes.Interface;
 
 /// <summary>One collectable fish: its number (from 1), its name, and its price in coins, or none for a gift fish.</summary>
 public sealed record FishEntry(int Number, string Name, int? Price)

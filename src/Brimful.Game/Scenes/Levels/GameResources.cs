@@ -1,7 +1,6 @@
-using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Core;
 
-namespace Brimful.Game.Scenes;
+namespace Brimful.Game.Scenes.Levels;
 
 /// <summary>The loadable resources (named object factories) that scenes copy at run time.</summary>
 public static class GameResources
