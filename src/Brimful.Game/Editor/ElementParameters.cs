@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Texts;
 using Brimful.Platform.Core;
 

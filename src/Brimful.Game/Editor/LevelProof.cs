@@ -1,6 +1,7 @@
 using Brimful.Game.Level;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Proof;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Scenes;
 using Brimful.Platform.Storage;
@@ -30,11 +31,11 @@ public static class LevelProof
     {
         foreach (var play in HelpFreePlays.For(level))
         {
-            var run = Play(level, new HintStroke(play.Stroke).DrawOn, play.DelayFrames, play.TakeLineOut, HelpFreePlays.Margin);
+            var run = Play(level, host => host.Draw(new HintStroke(play.Stroke).Steps), play.DelayFrames, play.TakeLineOut, HelpFreePlays.Margin);
             if (run.Won || run.Counted >= HelpFreePlays.Margin)
                 return ProofVerdict.Draft(run.Won ? "proof.helpFreeWins" : "proof.helpFreeNearly", play.Label, run.Counted, GlassFill.ParticlesToWin);
         }
-        return Loss(Play(level, new HintStroke(level.Hint).DrawOn, level.HintDelayFrames, takeLineOut: false, GlassFill.ParticlesToWin, level.LaterHints), "proof.hint")
+        return Loss(Play(level, host => host.Draw(new HintStroke(level.Hint).Steps), level.HintDelayFrames, takeLineOut: false, GlassFill.ParticlesToWin, level.LaterHints), "proof.hint")
             ?? ProofVerdict.Passed;
     }
 
@@ -57,7 +58,7 @@ public static class LevelProof
     {
         var scenes = new SceneList().Add(OwnLevelScene.Definition);
         var request = new OwnLevelRequest(level, "", OwnLevelOrigin.MyLevels, ProgressName: null);
-        return new HeadlessHost(BrimfulGame.CreateRuntime(PreferenceStore.InMemory(), scenes, 0, rethrowFaults: true,
+        return new HeadlessHost(GameRuntimeSetup.Create(PreferenceStore.InMemory(), scenes, 0, rethrowFaults: true,
             beforeBoot: _ => OwnLevelScene.Request = request));
     }
 }
