@@ -168,10 +168,7 @@ public sealed class LevelComplete : Behaviour
         claimPage.SetActive(false);
     }
 
-    public void WatchVideoToGetCoins()
-    {
-        AdController.RequestRewardAd(Runtime, RewardType.Coins);
-    }
+    public void WatchVideoToGetCoins() => AdController.RequestRewardAd(Runtime, RewardType.Coins);
 
     private void ShowMarkers(int count)
     {
