@@ -68,16 +68,12 @@ public sealed class FullDiskTests : IDisposable
     // A disk already full when the game starts: a save there (its shared-memory file cannot be made) or
     // none yet (its tables cannot be made). Either way the player's progress is read, the level is played
     // and won, the player is told the save waits, and the win reaches the file once there is room.
-    [Theory]
+    [TmpfsTheory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_win_played_on_a_disk_full_from_the_start_is_saved_once_there_is_room(bool saveThere)
     {
-        if (!_mounted)
-        {
-            _output.WriteLine("Skipped: a small tmpfs cannot be mounted here (needs root on Linux).");
-            return;
-        }
+        Assert.True(_mounted, "The tmpfs mounted for the probe but not for the test.");
         string savePath = Path.Combine(_mount.FullName, "brimful.db");
         string filler = Path.Combine(_mount.FullName, "filler");
         if (saveThere)
