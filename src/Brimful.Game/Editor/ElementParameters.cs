@@ -65,7 +65,7 @@ public static class ElementParameters
                 void SetHinge(HingeLayout hinge) => document.Replace(level() with { Hinges = Replaced(level().Hinges, i, hinge) });
                 list.Add(new("Pin along", () => Metres(Along(Hinge())), step => SetHinge(Hinge() with
                 {
-                    Pin = Hinge().Pin + ElementShapes.Rotate(new Vector2(step * SizeStep, 0f), Hinge().Piece.Rotation),
+                    Pin = Hinge().Pin + PortableMath.Rotate(new Vector2(step * SizeStep, 0f), Hinge().Piece.Rotation),
                 })));
                 list.Add(new("Tips down", () => Hinge().Limits is { } l ? $"{Number(-l.X)}°" : "free", step => SetHinge(Hinge() with { Limits = Limit(Hinge().Limits, new Vector2(-step * AngleAmplitudeStep, 0f)) })));
                 list.Add(new("Tips up", () => Hinge().Limits is { } l ? $"{Number(l.Y)}°" : "free", step => SetHinge(Hinge() with { Limits = Limit(Hinge().Limits, new Vector2(0f, step * AngleAmplitudeStep)) })));
@@ -113,7 +113,7 @@ public static class ElementParameters
     }
 
     // How far the pin stands from the plank's middle along the plank.
-    private static float Along(HingeLayout hinge) => ElementShapes.Rotate(hinge.Pin - hinge.Piece.Position, -hinge.Piece.Rotation).X;
+    private static float Along(HingeLayout hinge) => PortableMath.Rotate(hinge.Pin - hinge.Piece.Position, -hinge.Piece.Rotation).X;
 
     // A turn of the limits: none grows into the smallest, and each stays on its own side of where the plank stands.
     private static Vector2? Limit(Vector2? limits, Vector2 step)
