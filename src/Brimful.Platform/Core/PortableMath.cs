@@ -25,6 +25,7 @@ public static class PortableMath
     /// <summary>Cosine and sine of a turn in degrees; right angles come out exact, so square scenery stays square.</summary>
     public static (float Cos, float Sin) Turn(float degrees)
     {
+        if (degrees == 0f) return (1f, 0f);
         if (degrees % 90f == 0f)
         {
             int quarter = (int)(degrees / 90f % 4f + 4f) % 4;
