@@ -87,7 +87,7 @@ internal sealed class WaterSolver
         }
 
         Finish(seconds);
-        _boundary.ApplyReactions();
+        _boundary.ApplyReactions(seconds);
         _touches.Update(p, _grid, _boundary);
         _boundary.Clear();
     }
