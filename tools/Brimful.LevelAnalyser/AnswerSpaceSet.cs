@@ -1,8 +1,6 @@
 using Brimful.Platform.Core;
 using System.Numerics;
-using Brimful.Game.Proof;
-using Brimful.Game.Scenes.Layout;
-using Brimful.Game.Scenes.Levels;
+using Brimful.Game.LevelFormat;
 
 namespace Brimful.LevelAnalyser;
 

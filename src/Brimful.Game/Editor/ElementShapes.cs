@@ -1,6 +1,6 @@
 using Brimful.Platform.Core;
 using System.Numerics;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 
 namespace Brimful.Game.Editor;
 
