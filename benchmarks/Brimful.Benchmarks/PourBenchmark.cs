@@ -103,7 +103,7 @@ public static class PourBenchmark
         {
             long start = Stopwatch.GetTimestamp();
             host.Step();
-            frameMs[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds; if (frameMs[frame] > 2.0) Console.WriteLine($"SPIKE seed {seed} frame {frame} {frameMs[frame]:F2} water {runtime.Physics.LastWaterStepTime.TotalMilliseconds:F2}");
+            frameMs[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             engineMs[frame] = runtime.Physics.LastEngineStepTime.TotalMilliseconds;
             waterMs[frame] = runtime.Physics.LastWaterStepTime.TotalMilliseconds;
             peakContacts = Math.Max(peakContacts, runtime.Physics.ContactCount);
