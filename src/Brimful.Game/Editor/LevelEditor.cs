@@ -1,6 +1,7 @@
 using System.Numerics;
-using Brimful.Game.Menus;
-using Brimful.Game.Progress;
+using Brimful.Game.Common;
+using Brimful.Game.LevelFormat;
+using Brimful.Game.Texts;
 using Brimful.Platform.Core;
 using Brimful.Platform.Input;
 using Brimful.Platform.UI;
@@ -15,8 +16,8 @@ namespace Brimful.Game.Editor;
 /// </summary>
 public sealed class LevelEditor : Behaviour
 {
-    public const string SavingText = "Checking the level...";
-    public const string TryFirstText = "Try the level and win it with one line: that line is saved as its answer.";
+    public static string SavingText => Words.Get("editor.say.checkingLevel");
+    public static string TryFirstText => Words.Get("editor.say.tryFirst");
 
     /// <summary>The room a new element is given when its own size is not known beforehand (a tap, a mechanism), world units.</summary>
     private static readonly Vector2 NewElementSize = new(2f, 1.5f);
@@ -99,12 +100,11 @@ public sealed class LevelEditor : Behaviour
             Discard();
             return;
         }
-        string what = EditorSession.LevelName is { } name ? $"'{name}'" : "this new level";
         var choices = new List<(string, Action)>();
-        if (MyLevelsFolder.Current is not null) choices.Add(("Save", () => Save(then: Discard)));
-        choices.Add(("Discard", Discard));
-        choices.Add(("Cancel", () => { }));
-        Dialog.Ask($"Save the changes to {what}? Discarded, they are gone.", choices);
+        if (MyLevelsFolder.Current is not null) choices.Add((Words.Get("editor.save"), () => Save(then: Discard)));
+        choices.Add((Words.Get("editor.discard"), Discard));
+        choices.Add((Words.Get("editor.cancel"), () => { }));
+        Dialog.Ask(EditorSession.LevelName is { } name ? Words.Format("editor.say.leaveNamed", name) : Words.Get("editor.say.leaveNew"), choices);
     }
 
     // An edit a crash or a closed window left on disk is offered back once, when the editor opens.
@@ -114,18 +114,17 @@ public sealed class LevelEditor : Behaviour
         if (MyLevelsFolder.Current?.Working is not { } working) return;
         if (working.Read(out string? error) is not { } kept)
         {
-            if (error is not null) Say($"An unsaved edit was kept but cannot be read: {error}");
+            if (error is not null) Say(Words.Format("editor.say.keptUnreadable", error));
             return;
         }
-        string what = kept.Name is { } name ? $"of '{name}'" : "of a new level";
-        Dialog.Ask($"Your last edit {what} was not saved. Take it up again?",
+        Dialog.Ask(kept.Name is { } name ? Words.Format("editor.say.restoreNamed", name) : Words.Get("editor.say.restoreNew"),
         [
-            ("Restore", () =>
+            (Words.Get("editor.restore"), () =>
             {
                 EditorSession.Start(kept.Level, kept.Name, restored: true);
                 Runtime.Scenes.LoadScene(EditorScene.Name);
             }),
-            ("Discard", ForgetWorkingCopy),
+            (Words.Get("editor.discard"), ForgetWorkingCopy),
         ]);
     }
 
@@ -148,13 +147,13 @@ public sealed class LevelEditor : Behaviour
     public void ToggleSnap()
     {
         Document.Snap.Enabled = !Document.Snap.Enabled;
-        Say(Document.Snap.Enabled ? "Snapping to the grid." : "Snapping off: pieces go exactly where you put them.");
+        Say(Words.Get(Document.Snap.Enabled ? "editor.say.snapOn" : "editor.say.snapOff"));
     }
 
     public void TryLevel()
     {
         ButtonSound.Play(Runtime);
-        OwnLevelScene.Play(Runtime, new OwnLevelRequest(Document.Level, "Try it", OwnLevelOrigin.Editor, ProgressName: null));
+        OwnLevelScene.Play(Runtime, new OwnLevelRequest(Document.Level, Words.Get("editor.tryIt"), OwnLevelOrigin.Editor, ProgressName: null));
     }
 
     public void Save() => Save(then: null);
@@ -196,7 +195,7 @@ public sealed class LevelEditor : Behaviour
     /// <summary>Copies the pick beside itself: one mechanism by itself, or any number of pieces and taps at once.</summary>
     public void DuplicateSelected()
     {
-        if (Document.Selection.Count == 0) Say("Pick something to copy first.");
+        if (Document.Selection.Count == 0) Say(Words.Get("editor.say.pickToCopy"));
         else if (Document.Selected is { } single && !ElementClip.CanCopy(single)) Document.Duplicate(single);
         else if (Clip() is { } clip) Document.Paste(clip, Middle() + LevelDocument.DuplicateOffset);
     }
@@ -204,14 +203,14 @@ public sealed class LevelEditor : Behaviour
     public void DeleteSelected()
     {
         if (Document.Selection.Count > 0) Document.DeleteAll(Document.Selection);
-        else Say("Pick something to delete first.");
+        else Say(Words.Get("editor.say.pickToDelete"));
     }
 
     public void CopySelection()
     {
         if (Clip() is not { } clip) return;
         EditorSession.Clipboard = clip;
-        Say($"Copied {Count(clip)}: Ctrl+V pastes it at the pointer.");
+        Say(Words.Format("editor.say.copied", Count(clip)));
     }
 
     public void CutSelection()
@@ -219,7 +218,7 @@ public sealed class LevelEditor : Behaviour
         if (Clip() is not { } clip) return;
         EditorSession.Clipboard = clip;
         Document.DeleteAll(Document.Selection.Where(ElementClip.CanCopy).ToArray());
-        Say($"Cut {Count(clip)}: Ctrl+V puts it back at the pointer.");
+        Say(Words.Format("editor.say.cut", Count(clip)));
     }
 
     /// <summary>Pastes what was copied at the pointer, or in a free spot when the pointer is off the level.</summary>
@@ -227,7 +226,7 @@ public sealed class LevelEditor : Behaviour
     {
         if (EditorSession.Clipboard is not { } clip)
         {
-            Say("Nothing copied yet: pick something and press Ctrl+C.");
+            Say(Words.Get("editor.say.nothingCopied"));
             return;
         }
         Document.Paste(clip, _gestures.PointerOnLevel() ?? FreeSpot.For(Document, NewElementSize, Vector2.Zero));
@@ -238,8 +237,7 @@ public sealed class LevelEditor : Behaviour
     {
         var clip = ElementClip.Of(Document, Document.Selection);
         if (!clip.IsEmpty) return clip;
-        Say(Document.Selection.Count == 0 ? "Pick something to copy first."
-            : "The glass is never copied (a level has one), and a mechanism is copied by itself with Copy (Ctrl+D).");
+        Say(Words.Get(Document.Selection.Count == 0 ? "editor.say.pickToCopy" : "editor.say.notCopyable"));
         return null;
     }
 
@@ -248,7 +246,7 @@ public sealed class LevelEditor : Behaviour
     private static string Count(ElementClip clip)
     {
         int count = clip.Taps.Count + clip.Pieces.Count;
-        return count == 1 ? "1 element" : $"{count} elements";
+        return count == 1 ? Words.Get("editor.say.oneElement") : Words.Format("editor.say.elements", count);
     }
 
     /// <summary>Steps the panel's row-th value up or down.</summary>
@@ -312,8 +310,9 @@ public sealed class LevelEditor : Behaviour
         Grid.SetActive(Document.Snap.Enabled);
         Controls.Undo.Interactable = Document.CanUndo;
         Controls.Redo.Interactable = Document.CanRedo;
-        Controls.SnapCaption.Text = Document.Snap.Enabled ? "Grid on" : "Grid off";
-        Controls.LevelName.Text = (EditorSession.LevelName ?? "New level") + (EditorSession.HasUnsavedWork(Document.Level) ? " (not saved)" : "");
+        Controls.SnapCaption.Text = Words.Get(Document.Snap.Enabled ? "editor.gridOn" : "editor.gridOff");
+        string levelName = EditorSession.LevelName ?? Words.Get("editor.newLevel");
+        Controls.LevelName.Text = EditorSession.HasUnsavedWork(Document.Level) ? Words.Format("editor.notSavedMark", levelName) : levelName;
         var selected = Document.Selected;
         var parameters = selected is null && !_levelSettings ? [] : ElementParameters.For(Document);
         Controls.Parameters.Show(Heading(), parameters, selected is { } pick ? Document.PositionOf(pick).X : 0f);
@@ -336,32 +335,32 @@ public sealed class LevelEditor : Behaviour
     {
         var level = Document.Level;
         if (EditorSession.VerdictFor(level) is { } known)
-            return known.Verdict.Finished ? "Checked: the level is finished. Save keeps it." : $"Not finished yet. {known.Verdict.Reason}";
-        if (EditorSession.AnswerFor(level) is not null) return "Changed since its answer won: Save checks that line again.";
-        return EditorSession.HintIsAnswer ? "Save checks the level with its own hint as the answer." : TryFirstText;
+            return known.Verdict.Finished ? Words.Get("editor.say.checkedFinished") : Words.Format("editor.say.notFinished", known.Verdict.Reason);
+        if (EditorSession.AnswerFor(level) is not null) return Words.Get("editor.say.changedSinceAnswer");
+        return EditorSession.HintIsAnswer ? Words.Get("editor.say.hintIsAnswer") : TryFirstText;
     }
 
     private string Heading()
     {
-        if (Document.Selected is not { } selected) return "The level's look";
+        if (Document.Selected is not { } selected) return Words.Get("heading.look");
         return selected.Kind switch
         {
-            ElementKind.Glass => "The glass",
-            ElementKind.Tap => "A tap",
-            ElementKind.Moving => $"Moving piece: {MotionName(Document.Level.Moving[selected.Index].Motion)}",
-            ElementKind.Hot => "A hot piece",
-            ElementKind.Obstacle => "An obstacle",
-            ElementKind.Hinge => "A hinged plank",
-            ElementKind.Door => "A door",
-            ElementKind.Switch => "A switch",
-            ElementKind.Rope => "A piece on a rope",
-            ElementKind.Conveyor => "A belt",
-            ElementKind.Float => "A float",
-            ElementKind.Air => "Moving air",
-            _ => "Scenery",
+            ElementKind.Glass => Words.Get("heading.glass"),
+            ElementKind.Tap => Words.Get("heading.tap"),
+            ElementKind.Moving => Words.Format("heading.moving", MotionName(Document.Level.Moving[selected.Index].Motion)),
+            ElementKind.Hot => Words.Get("heading.hot"),
+            ElementKind.Obstacle => Words.Get("heading.obstacle"),
+            ElementKind.Hinge => Words.Get("heading.hinge"),
+            ElementKind.Door => Words.Get("heading.door"),
+            ElementKind.Switch => Words.Get("heading.switch"),
+            ElementKind.Rope => Words.Get("heading.rope"),
+            ElementKind.Conveyor => Words.Get("heading.conveyor"),
+            ElementKind.Float => Words.Get("heading.float"),
+            ElementKind.Air => Words.Get("heading.air"),
+            _ => Words.Get("heading.scenery"),
         };
     }
 
-    private static string MotionName(Scenes.Layout.MotionLayout motion) =>
-        ElementPalette.Entries.FirstOrDefault(entry => entry.Motion?.GetType() == motion.GetType())?.Label.ToLowerInvariant() ?? "moving";
+    private static string MotionName(MotionLayout motion) =>
+        Words.Get($"motion.{ElementPalette.Entries.FirstOrDefault(entry => entry.Motion?.GetType() == motion.GetType())?.Label ?? "other"}");
 }

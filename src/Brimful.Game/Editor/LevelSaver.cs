@@ -1,4 +1,5 @@
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
+using Brimful.Game.Texts;
 using Brimful.Platform.Core;
 
 namespace Brimful.Game.Editor;
@@ -25,12 +26,12 @@ public static class LevelSaver
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
             log.Error($"Level '{name}' could not be saved: {fault.Message}");
-            return $"Not saved: {fault.Message}";
+            return Words.Format("editor.say.notSaved", fault.Message);
         }
         if (!document.Level.Hint.SequenceEqual(level.Hint) || document.Level.HintDelay != level.HintDelay) document.Replace(level);
         EditorSession.MarkSaved(level, name, hintIsAnswer: verdict.Finished || EditorSession.HintIsAnswer);
-        log.Info($"Level '{name}' saved {(verdict.Finished ? "as finished" : "as a draft")}: {verdict.Reason}");
-        return verdict.Finished ? $"Saved '{name}' as finished." : $"Saved '{name}' as a draft: {verdict.Reason}";
+        log.Info($"Level '{name}' saved {(verdict.Finished ? "as finished" : "as a draft")}: {verdict.ReasonInEnglish}");
+        return verdict.Finished ? Words.Format("editor.say.savedFinished", name) : Words.Format("editor.say.savedDraft", name, verdict.Reason);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
+using Brimful.Game.Texts;
 using Brimful.Platform.Core;
 using Brimful.Platform.Storage;
 
@@ -18,7 +19,7 @@ public sealed class MyLevelsFolder
     public const string ExportFolderName = "export";
     public const string ImportFolderName = "import";
     public const string ReasonSuffix = ".reason.txt";
-    public const string Unavailable = "Saving is unavailable: this session has no data folder.";
+    public static string Unavailable => Words.Get("editor.say.unavailable");
 
     private const string LevelExtension = ".json";
     private const string NewLevelPrefix = "level-";
@@ -155,7 +156,7 @@ public sealed class MyLevelsFolder
             {
                 results.Add(TakeOut(path, out string? stays)
                     ? read with { SameAs = same }
-                    : read with { Layout = null, Error = $"{read.ShownPath}: cannot be taken out of the import folder ({stays})" });
+                    : read with { Layout = null, Error = Words.Format("mine.stuckInImport", read.ShownPath, stays ?? "") });
                 continue;
             }
             string name = FreeName(LevelNames.Safe(read.Name));
@@ -165,7 +166,7 @@ public sealed class MyLevelsFolder
             {
                 // A file that must stay (a read-only import folder) would be imported again at every press.
                 Remove(name);
-                results.Add(read with { Layout = null, Error = $"{read.ShownPath}: cannot be taken out of the import folder ({whyNot}); not imported" });
+                results.Add(read with { Layout = null, Error = Words.Format("mine.notImported", read.ShownPath, whyNot ?? "") });
                 continue;
             }
             results.Add(read with { Name = name, Draft = !verdict.Finished, DraftReason = verdict.Finished ? null : verdict.Reason });
@@ -214,7 +215,7 @@ public sealed class MyLevelsFolder
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            return new MyLevelEntry(name, shown, draft, reason, null, $"{shown}: cannot be read ({fault.GetType().Name}: {ShownText.Escaped(fault.Message)})");
+            return new MyLevelEntry(name, shown, draft, reason, null, Words.Format("mine.cannotRead", shown, $"{fault.GetType().Name}: {ShownText.Escaped(fault.Message)}"));
         }
     }
 
@@ -272,7 +273,7 @@ public sealed class MyLevelsFolder
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            return $"{shown}: cannot be read ({fault.GetType().Name})";
+            return Words.Format("mine.cannotRead", shown, fault.GetType().Name);
         }
     }
 }

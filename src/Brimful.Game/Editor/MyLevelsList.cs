@@ -1,6 +1,6 @@
-using Brimful.Game.Menus;
+using Brimful.Game.Common;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Art;
-using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Core;
 using Brimful.Platform.Input;
 using Brimful.Platform.UI;
@@ -119,7 +119,7 @@ public sealed class MyLevelsList : Behaviour
     {
         if (EntryAt(row) is not { } entry || MyLevelsFolder.Current is not { } folder) return;
         ButtonSound.Play(Runtime);
-        dialog.Ask($"A new name for '{entry.Name}':", [("Rename", () => RenameTo(folder, entry, dialog.Typed ?? "")), ("Cancel", () => { })], entry.Name);
+        dialog.Ask(Words.Format("mine.renameQuestion", entry.Name), [(Words.Get("mine.rename"), () => RenameTo(folder, entry, dialog.Typed ?? "")), (Words.Get("editor.cancel"), () => { })], entry.Name);
     }
 
     private void RenameTo(MyLevelsFolder folder, MyLevelEntry entry, string name)
@@ -128,24 +128,24 @@ public sealed class MyLevelsList : Behaviour
         if (name == entry.Name) return;
         if (!LevelNames.IsValid(name))
         {
-            Say($"Not renamed: {LevelNames.Rules}");
+            Say(Words.Format("mine.notRenamed", LevelNames.Rules));
             return;
         }
         try
         {
             if (!folder.Rename(entry.Name, name))
             {
-                Say($"Not renamed: '{name}' is taken by another of your levels.");
+                Say(Words.Format("mine.nameTaken", name));
                 return;
             }
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            Say($"Not renamed: {fault.Message}");
+            Say(Words.Format("mine.notRenamed", fault.Message));
             return;
         }
         Refresh();
-        Say($"'{entry.Name}' is now '{name}'.");
+        Say(Words.Format("mine.renamed", entry.Name, name));
     }
 
     public void Duplicate(int row)
@@ -156,11 +156,11 @@ public sealed class MyLevelsList : Behaviour
         {
             string copy = folder.Duplicate(entry);
             Refresh();
-            Say($"Copied '{entry.Name}' as '{copy}'.");
+            Say(Words.Format("mine.copiedAs", entry.Name, copy));
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            Say($"Not copied: {fault.Message}");
+            Say(Words.Format("mine.notCopied", fault.Message));
         }
     }
 
@@ -169,19 +169,19 @@ public sealed class MyLevelsList : Behaviour
     {
         if (EntryAt(row) is not { } entry || MyLevelsFolder.Current is not { } folder) return;
         ButtonSound.Play(Runtime);
-        dialog.Ask($"Delete '{entry.Name}'? Its file and its stars are gone for good.", [("Delete", () =>
+        dialog.Ask(Words.Format("mine.deleteQuestion", entry.Name), [(Words.Get("mine.delete"), () =>
         {
             try
             {
                 folder.Remove(entry.Name);
                 Refresh();
-                Say($"Deleted '{entry.Name}'.");
+                Say(Words.Format("mine.deleted", entry.Name));
             }
             catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
             {
-                Say($"Not deleted: {fault.Message}");
+                Say(Words.Format("mine.notDeleted", fault.Message));
             }
-        }), ("Cancel", () => { })]);
+        }), (Words.Get("editor.cancel"), () => { })]);
     }
 
     /// <summary>Puts the level's share code on the clipboard.</summary>

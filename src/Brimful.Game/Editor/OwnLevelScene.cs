@@ -1,10 +1,10 @@
 using Brimful.Game.Ads;
 using System.Numerics;
+using Brimful.Game.Common;
 using Brimful.Game.Level;
-using Brimful.Game.Menus;
 using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Art;
+using Brimful.Game.Scenes.Interface;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Core;
 using Brimful.Platform.Scenes;
@@ -57,7 +57,7 @@ public static class OwnLevelScene
 
     private static void Build(GameRuntime runtime)
     {
-        var request = Request ?? new OwnLevelRequest(ElementPalette.NewLevel(), "My level", OwnLevelOrigin.Editor, null);
+        var request = Request ?? new OwnLevelRequest(ElementPalette.NewLevel(), Words.Get("editor.myLevel"), OwnLevelOrigin.Editor, null);
         LevelSceneBuilder.Build(runtime, BackdropTheme, request.Layout, controller => AddOwnParts(runtime, controller, request));
     }
 

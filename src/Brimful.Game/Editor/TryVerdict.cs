@@ -1,4 +1,5 @@
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
+using Brimful.Game.Texts;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;
 
@@ -10,8 +11,8 @@ namespace Brimful.Game.Editor;
 /// </summary>
 public sealed class TryVerdict : Behaviour
 {
-    public const string CheckingText = "Checking the answer...";
-    public const string FinishedText = "Answer recorded: the level is finished. Save keeps it.";
+    public static string CheckingText => Words.Get("editor.say.checkingAnswer");
+    public static string FinishedText => Words.Get("editor.say.answerRecorded");
     private const int LineLength = 42;
 
     public UiText result = null!;
@@ -30,6 +31,6 @@ public sealed class TryVerdict : Behaviour
         if (_askedOn < 0 || Runtime.Clock.FrameCount <= _askedOn) return;
         _askedOn = -1;
         var (verdict, _) = LevelSaver.Decide(level);
-        result.Text = TextWrap.Lines(verdict.Finished ? FinishedText : $"Not an answer yet. {verdict.Reason}", LineLength);
+        result.Text = TextWrap.Lines(verdict.Finished ? FinishedText : Words.Format("editor.say.notAnswer", verdict.Reason), LineLength);
     }
 }

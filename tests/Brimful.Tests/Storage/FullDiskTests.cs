@@ -1,41 +1,29 @@
-using System.Diagnostics;
 using Brimful.Game;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Storage;
-using Xunit.Abstractions;
 
 namespace Brimful.Tests.Storage;
 
 /// <summary>
 /// The save on a small file system that fills up while the game runs: the game plays on, the failure
 /// is logged once, the commit is retried every frame, and nothing committed before is lost. Needs a
-/// tmpfs mount (root on Linux); elsewhere it says why and passes.
+/// tmpfs mount (root on Linux); elsewhere it is reported as skipped, with the reason.
 /// </summary>
 public sealed class FullDiskTests : IDisposable
 {
     private const string Size = "640k";
     private const int FillerChunkBytes = 4096;
 
-    private readonly ITestOutputHelper _output;
     private readonly DirectoryInfo _mount = Directory.CreateTempSubdirectory("brimful-full-disk-");
     private readonly bool _mounted;
 
-    public FullDiskTests(ITestOutputHelper output)
-    {
-        _output = output;
-        _mounted = OperatingSystem.IsLinux() && Environment.UserName == "root" && Run("mount", "-t", "tmpfs", "-o", $"size={Size}", "tmpfs", _mount.FullName);
-    }
+    public FullDiskTests() => _mounted = Tmpfs.WhyNot is null && Tmpfs.Mount(_mount.FullName, Size);
 
-    [Fact]
+    [TmpfsFact]
     public void AGameOnAFullDiskPlaysOnLogsOnceAndSavesWhenSpaceReturns()
     {
-        if (!_mounted)
-        {
-            _output.WriteLine("Skipped: a small tmpfs cannot be mounted here (needs root on Linux).");
-            return;
-        }
+        Assert.True(_mounted, "The tmpfs mounted for the probe but not for the test.");
         string savePath = Path.Combine(_mount.FullName, "brimful.db");
         string filler = Path.Combine(_mount.FullName, "filler");
         var errors = new List<string>();
@@ -90,23 +78,9 @@ public sealed class FullDiskTests : IDisposable
         }
     }
 
-    private static bool Run(string program, params string[] arguments)
-    {
-        try
-        {
-            using var process = Process.Start(new ProcessStartInfo(program, arguments) { RedirectStandardError = true, RedirectStandardOutput = true })!;
-            process.WaitForExit();
-            return process.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
-    }
-
     public void Dispose()
     {
-        if (_mounted) Run("umount", "-l", _mount.FullName);
+        if (_mounted) Tmpfs.Unmount(_mount.FullName);
         _mount.Delete(recursive: true);
     }
 }
