@@ -35,9 +35,8 @@ public sealed class LevelEditor : Behaviour
     private EditorView _view = null!;
     /// <summary>The level's own look and ink are shown in the panel while nothing is picked.</summary>
     private bool _levelSettings;
-    /// <summary>The frame a save was asked on, until it runs on a later one; else -1.</summary>
-    private long _saveAskedOn = -1;
-    private Action? _afterSave;
+    /// <summary>True from a press of Save until its check comes back and the level is written.</summary>
+    private bool _saving;
     private string? _message;
 
     protected override void Awake() => _view = new EditorView(Runtime);
@@ -56,15 +55,6 @@ public sealed class LevelEditor : Behaviour
 
     protected override void Update()
     {
-        if (_saveAskedOn >= 0 && Runtime.Clock.FrameCount > _saveAskedOn)
-        {
-            _saveAskedOn = -1;
-            SaveNow();
-            var after = _afterSave;
-            _afterSave = null;
-            after?.Invoke();
-            return;
-        }
         if (EditorSession.OfferWorkingCopy) OfferWorkingCopy();
         if (Dialog.IsOpen) return;
         HandleKeys();
@@ -158,17 +148,33 @@ public sealed class LevelEditor : Behaviour
 
     public void Save() => Save(then: null);
 
-    /// <summary>Shows that the check runs, then runs it on the next frame, so the words are on screen while it works; then does what follows a save.</summary>
+    /// <summary>True while a save's check runs.</summary>
+    public bool IsSaving => _saving;
+
+    /// <summary>
+    /// Checks the level off the frame, saying so meanwhile, then saves the version that was checked and does
+    /// what follows a save. The editor keeps running while it checks; a second press waits for the first.
+    /// </summary>
     private void Save(Action? then)
     {
-        if (MyLevelsFolder.Current is null)
+        if (MyLevelsFolder.Current is not { } folder)
         {
             Say(MyLevelsFolder.Unavailable);
             return;
         }
+        if (_saving) return;
+        _saving = true;
         Say(SavingText);
-        _saveAskedOn = Runtime.Clock.FrameCount;
-        _afterSave = then;
+        var asked = Document.Level;
+        LevelSaver.Decide(Runtime, asked, (verdict, level) =>
+        {
+            // The maker may have left the editor while it checked: nothing is saved then, as they chose.
+            if (!IsAlive) return;
+            _saving = false;
+            Say(LevelSaver.Save(Log, Document, asked, verdict, level, folder));
+            // A save that failed keeps the maker here, with the work.
+            if (!EditorSession.HasUnsavedWork(Document.Level)) then?.Invoke();
+        });
     }
 
     public void OpenPalette() => Controls.PalettePanel.SetActive(true);
@@ -254,14 +260,6 @@ public sealed class LevelEditor : Behaviour
     {
         var parameters = ElementParameters.For(Document);
         if (row < parameters.Count) parameters[row].Nudge(step);
-    }
-
-    private void SaveNow()
-    {
-        string said = LevelSaver.Save(Log, Document, MyLevelsFolder.Current!);
-        // A save that failed keeps the maker here, with the work.
-        if (EditorSession.HasUnsavedWork(Document.Level)) _afterSave = null;
-        Say(said);
     }
 
     private void HandleKeys()

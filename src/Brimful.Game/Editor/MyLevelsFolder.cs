@@ -139,13 +139,17 @@ public sealed class MyLevelsFolder
     /// <summary>
     /// Takes in every level file waiting in "import/": each is read and checked like any level file, then
     /// proved by its hint and saved among the player's levels, and leaves the import folder. A file
-    /// that cannot be read stays there and comes back with its error.
+    /// that cannot be read stays there and comes back with its error. <paramref name="progress"/> is told
+    /// which file of how many is being taken in.
     /// </summary>
-    public IReadOnlyList<MyLevelEntry> Import(Func<LevelLayout, ProofVerdict> prove)
+    public IReadOnlyList<MyLevelEntry> Import(Func<LevelLayout, ProofVerdict> prove, Action<int, int>? progress = null)
     {
         var results = new List<MyLevelEntry>();
-        foreach (string path in Files(ImportFolder))
+        var paths = Files(ImportFolder).ToList();
+        foreach (string path in paths)
         {
+            // Every file below adds one result, so the count is the files done so far.
+            progress?.Invoke(results.Count + 1, paths.Count);
             var read = Read(path, draft: false);
             if (read.Layout is null)
             {

@@ -26,7 +26,7 @@ public sealed class MyLevelsList : Behaviour
 
     private IReadOnlyList<MyLevelEntry> _entries = [];
     private int _page;
-    private Task<IReadOnlyList<MyLevelEntry>>? _importing;
+    private bool _importing;
     private MyLevelsFolder? _importFolder;
 
     public IReadOnlyList<MyLevelEntry> Entries => _entries;
@@ -40,7 +40,6 @@ public sealed class MyLevelsList : Behaviour
 
     protected override void Update()
     {
-        if (_importing is { IsCompleted: true } import) FinishImport(import);
         if (!page.ActiveSelf) return;
         var input = Runtime.Input;
         Runtime.Ui.Focus.ClaimArrows(sideways: true, upDown: false);
@@ -196,7 +195,7 @@ public sealed class MyLevelsList : Behaviour
     /// <summary>Takes in the level whose share code is on the clipboard, read and proved as an imported file is.</summary>
     public void PasteCode()
     {
-        if (_importing is not null) return;
+        if (_importing) return;
         if (MyLevelsFolder.Current is not { } folder)
         {
             Say(MyLevelsFolder.Unavailable);
@@ -212,9 +211,7 @@ public sealed class MyLevelsList : Behaviour
             Say(fault.Message);
             return;
         }
-        Say(Words.Get("mine.importing"));
-        _importFolder = folder;
-        _importing = Task.Run(() => folder.ImportCode(level, LevelProof.CheckWithHint));
+        StartImport(folder, () => folder.ImportCode(level, LevelProof.CheckWithHint));
     }
 
     public void Create()
@@ -226,27 +223,41 @@ public sealed class MyLevelsList : Behaviour
     /// <summary>
     /// Takes in the level files waiting in the import folder, each proved by its hint; a bad one is listed
     /// with its error. Proving plays each level headless (about a third of a second a file), so it runs
-    /// off the frame and the page stays live; a second press while it runs does nothing.
+    /// off the frame and the page stays live, saying which file it checks; a second press while it runs
+    /// does nothing, and the page can be left meanwhile (the files are still taken in).
     /// </summary>
     public void Import()
     {
-        if (_importing is not null) return;
+        if (_importing) return;
         if (MyLevelsFolder.Current is not { } folder)
         {
             Say(MyLevelsFolder.Unavailable);
             return;
         }
-        Say(Words.Get("mine.importing"));
-        _importFolder = folder;
-        _importing = Task.Run(() => folder.Import(LevelProof.CheckWithHint));
+        var queue = Runtime.MainThread;
+        StartImport(folder, () => folder.Import(LevelProof.CheckWithHint, (file, files) => queue.Post(() => SayProgress(file, files))));
     }
 
     /// <summary>True while an import proves its files.</summary>
-    public bool IsImporting => _importing is not null;
+    public bool IsImporting => _importing;
+
+    private void StartImport(MyLevelsFolder folder, Func<IReadOnlyList<MyLevelEntry>> import)
+    {
+        Say(Words.Get("mine.importing"));
+        _importing = true;
+        _importFolder = folder;
+        OffFrame.Run(Runtime, import, FinishImport);
+    }
+
+    private void SayProgress(int file, int files)
+    {
+        if (IsAlive && _importing) Say($"{Words.Get("mine.importing")} {Words.Format("value.of", file, files)}");
+    }
 
     private void FinishImport(Task<IReadOnlyList<MyLevelEntry>> import)
     {
-        _importing = null;
+        if (!IsAlive) return;
+        _importing = false;
         IReadOnlyList<MyLevelEntry> imported;
         try
         {
