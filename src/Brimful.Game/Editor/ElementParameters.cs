@@ -66,7 +66,7 @@ public static class ElementParameters
                 void SetHinge(HingeLayout hinge) => document.Replace(level() with { Hinges = Replaced(level().Hinges, i, hinge) });
                 list.Add(new(Words.Get("param.pinAlong"), () => Metres(Along(Hinge())), step => SetHinge(Hinge() with
                 {
-                    Pin = Hinge().Pin + ElementShapes.Rotate(new Vector2(step * SizeStep, 0f), Hinge().Piece.Rotation),
+                    Pin = Hinge().Pin + PortableMath.Rotate(new Vector2(step * SizeStep, 0f), Hinge().Piece.Rotation),
                 })));
                 list.Add(new(Words.Get("param.tipsDown"), () => Hinge().Limits is { } l ? $"{Number(-l.X)}°" : Words.Get("value.free"), step => SetHinge(Hinge() with { Limits = Limit(Hinge().Limits, new Vector2(-step * AngleAmplitudeStep, 0f)) })));
                 list.Add(new(Words.Get("param.tipsUp"), () => Hinge().Limits is { } l ? $"{Number(l.Y)}°" : Words.Get("value.free"), step => SetHinge(Hinge() with { Limits = Limit(Hinge().Limits, new Vector2(0f, step * AngleAmplitudeStep)) })));
@@ -114,7 +114,7 @@ public static class ElementParameters
     }
 
     // How far the pin stands from the plank's middle along the plank.
-    private static float Along(HingeLayout hinge) => ElementShapes.Rotate(hinge.Pin - hinge.Piece.Position, -hinge.Piece.Rotation).X;
+    private static float Along(HingeLayout hinge) => PortableMath.Rotate(hinge.Pin - hinge.Piece.Position, -hinge.Piece.Rotation).X;
 
     // A turn of the limits: none grows into the smallest, and each stays on its own side of where the plank stands.
     private static Vector2? Limit(Vector2? limits, Vector2 step)

@@ -1,3 +1,4 @@
+using Brimful.Platform.Core;
 using System.Numerics;
 using Brimful.Game.LevelFormat;
 using Brimful.Game.Texts;
@@ -42,8 +43,8 @@ public static class LevelWarnings
     private static bool Under(PieceLayout piece, float x, float halfWidth, float bottom)
     {
         var corners = piece.Shape == PieceShape.Polygon
-            ? piece.Points.Select(p => piece.Position + ElementShapes.Rotate(p, piece.Rotation)).ToList()
-            : new[] { new Vector2(-1f, -1f), new(1f, -1f), new(1f, 1f), new(-1f, 1f) }.Select(c => piece.Position + ElementShapes.Rotate(c * piece.Size / 2f, piece.Rotation)).ToList();
+            ? piece.Points.Select(p => piece.Position + PortableMath.Rotate(p, piece.Rotation)).ToList()
+            : new[] { new Vector2(-1f, -1f), new(1f, -1f), new(1f, 1f), new(-1f, 1f) }.Select(c => piece.Position + PortableMath.Rotate(c * piece.Size / 2f, piece.Rotation)).ToList();
         float left = corners.Min(c => c.X), right = corners.Max(c => c.X), lowest = corners.Min(c => c.Y);
         return left < x + halfWidth && right > x - halfWidth && lowest < bottom;
     }
