@@ -125,6 +125,30 @@ public sealed class MyLevelsPageTests
     }
 
     [Fact]
+    public void An_import_goes_on_when_the_page_is_left_and_a_page_opened_again_meanwhile_takes_nothing_twice()
+    {
+        using var editor = new EditorFixture(LevelMenuScene.Name);
+        for (int i = 1; i <= 3; i++) Write(editor.Folder.ImportFolder, $"shared-{i}.json", File.ReadAllText(LevelFiles.Shipped.PathOf(i)));
+        editor.Click(MyLevelsPage.OpenButtonName);
+        editor.Click(MyLevelsPage.ImportName);
+
+        editor.Load(LevelMenuScene.Name);
+        editor.Click(MyLevelsPage.OpenButtonName);
+        editor.Click(MyLevelsPage.ImportName);
+        bool Idle()
+        {
+            Thread.Sleep(1);
+            if (!editor.Folder.TryStartImport()) return false;
+            editor.Folder.EndImport();
+            return true;
+        }
+        Assert.True(editor.Host.StepUntil(Idle, 60_000), "The import did not end.");
+
+        Assert.Equal(["shared-1", "shared-2", "shared-3"], editor.Folder.List().Select(entry => entry.Name));
+        Assert.Empty(Directory.GetFiles(editor.Folder.ImportFolder));
+    }
+
+    [Fact]
     public void A_read_only_import_folder_imports_nothing_however_often_it_is_pressed()
     {
         using var editor = new EditorFixture(LevelMenuScene.Name);
