@@ -20,6 +20,8 @@ internal sealed class WaterGrid
     /// <summary>Neighbour slots, <see cref="MaxNeighbours"/> per particle.</summary>
     public int[] Neighbours = [];
     public int[] NeighbourCount = [];
+    /// <summary>For each entry of <see cref="Neighbours"/>, the entry of the same pair in the other particle's list; −1 when its list is full without it.</summary>
+    public int[] Mirror = [];
 
     /// <summary>Lists the neighbours of every solid, active particle at its solve position, among those it collides with.</summary>
     public void Build(WaterParticles particles)
@@ -31,6 +33,7 @@ internal sealed class WaterGrid
             _sorted = new int[particles.Capacity];
             NeighbourCount = new int[particles.Capacity];
             Neighbours = new int[particles.Capacity * MaxNeighbours];
+            Mirror = new int[particles.Capacity * MaxNeighbours];
         }
 
         Array.Clear(_bucketStart);
@@ -58,6 +61,26 @@ internal sealed class WaterGrid
             if (_bucketOf[i] < 0) continue;
             Gather(particles, i);
         }
+        PairUp(count);
+    }
+
+    private void PairUp(int count)
+    {
+        for (int i = 0; i < count; i++) Mirror.AsSpan(i * MaxNeighbours, NeighbourCount[i]).Fill(-1);
+        for (int i = 0; i < count; i++)
+        {
+            int first = i * MaxNeighbours;
+            var list = Neighbours.AsSpan(first, NeighbourCount[i]);
+            for (int n = 0; n < list.Length; n++)
+            {
+                int j = list[n];
+                if (j < i) continue;
+                int m = Neighbours.AsSpan(j * MaxNeighbours, NeighbourCount[j]).IndexOf(i);
+                if (m < 0) continue;
+                Mirror[first + n] = j * MaxNeighbours + m;
+                Mirror[j * MaxNeighbours + m] = first + n;
+            }
+        }
     }
 
     private void Gather(WaterParticles particles, int i)
@@ -83,11 +106,13 @@ internal sealed class WaterGrid
                 visited[visitedCount++] = bucket;
                 for (int k = bucketStart[bucket], end = bucketStart[bucket + 1]; k < end && found < MaxNeighbours; k++)
                 {
+                    // Written always and kept only when near: whether a candidate is near is a coin toss,
+                    // which a branch would guess wrong half the time.
                     int j = sorted[k];
-                    if (j == i || (category & masks[j]) == 0 || (categories[j] & mask) == 0) continue;
                     float ox = x - xs[j], oy = y - ys[j];
-                    if (ox * ox + oy * oy >= WaterKernel.ReachSquared) continue;
-                    list[found++] = j;
+                    bool near = !(ox * ox + oy * oy >= WaterKernel.ReachSquared) & (j != i) & ((category & masks[j]) != 0) & ((categories[j] & mask) != 0);
+                    list[found] = j;
+                    found += near ? 1 : 0;
                 }
             }
         }
