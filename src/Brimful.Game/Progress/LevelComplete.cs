@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Brimful.Game.Ads;
+using Brimful.Game.Common;
 using Brimful.Game.Level;
 using Brimful.Platform.Core;
 using Brimful.Platform.Tweens;

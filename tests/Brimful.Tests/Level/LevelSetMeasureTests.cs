@@ -1,10 +1,9 @@
 using System.Numerics;
-using Brimful.Game.Proof;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Levels;
 using Brimful.LevelAnalyser;
 // The level file's layout, not the drawing fixture's of the same name.
-using FileLayout = Brimful.Game.Scenes.Layout.LevelLayout;
+using FileLayout = Brimful.Game.LevelFormat.LevelLayout;
 
 namespace Brimful.Tests.Level;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brimful.Game;
 using Brimful.Game.Level;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Physics;
@@ -60,7 +60,7 @@ public sealed class WaterInLevelsTests
         var host = new HeadlessHost(BrimfulGame.CreateAtLevel(level, rethrowFaults: true));
         host.Step();
         host.Step(layout.HintDelayFrames);
-        new HintStroke(layout.Hint).DrawOn(host);
+        host.Draw(new HintStroke(layout.Hint).Steps);
         return host;
     }
 
