@@ -17,10 +17,8 @@ public sealed class WaterInLevelsTests
     private const int LavaLevel = 89;
 
     [Fact]
-    public void Two_plays_of_a_level_are_alike_to_the_bit()
-    {
+    public void Two_plays_of_a_level_are_alike_to_the_bit() =>
         Assert.Equal(Snapshot(LavaLevel, frames: 420), Snapshot(LavaLevel, frames: 420));
-    }
 
     [Theory]
     [InlineData(HeatLevel, true, false)]
