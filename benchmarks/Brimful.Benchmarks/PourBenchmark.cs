@@ -52,14 +52,14 @@ public static class PourBenchmark
 
     public static void Run()
     {
-        // The first runs warm up the engine's pools and the compiler; the others are measured and pooled.
-        // Each has its own seed: the taps' scatter sends the water along other paths, and a pile of water
-        // is chaotic enough that one run alone says little.
-        int warmUps = WarmUp.Until(seed => Measure(seed));
-        var runs = Enumerable.Range(warmUps, MeasuredRuns).Select(seed => Measure(seed)).ToArray();
+        // The first run warms up the engine's pools; the others are measured and pooled. Each has its own
+        // seed: the taps' scatter sends the water along other paths, and a pile of water is chaotic enough
+        // that one run alone says little.
+        Measure(seed: 0);
+        var runs = Enumerable.Range(1, MeasuredRuns).Select(seed => Measure(seed)).ToArray();
         var last = runs[^1];
 
-        Console.WriteLine(Line($"pour: {Taps.Length} taps, {last.Particles} particles, {Shelves.Length} falling drawn lines of {SegmentsPerLine} segments; {MeasuredRuns} runs of {PourFrames + SettleFrames} frames pooled, each with its own seed, after {warmUps} warm-up runs"));
+        Console.WriteLine(Line($"pour: {Taps.Length} taps, {last.Particles} particles, {Shelves.Length} falling drawn lines of {SegmentsPerLine} segments; {MeasuredRuns} runs of {PourFrames + SettleFrames} frames pooled, each with its own seed"));
         Console.WriteLine(Line($"  frame time, ms                                    median    p99    max"));
         Report("pour (0-3 s), whole frame", runs.SelectMany(run => run.FrameMs[..PourFrames]));
         Report("settling (3-10 s), whole frame", runs.SelectMany(run => run.FrameMs[PourFrames..]));
@@ -103,7 +103,7 @@ public static class PourBenchmark
         {
             long start = Stopwatch.GetTimestamp();
             host.Step();
-            frameMs[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds; if (frameMs[frame] > 2.0) Console.WriteLine($"SPIKE seed {seed} frame {frame} {frameMs[frame]:F2} water {runtime.Physics.LastWaterStepTime.TotalMilliseconds:F2}");
+            frameMs[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             engineMs[frame] = runtime.Physics.LastEngineStepTime.TotalMilliseconds;
             waterMs[frame] = runtime.Physics.LastWaterStepTime.TotalMilliseconds;
             peakContacts = Math.Max(peakContacts, runtime.Physics.ContactCount);

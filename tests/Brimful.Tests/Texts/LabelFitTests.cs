@@ -86,7 +86,7 @@ public sealed class LabelFitTests
     public void Every_label_fits_its_box(string code)
     {
         var overflows = new List<string>();
-        ForEveryLabel(code, (screen, window, label, text) => Measure(screen, window, label, text, overflows));
+        ForEveryLabel(code, 1f, (screen, window, label, text) => Measure(screen, window, label, text, overflows));
         Assert.True(overflows.Count == 0, string.Join("\n", overflows.Distinct()));
     }
 
@@ -105,7 +105,7 @@ public sealed class LabelFitTests
     public void Larger_text_stays_in_its_box_and_is_never_smaller_than_normal(string code, float textScale)
     {
         var faults = new List<string>();
-        ForEveryLabel(code, (screen, window, label, text) =>
+        ForEveryLabel(code, textScale, (screen, window, label, text) =>
         {
             float scale = CanvasSpace.Scale(window);
             var box = label.Transform.Size * scale;
@@ -119,7 +119,8 @@ public sealed class LabelFitTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 
-    private static void ForEveryLabel(string code, Action<string, ScreenSize, UiText, string> check)
+    // The tooltips too: each control's tip shown on the card as the pointer would show it, the card sized for it at the text size.
+    private static void ForEveryLabel(string code, float textScale, Action<string, ScreenSize, UiText, string> check)
     {
         var language = Language.FromCode(code)!;
         foreach (string screen in Screens)
@@ -128,6 +129,7 @@ public sealed class LabelFitTests
             using var host = new HeadlessHost(GameRuntimeSetup.Create(PreferenceStore.InMemory(), scenes, scenes.IndexOf(screen),
                 rethrowFaults: true, beforeBoot: _ => Words.Use(language)));
             host.Step(3);
+            host.Runtime.Ui.TextScale = textScale;
             host.Runtime.Run(() =>
             {
                 var labels = host.Runtime.Objects.SelectMany(obj => obj.Components.OfType<UiText>()).ToList();
@@ -138,6 +140,12 @@ public sealed class LabelFitTests
                         foreach (var label in labels.Where(label => label.Object.Name == name)) check(screen, window, label, text);
                     foreach (var (_, name, text) in LaterEditorTexts().Where(later => later.Screen == screen))
                         foreach (var label in labels.Where(label => Named(label, name))) check(screen, window, label, text);
+                    foreach (var tooltip in host.Runtime.Objects.SelectMany(obj => obj.Components.OfType<Tooltip>()).ToList())
+                        foreach (var (control, tip) in tooltip.tips)
+                        {
+                            tooltip.Show(control, tip);
+                            check(screen, window, tooltip.text, tooltip.text.Text);
+                        }
                 }
             });
         }

@@ -20,6 +20,8 @@ internal sealed class WaterGrid
     /// <summary>Neighbour slots, <see cref="MaxNeighbours"/> per particle.</summary>
     public int[] Neighbours = [];
     public int[] NeighbourCount = [];
+    /// <summary>For each entry of <see cref="Neighbours"/>, the entry of the same pair in the other particle's list; −1 when its list is full without it.</summary>
+    public int[] Mirror = [];
 
     /// <summary>Lists the neighbours of every solid, active particle at its solve position, among those it collides with.</summary>
     public void Build(WaterParticles particles)
@@ -31,6 +33,7 @@ internal sealed class WaterGrid
             _sorted = new int[particles.Capacity];
             NeighbourCount = new int[particles.Capacity];
             Neighbours = new int[particles.Capacity * MaxNeighbours];
+            Mirror = new int[particles.Capacity * MaxNeighbours];
         }
 
         Array.Clear(_bucketStart);
@@ -57,6 +60,26 @@ internal sealed class WaterGrid
             NeighbourCount[i] = 0;
             if (_bucketOf[i] < 0) continue;
             Gather(particles, i);
+        }
+        PairUp(count);
+    }
+
+    private void PairUp(int count)
+    {
+        for (int i = 0; i < count; i++) Mirror.AsSpan(i * MaxNeighbours, NeighbourCount[i]).Fill(-1);
+        for (int i = 0; i < count; i++)
+        {
+            int first = i * MaxNeighbours;
+            var list = Neighbours.AsSpan(first, NeighbourCount[i]);
+            for (int n = 0; n < list.Length; n++)
+            {
+                int j = list[n];
+                if (j < i) continue;
+                int m = Neighbours.AsSpan(j * MaxNeighbours, NeighbourCount[j]).IndexOf(i);
+                if (m < 0) continue;
+                Mirror[first + n] = j * MaxNeighbours + m;
+                Mirror[j * MaxNeighbours + m] = first + n;
+            }
         }
     }
 

@@ -39,7 +39,7 @@ internal sealed class WaterSolver
     private readonly WaterBoundary _boundary = new();
     private readonly WaterTouches _touches = new();
     private float[] _density = [], _target = [], _moveX = [], _moveY = [], _smoothX = [], _smoothY = [];
-    private float[] _gradients = [];
+    private float[] _gradients = [], _kernels = [];
 
     public WaterParticles Particles { get; } = new();
 
@@ -151,9 +151,33 @@ internal sealed class WaterSolver
         var neighbourCount = _grid.NeighbourCount;
         float[] masses = p.Mass, lambdas = p.Lambda, densities = _density, movesX = _moveX, movesY = _moveY;
         bool[] active = p.Active, solid = p.Solid;
-        // The gradient of each pair, found in the first loop and used again in the second: the positions
-        // do not move in between.
+        // Each pair's kernel and gradient depend on its distance alone, the same both ways: found once, by
+        // the lower slot for both, and used by both loops below (the positions do not move in between).
         var gradients = _gradients;
+        var kernels = _kernels;
+        var mirrors = _grid.Mirror;
+        for (int i = 0; i < particles; i++)
+        {
+            int first = i * WaterGrid.MaxNeighbours;
+            var list = neighbours.AsSpan(first, neighbourCount[i]);
+            float x = xs[i], y = ys[i];
+            for (int n = 0; n < list.Length; n++)
+            {
+                int j = list[n];
+                int mirror = mirrors[first + n];
+                if (j < i && mirror >= 0) continue;
+                float ox = x - xs[j], oy = y - ys[j];
+                float distanceSquared = ox * ox + oy * oy;
+                float kernel = WaterKernel.Density(distanceSquared);
+                float gradient = WaterKernel.GradientPerOffset(MathF.Sqrt(distanceSquared));
+                kernels[first + n] = kernel;
+                gradients[first + n] = gradient;
+                if (mirror < 0) continue;
+                kernels[mirror] = kernel;
+                gradients[mirror] = gradient;
+            }
+        }
+
         for (int i = 0; i < particles; i++)
         {
             lambdas[i] = 0f;
@@ -161,6 +185,7 @@ internal sealed class WaterSolver
             int first = i * WaterGrid.MaxNeighbours;
             var list = neighbours.AsSpan(first, neighbourCount[i]);
             var pairGradients = gradients.AsSpan(first, list.Length);
+            var pairKernels = kernels.AsSpan(first, list.Length);
             float x = xs[i], y = ys[i];
             float density = masses[i] * WaterKernel.Density(0f);
             float sumX = 0f, sumY = 0f, squares = 0f;
@@ -168,12 +193,9 @@ internal sealed class WaterSolver
             {
                 int j = list[n];
                 float ox = x - xs[j], oy = y - ys[j];
-                float distanceSquared = ox * ox + oy * oy;
                 float mass = masses[j];
-                density += mass * WaterKernel.Density(distanceSquared);
-                float gradient = WaterKernel.GradientPerOffset(MathF.Sqrt(distanceSquared));
-                pairGradients[n] = gradient;
-                float g = mass * InverseRestDensity * gradient;
+                density += mass * pairKernels[n];
+                float g = mass * InverseRestDensity * pairGradients[n];
                 float gx = g * ox, gy = g * oy;
                 sumX += gx; sumY += gy;
                 squares += gx * gx + gy * gy;
@@ -293,5 +315,6 @@ internal sealed class WaterSolver
         _smoothX = new float[capacity];
         _smoothY = new float[capacity];
         _gradients = new float[capacity * WaterGrid.MaxNeighbours];
+        _kernels = new float[capacity * WaterGrid.MaxNeighbours];
     }
 }
