@@ -3,6 +3,7 @@ using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Input;
 using Brimful.Platform.UI;
+using Brimful.Tests.Storage;
 
 namespace Brimful.Tests.Editor;
 
@@ -148,18 +149,18 @@ public sealed class MyLevelsPageTests
         Assert.Empty(Directory.GetFiles(editor.Folder.ImportFolder));
     }
 
-    [Fact]
+    [TmpfsFact]
     public void A_read_only_import_folder_imports_nothing_however_often_it_is_pressed()
     {
         using var editor = new EditorFixture(LevelMenuScene.Name);
         string import = editor.Folder.ImportFolder;
         Directory.CreateDirectory(import);
         // A read-only file system refuses even root, who may write anywhere else.
-        if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || !Run("mount", "-t", "tmpfs", "-o", "size=4m", "tmpfs", import)) return;
+        Assert.True(Tmpfs.Mount(import, "4m"), "The tmpfs mounted for the probe but not for the test.");
         try
         {
             Write(import, "shared.json", File.ReadAllText(LevelFiles.Shipped.PathOf(1)));
-            Assert.True(Run("mount", "-o", "remount,ro", import));
+            Assert.True(Tmpfs.MakeReadOnly(import));
             editor.Click(MyLevelsPage.OpenButtonName);
 
             ImportAndWait(editor);
@@ -170,7 +171,7 @@ public sealed class MyLevelsPageTests
         }
         finally
         {
-            Run("umount", "-l", import);
+            Tmpfs.Unmount(import);
         }
     }
 
@@ -188,13 +189,6 @@ public sealed class MyLevelsPageTests
         var entry = Assert.Single(editor.Folder.List());
 
         Assert.Equal(draftNewer, entry.Draft);
-    }
-
-    private static bool Run(string program, params string[] arguments)
-    {
-        using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(program, arguments) { RedirectStandardError = true })!;
-        process.WaitForExit();
-        return process.ExitCode == 0;
     }
 
     [Fact]
