@@ -2,9 +2,10 @@ using System.Diagnostics;
 using System.Globalization;
 using Brimful.Game;
 using Brimful.Game.Level;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Hosting;
+using Brimful.Platform.Input;
 
 namespace Brimful.Benchmarks;
 

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using Brimful.Game;
+using Brimful.Game.Common;
 using Brimful.Game.Level;
-using Brimful.Game.Progress;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Hosting;
 
@@ -68,7 +68,7 @@ public static class MemoryBenchmark
     {
         var layout = LevelFiles.Shipped.Load(level);
         host.Step(1 + layout.HintDelayFrames);
-        new HintStroke(layout.Hint).DrawOn(host);
+        host.Draw(new HintStroke(layout.Hint).Steps);
         var controller = host.Runtime.FindObjectOfType<GameManager>()!;
         var glass = host.Runtime.FindObjectOfType<GlassFill>()!;
         if (!host.StepUntil(() => glass.trigCont >= GlassFill.ParticlesToWin || controller.LevFailed.ActiveSelf, MaxFramesAfterRelease))

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Brimful.Game;
 using Brimful.Game.Level;
+using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Physics;
@@ -82,7 +83,7 @@ public static class PourBenchmark
     {
         var taps = new List<ParticleGenerator>();
         var scenes = new SceneList().Add(new SceneDefinition("pour", runtime => Build(runtime, taps)));
-        using var runtime = BrimfulGame.CreateRuntime(PreferenceStore.InMemory(), scenes, bootIndex: 0, holdCollections: true, seed: seed);
+        using var runtime = GameRuntimeSetup.Create(PreferenceStore.InMemory(), scenes, bootIndex: 0, holdCollections: true, seed: seed);
         var host = new HeadlessHost(runtime);
         host.Step(30); // the glass settles on the floor before the taps open
 

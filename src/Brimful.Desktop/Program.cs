@@ -4,10 +4,10 @@ using Brimful.Desktop.Hosting;
 using Brimful.Desktop.Logging;
 using Brimful.Game;
 using Brimful.Game.Editor;
-using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.Levels;
 using Brimful.Game.Texts;
-using Brimful.Platform.Hosting;
 using Brimful.Platform.Storage;
+using Brimful.Platform.Systems;
 
 // Brimful: opens the player's save, puts the game together and runs it in a window until it is closed.
 //
@@ -83,7 +83,7 @@ var store = options.UsesThrowawaySave ? DeveloperStart.ThrowawaySave(scenes[boot
     : PreferenceStore.InMemory();
 // The player's own levels live beside the save, and only where the save is kept.
 var levelsFolder = !options.UsesThrowawaySave && log.Folder is string levelsBeside ? new MyLevelsFolder(levelsBeside) : null;
-using var runtime = BrimfulGame.CreateRuntime(store, scenes, bootIndex, holdCollections: true, beforeBoot: runtime =>
+using var runtime = GameRuntimeSetup.Create(store, scenes, bootIndex, holdCollections: true, beforeBoot: runtime =>
 {
     MyLevelsFolder.Current = levelsFolder;
     runtime.Clipboard = new RaylibClipboard();

@@ -1,6 +1,4 @@
-using Brimful.Game.Menus;
-using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
+using Brimful.Game.Common;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Core;
 using Brimful.Platform.Scenes;
@@ -12,7 +10,7 @@ namespace Brimful.Game;
 public static class BrimfulGame
 {
     public static GameRuntime CreateRuntime(PreferenceStore store, bool rethrowFaults = false) =>
-        CreateRuntime(store, GameScenes.BuildOrder(), bootIndex: 0, rethrowFaults);
+        GameRuntimeSetup.Create(store, GameScenes.BuildOrder(), bootIndex: 0, rethrowFaults);
 
     /// <summary>
     /// The game booted straight into shipped level <paramref name="level"/> on a fresh in-memory save that
@@ -21,7 +19,7 @@ public static class BrimfulGame
     public static GameRuntime CreateAtLevel(int level, bool rethrowFaults = false, bool holdCollections = false)
     {
         var scenes = GameScenes.BuildOrder();
-        return CreateRuntime(NewestLevelSave(level), scenes, scenes.IndexOf(LevelScenes.SceneName(level)), rethrowFaults, holdCollections);
+        return GameRuntimeSetup.Create(NewestLevelSave(level), scenes, scenes.IndexOf(LevelScenes.SceneName(level)), rethrowFaults, holdCollections);
     }
 
     /// <summary>
@@ -34,30 +32,5 @@ public static class BrimfulGame
         store.SetInt(GameData.SelectedLevelKey, level);
         store.SetInt(GameData.UnlockedLevelsKey, level);
         return store;
-    }
-
-    /// <summary>
-    /// The game over the given build order, booted at <paramref name="bootIndex"/>: tests and the level check
-    /// start inside it. <paramref name="holdCollections"/> keeps garbage collections to scene loads (the
-    /// program and the benchmarks; it is process-wide). <paramref name="seed"/> replaces the runtime's own.
-    /// <paramref name="beforeBoot"/> sets up what the first scene reads (the levels folder, a level to play,
-    /// a simulated ads SDK), with the new runtime current.
-    /// </summary>
-    public static GameRuntime CreateRuntime(
-        PreferenceStore store, SceneList scenes, int bootIndex, bool rethrowFaults = false, bool holdCollections = false,
-        int? seed = null, Action<GameRuntime>? beforeBoot = null)
-    {
-        var options = new RuntimeOptions(scenes, store) { RethrowFaults = rethrowFaults, HoldCollectionsDuringScenes = holdCollections };
-        var runtime = new GameRuntime(seed is int chosen ? options with { Seed = chosen } : options);
-        runtime.Run(() =>
-        {
-            GameResources.Register(runtime);
-            GameLayers.Configure(runtime.Physics);
-            SoundVolumes.Apply(runtime);
-            TextSize.Apply(runtime);
-            beforeBoot?.Invoke(runtime);
-            runtime.Boot(bootIndex);
-        });
-        return runtime;
     }
 }

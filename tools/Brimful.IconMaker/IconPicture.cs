@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Art;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;

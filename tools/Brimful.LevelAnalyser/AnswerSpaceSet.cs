@@ -1,7 +1,5 @@
 using System.Numerics;
-using Brimful.Game.Proof;
-using Brimful.Game.Scenes.Layout;
-using Brimful.Game.Scenes.Levels;
+using Brimful.Game.LevelFormat;
 
 namespace Brimful.LevelAnalyser;
 

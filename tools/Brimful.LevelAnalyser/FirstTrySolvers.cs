@@ -1,5 +1,4 @@
-using System.Numerics;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 
 namespace Brimful.LevelAnalyser;
 
@@ -15,18 +14,26 @@ public static class FirstTrySolvers
     public const int MostTries = 5;
     public const int NotSolved = MostTries + 1;
 
-    /// <summary>Each solver's habit: the order in which it reaches for the kinds of stroke.</summary>
+    /// <summary>
+    /// Each solver's habit: the order in which it reaches for the kinds of stroke. A piece in the picture
+    /// (a switch, a plank on a pin, a swing, an air zone, a belt) draws the eye, so its kinds stand near the
+    /// front; a layout without the piece gives them no stroke and the habit goes on to the next kind.
+    /// </summary>
     public static readonly (string Name, string[] Habit)[] Solvers =
     [
-        ("follower", [GiveawayFamilies.Rim, GiveawayFamilies.Ramp, GiveawayFamilies.Cup, GiveawayFamilies.Bridge, GiveawayFamilies.Roof, GiveawayFamilies.Backstop, GiveawayFamilies.GlassWall]),
-        ("builder", [GiveawayFamilies.Ramp, GiveawayFamilies.Bridge, GiveawayFamilies.Rim, GiveawayFamilies.Backstop, GiveawayFamilies.Roof, GiveawayFamilies.Cup, GiveawayFamilies.GlassWall]),
-        ("careful", [GiveawayFamilies.Roof, GiveawayFamilies.Bridge, GiveawayFamilies.Ramp, GiveawayFamilies.Rim, GiveawayFamilies.GlassWall, GiveawayFamilies.Backstop, GiveawayFamilies.Cup]),
-        ("catcher", [GiveawayFamilies.Cup, GiveawayFamilies.GlassWall, GiveawayFamilies.Backstop, GiveawayFamilies.Rim, GiveawayFamilies.Ramp, GiveawayFamilies.Bridge, GiveawayFamilies.Roof]),
+        ("follower", [GiveawayFamilies.Rim, GiveawayFamilies.Switch, GiveawayFamilies.BeltOver, GiveawayFamilies.AirBlock, GiveawayFamilies.SwingCatch, GiveawayFamilies.HingeEnd,
+            GiveawayFamilies.Ramp, GiveawayFamilies.Cup, GiveawayFamilies.Bridge, GiveawayFamilies.Roof, GiveawayFamilies.Backstop, GiveawayFamilies.GlassWall]),
+        ("builder", [GiveawayFamilies.Switch, GiveawayFamilies.HingeEnd, GiveawayFamilies.BeltOver, GiveawayFamilies.AirBlock, GiveawayFamilies.SwingCatch,
+            GiveawayFamilies.Ramp, GiveawayFamilies.Bridge, GiveawayFamilies.Rim, GiveawayFamilies.Backstop, GiveawayFamilies.Roof, GiveawayFamilies.Cup, GiveawayFamilies.GlassWall]),
+        ("careful", [GiveawayFamilies.Roof, GiveawayFamilies.HingeEnd, GiveawayFamilies.Switch, GiveawayFamilies.AirBlock, GiveawayFamilies.BeltOver, GiveawayFamilies.SwingCatch,
+            GiveawayFamilies.Bridge, GiveawayFamilies.Ramp, GiveawayFamilies.Rim, GiveawayFamilies.GlassWall, GiveawayFamilies.Backstop, GiveawayFamilies.Cup]),
+        ("catcher", [GiveawayFamilies.Cup, GiveawayFamilies.SwingCatch, GiveawayFamilies.Switch, GiveawayFamilies.HingeEnd, GiveawayFamilies.AirBlock, GiveawayFamilies.BeltOver,
+            GiveawayFamilies.GlassWall, GiveawayFamilies.Backstop, GiveawayFamilies.Rim, GiveawayFamilies.Ramp, GiveawayFamilies.Bridge, GiveawayFamilies.Roof]),
     ];
 
     public static IReadOnlyList<PlayRequest> For(int level, LevelLayout layout)
     {
-        var families = GiveawayFamilies.For(layout).ToLookup(stroke => stroke.Family);
+        var families = Families(layout);
         var plays = new List<PlayRequest>();
         for (int s = 0; s < Solvers.Length; s++)
         {
@@ -34,17 +41,19 @@ public static class FirstTrySolvers
             var tries = Proposals(habit, families);
             for (int t = 0; t < tries.Count; t++)
             {
-                var drawn = HandJitter.Redraw(tries[t], new Random(level * 100 + s * 10 + t));
+                var drawn = HandJitter.Redraw(tries[t].Points, new Random(level * 100 + s * 10 + t));
                 plays.Add(new PlayRequest(level, PlayKind.FirstTry, $"{name} try {t + 1}", drawn, layout.HintDelayFrames));
             }
         }
         return plays;
     }
 
+    public static ILookup<string, GiveawayFamilies.Stroke> Families(LevelLayout layout) => GiveawayFamilies.For(layout).ToLookup(stroke => stroke.Family);
+
     /// <summary>Round the habit's kinds, the likeliest untried stroke of each, until five or none is left.</summary>
-    private static List<Vector2[]> Proposals(string[] habit, ILookup<string, GiveawayFamilies.Stroke> families)
+    public static List<GiveawayFamilies.Stroke> Proposals(string[] habit, ILookup<string, GiveawayFamilies.Stroke> families)
     {
-        var tries = new List<Vector2[]>();
+        var tries = new List<GiveawayFamilies.Stroke>();
         for (int rank = 0; tries.Count < MostTries; rank++)
         {
             bool any = false;
@@ -53,7 +62,7 @@ public static class FirstTrySolvers
                 var candidates = families[family].ToList();
                 if (rank >= candidates.Count) continue;
                 any = true;
-                if (tries.Count < MostTries) tries.Add(candidates[rank].Points);
+                if (tries.Count < MostTries) tries.Add(candidates[rank]);
             }
             if (!any) break;
         }

@@ -1,5 +1,5 @@
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Proof;
-using Brimful.Game.Scenes.Layout;
 
 namespace Brimful.LevelAnalyser;
 

@@ -1,6 +1,6 @@
 using Brimful.Game;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Proof;
-using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Hosting;
 
 namespace Brimful.LevelAnalyser;
@@ -29,7 +29,7 @@ public static class LevelPlayer
         using var host = new HeadlessHost(BrimfulGame.CreateAtLevel(request.Level, rethrowFaults: true));
         // A help-free play reports how near it came, so it runs until even the margin is decided.
         int needed = request.Kind == PlayKind.HelpFree ? HelpFreeMargin : PlayOutcome.ParticlesToWin;
-        var run = LevelRun.Play(host, layout, new HintStroke(request.Stroke).DrawOn, request.DelayFrames, request.TakeLineOut, needed, request.Later);
+        var run = LevelRun.Play(host, layout, drawn => drawn.Draw(new HintStroke(request.Stroke).Steps), request.DelayFrames, request.TakeLineOut, needed, request.Later);
         return new PlayOutcome(run.Released, run.Won, run.Stars, run.Counted, run.Water, run.Frames) { Bodies = BodyPlacements.Hash(host.Runtime) };
     }
 }

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Brimful.Game.Scenes;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Levels;
 using Brimful.LevelAnalyser;
 

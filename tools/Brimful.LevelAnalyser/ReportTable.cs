@@ -1,5 +1,5 @@
 using System.Globalization;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 
 namespace Brimful.LevelAnalyser;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Brimful.Game.Proof;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Platform.Core;
 
 namespace Brimful.LevelAnalyser;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Levels;
-using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Core;
 
 namespace Brimful.LevelAnalyser;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Platform.Core;
 
 namespace Brimful.LevelAnalyser;

@@ -1,6 +1,6 @@
 using Brimful.Game;
 using Brimful.Game.Level;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Platform.Hosting;
 
 namespace Brimful.LevelCheck;
@@ -34,7 +34,7 @@ public static class LevelChecker
         host.Step();
         host.Step(layout.HintDelayFrames);
 
-        new HintStroke(layout.Hint).DrawOn(host);
+        host.Draw(new HintStroke(layout.Hint).Steps);
         var controller = host.Runtime.FindObjectOfType<GameManager>()
             ?? throw new InvalidOperationException($"Level {level} has no level controller.");
         int inkLeft = (int)MathF.Floor(controller.PenCapacity.Value * 100f);
@@ -49,7 +49,7 @@ public static class LevelChecker
             if (glass.trigCont >= GlassFill.ParticlesToWin) winFrame = host.Runtime.Clock.FrameCount;
             else if (controller.LevFailed.ActiveSelf) break;
             // A stroke drawn during the pour begins at its moment after the release.
-            else if (next < layout.LaterHints.Count && frame >= layout.LaterHints[next].AfterFrames) new HintStroke(layout.LaterHints[next++].Points).DrawOn(host);
+            else if (next < layout.LaterHints.Count && frame >= layout.LaterHints[next].AfterFrames) host.Draw(new HintStroke(layout.LaterHints[next++].Points).Steps);
             else host.Step();
         }
         if (winFrame is null) return new LevelCheckResult(level, false, 0, null, glass.trigCont, inkLeft);

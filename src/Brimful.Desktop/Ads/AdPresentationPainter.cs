@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brimful.Desktop.Drawing;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Art;
 using Brimful.Platform.Ads;
 using Brimful.Platform.Core;

@@ -18,7 +18,7 @@ public sealed unsafe class AudioOutput : IDisposable
     private const int Rate = ClipSynthesizer.SampleRate;
 
     // The device's thread calls a plain function: it finds the one open output here.
-    private static AudioOutput? s_open;
+    private static AudioOutput? _open;
 
     private readonly GameLog _log;
     private readonly Mixer? _mixer;
@@ -36,7 +36,7 @@ public sealed unsafe class AudioOutput : IDisposable
         _music = music;
         _mixer = new Mixer(Rate, music);
         _feed = new SoundFeed(_mixer, new SoundBank());
-        s_open = this;
+        _open = this;
         _stream = Raylib.LoadAudioStream(Rate, 32, 1);
         Raylib.SetAudioStreamCallback(_stream, &Fill);
         Raylib.PlayAudioStream(_stream);
@@ -80,7 +80,7 @@ public sealed unsafe class AudioOutput : IDisposable
     private static void Fill(void* buffer, uint frames)
     {
         var block = new Span<float>(buffer, (int)frames);
-        var output = s_open;
+        var output = _open;
         try
         {
             if (output?._mixer is { } mixer) mixer.Render(block);
@@ -99,7 +99,7 @@ public sealed unsafe class AudioOutput : IDisposable
         if (_mixer is null) return;
         Raylib.StopAudioStream(_stream);
         Raylib.UnloadAudioStream(_stream);
-        s_open = null;
+        _open = null;
         Raylib.CloseAudioDevice();
     }
 }

@@ -1,6 +1,6 @@
 using Brimful.Game;
 using Brimful.Game.Level;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Hosting;
 
@@ -51,7 +51,7 @@ internal static class TwoTapsRecording
         for (int i = 0; i < layout.HintDelayFrames; i++) Step();
         foreach (var step in new HintStroke(layout.Hint).Steps)
         {
-            HintStroke.Point(host, step);
+            host.Point(step);
             Step();
         }
         var glass = host.Runtime.FindObjectOfType<GlassFill>();

@@ -1,6 +1,6 @@
 using Brimful.Desktop.Audio;
 using Brimful.Desktop.Drawing;
-using Brimful.Game.Menus;
+using Brimful.Game.Common;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Input;

@@ -1,5 +1,4 @@
-using Brimful.Game.Menus;
-using Brimful.Game.Progress;
+using Brimful.Game.Common;
 using Brimful.Platform.Ads;
 using Brimful.Game.Texts;
 
@@ -76,7 +75,7 @@ public sealed partial class AdmobManager
     {
         Log.Info(FormattableString.Invariant($"Rewarded ad granted a reward: {reward.Amount} {reward.Type}"));
         Log.Info("***rewarded successfully...");
-        if (CallBacksController.instance is { IsAlive: true } callBacks) callBacks.CallBackVideoWatched();
+        if (RewardCallBack.Registered is { IsAlive: true } callBacks) callBacks.CallBackVideoWatched();
     }
 
     public bool isRewardLoaded() => _rewardedAd is { } ad && ad.CanShowAd();

@@ -29,7 +29,9 @@ public sealed partial class AdmobManager : Behaviour
     /// <summary>The facade whose ad unit ids are read at each load; set by the scene.</summary>
     public AdController? adController;
 
+#pragma warning disable IDE1006 // The wrapper's own upper-case name for the app-open lifetime.
     private readonly TimeSpan TIMEOUT = TimeSpan.FromHours(AppOpenLifetimeHours);
+#pragma warning restore IDE1006
 
     /// <summary>The device's wall clock, which app-open expiry is measured on.</summary>
     public TimeProvider LocalClock { get; set; } = TimeProvider.System;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Brimful.Game.Menus;
-using Brimful.Game.Scenes;
+using Brimful.Game.Common;
 using Brimful.Game.Scenes.Art;
+using Brimful.Game.Scenes.Interface;
 using Brimful.Platform.Core;
 using Brimful.Platform.Input;
 using Brimful.Platform.UI;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Brimful.Game.Ads;
-using Brimful.Game.Menus;
-using Brimful.Game.Scenes;
+using Brimful.Game.Common;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Art;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.Scenes.Interface;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Core;
 using Brimful.Platform.Scenes;

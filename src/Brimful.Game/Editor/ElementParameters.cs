@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Platform.Core;
 
 namespace Brimful.Game.Editor;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Brimful.Game.Menus;
-using Brimful.Game.Progress;
+using Brimful.Game.Common;
+using Brimful.Game.LevelFormat;
 using Brimful.Platform.Core;
 using Brimful.Platform.Input;
 using Brimful.Platform.UI;
@@ -362,6 +362,6 @@ public sealed class LevelEditor : Behaviour
         };
     }
 
-    private static string MotionName(Scenes.Layout.MotionLayout motion) =>
+    private static string MotionName(MotionLayout motion) =>
         ElementPalette.Entries.FirstOrDefault(entry => entry.Motion?.GetType() == motion.GetType())?.Label.ToLowerInvariant() ?? "moving";
 }

@@ -1,6 +1,7 @@
 using Brimful.Game.Level;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Proof;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Scenes;
 using Brimful.Platform.Storage;
@@ -31,11 +32,11 @@ public static class LevelProof
     {
         foreach (var play in HelpFreePlays.For(level))
         {
-            var run = Play(level, new HintStroke(play.Stroke).DrawOn, play.DelayFrames, play.TakeLineOut, HelpFreePlays.Margin);
+            var run = Play(level, host => host.Draw(new HintStroke(play.Stroke).Steps), play.DelayFrames, play.TakeLineOut, HelpFreePlays.Margin);
             if (run.Won || run.Counted >= HelpFreePlays.Margin)
                 return ProofVerdict.Draft($"The water {(run.Won ? "wins" : "nearly wins")} without a line ('{play.Label}': {run.Counted} of {GlassFill.ParticlesToWin} in the glass): move the glass or the tap.");
         }
-        if (!Wins(Play(level, new HintStroke(level.Hint).DrawOn, level.HintDelayFrames, takeLineOut: false, GlassFill.ParticlesToWin, level.LaterHints), out string why))
+        if (!Wins(Play(level, host => host.Draw(new HintStroke(level.Hint).Steps), level.HintDelayFrames, takeLineOut: false, GlassFill.ParticlesToWin, level.LaterHints), out string why))
             return ProofVerdict.Draft($"{Capital(why)}: the level's hint, drawn at a hand's pace, does not win.");
         return ProofVerdict.Passed;
     }
@@ -63,7 +64,7 @@ public static class LevelProof
     {
         var scenes = new SceneList().Add(OwnLevelScene.Definition);
         var request = new OwnLevelRequest(level, "", OwnLevelOrigin.MyLevels, ProgressName: null);
-        return new HeadlessHost(BrimfulGame.CreateRuntime(PreferenceStore.InMemory(), scenes, 0, rethrowFaults: true,
+        return new HeadlessHost(GameRuntimeSetup.Create(PreferenceStore.InMemory(), scenes, 0, rethrowFaults: true,
             beforeBoot: _ => OwnLevelScene.Request = request));
     }
 }

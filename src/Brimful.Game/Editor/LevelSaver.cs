@@ -1,4 +1,4 @@
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Platform.Core;
 
 namespace Brimful.Game.Editor;

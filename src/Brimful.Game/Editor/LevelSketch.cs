@@ -1,6 +1,6 @@
 using System.Numerics;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Art;
-using Brimful.Game.Scenes.Layout;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
@@ -72,7 +72,7 @@ public sealed class LevelSketch
     public LevelSketch Tap(TapLayout tap)
     {
         var pose = TapPose.Of(tap);
-        return Look(pose.Look.Sprite, pose.Look.Sprite.Size, tap.Position + ElementShapes.Rotate(pose.LookOffset, pose.Turn), pose.Turn, pose.Mirror);
+        return Look(Sprites.Tap(pose.Kind), pose.Box.Size, tap.Position + ElementShapes.Rotate(pose.LookOffset, pose.Turn), pose.Turn, pose.Mirror);
     }
 
     public LevelSketch Rectangle(Vector2 centre, Vector2 size, Color colour, float rotation = 0f)

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Art;
-using Brimful.Game.Scenes.Layout;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Core;
 

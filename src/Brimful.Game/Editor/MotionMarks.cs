@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Platform.Core;
 
 namespace Brimful.Game.Editor;

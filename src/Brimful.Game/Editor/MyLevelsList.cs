@@ -1,6 +1,6 @@
-using Brimful.Game.Menus;
+using Brimful.Game.Common;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Art;
-using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Core;
 using Brimful.Platform.Input;
 using Brimful.Platform.UI;

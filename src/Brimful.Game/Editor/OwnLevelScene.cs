@@ -1,10 +1,10 @@
 using Brimful.Game.Ads;
 using System.Numerics;
+using Brimful.Game.Common;
 using Brimful.Game.Level;
-using Brimful.Game.Menus;
 using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Art;
+using Brimful.Game.Scenes.Interface;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Core;
 using Brimful.Platform.Scenes;

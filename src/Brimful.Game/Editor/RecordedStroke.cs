@@ -1,7 +1,8 @@
 using System.Numerics;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
+using Brimful.Platform.Input;
 
 namespace Brimful.Game.Editor;
 
@@ -10,7 +11,7 @@ namespace Brimful.Game.Editor;
 /// step a frame (the press, the moves while held, the lift), in world units. Replayed headless it
 /// presses, moves and lifts on the same frames of a fresh start of the level.
 /// </summary>
-public sealed record RecordedStroke(int FramesBeforePress, IReadOnlyList<HintStrokeStep> Steps)
+public sealed record RecordedStroke(int FramesBeforePress, IReadOnlyList<StrokeStep> Steps)
 {
     /// <summary>Markers closer than this to the one before add nothing to the hint: a resting hand.</summary>
     private const float LeastMarkerGap = 0.02f;

@@ -1,6 +1,6 @@
 using System.IO.Compression;
 using System.Text;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 
 namespace Brimful.Game.Editor;
 

@@ -1,5 +1,5 @@
-using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Core;
+using Brimful.Platform.Input;
 
 namespace Brimful.Game.Editor;
 
@@ -10,7 +10,7 @@ namespace Brimful.Game.Editor;
 public sealed class StrokeRecorder : Behaviour
 {
     private readonly List<RecordedStroke> _strokes = new();
-    private List<HintStrokeStep>? _current;
+    private List<StrokeStep>? _current;
     private int _currentStart;
     private int _frames;
 
@@ -26,13 +26,13 @@ public sealed class StrokeRecorder : Behaviour
             var world = camera.ScreenToWorld(pointer.Position);
             if (pointer.WentDown)
             {
-                _current = Runtime.Ui.SelectedElement is null ? [new HintStrokeStep(StrokeAction.Press, world)] : null;
+                _current = Runtime.Ui.SelectedElement is null ? [new StrokeStep(StrokeAction.Press, world)] : null;
                 _currentStart = _frames;
             }
-            else if (pointer.IsHeld) _current?.Add(new HintStrokeStep(StrokeAction.Move, world));
+            else if (pointer.IsHeld) _current?.Add(new StrokeStep(StrokeAction.Move, world));
             else if (pointer.WentUp && _current is not null)
             {
-                _current.Add(new HintStrokeStep(StrokeAction.Release, world));
+                _current.Add(new StrokeStep(StrokeAction.Release, world));
                 var stroke = new RecordedStroke(_currentStart, _current);
                 if (stroke.Travel > 0f) _strokes.Add(stroke);
                 _current = null;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brimful.Game.Progress;
+using Brimful.Game.Common;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
 using Brimful.Game.Texts;

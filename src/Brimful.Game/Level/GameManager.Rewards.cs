@@ -1,7 +1,8 @@
 using System.Globalization;
 using Brimful.Game.Ads;
+using Brimful.Game.Common;
 using Brimful.Game.Menus;
-using Brimful.Game.Progress;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Level;
 
@@ -36,13 +37,16 @@ public sealed partial class GameManager
 
     public void OnWatchToGetCoins() => rewardType = CoinsRewardName;
 
+    /// <summary>The toast for coins a video paid.</summary>
+    public static string CoinsToast(int coins) => Words.Format("toast.coins", coins);
+
     /// <summary>Pays the win's coins twice more (three times in all) and moves on a second later.</summary>
     public void OnClaim2XReard()
     {
         int doubled = GameData.Saturate(2L * expectedReward);
         GameData.AddCoins(doubled);
         LevelReward.Text = doubled.ToString(CultureInfo.InvariantCulture);
-        Toast.Show(Runtime, CallBacksController.CoinsToast(doubled));
+        Toast.Show(Runtime, CoinsToast(doubled));
         CallLater(nameof(LoadNext), DoubledRewardLoadDelay);
         Log.Info(DoubledRewardLog);
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brimful.Game.Menus;
+using Brimful.Game.Common;
 using Brimful.Platform.Core;
 using Brimful.Game.Texts;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Brimful.Game.Progress;
+using Brimful.Game.Common;
 using Brimful.Platform.Core;
 using Brimful.Platform.Physics;
 using Brimful.Platform.Rendering;

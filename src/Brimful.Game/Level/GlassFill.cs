@@ -1,10 +1,9 @@
 using Brimful.Game.Ads;
-using Brimful.Game.Progress;
+using Brimful.Game.Common;
 using Brimful.Platform.Audio;
 using Brimful.Platform.Core;
 using Brimful.Platform.Physics;
 using Brimful.Platform.Rendering;
-using Brimful.Game.Menus;
 
 namespace Brimful.Game.Level;
 

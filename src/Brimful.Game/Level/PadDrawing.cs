@@ -1,4 +1,4 @@
-using Brimful.Game.Menus;
+using Brimful.Game.Common;
 using Brimful.Platform.Core;
 using Brimful.Platform.Input;
 

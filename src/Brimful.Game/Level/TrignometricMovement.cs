@@ -1,6 +1,6 @@
 using System.Numerics;
+using Brimful.Game.Common;
 using Brimful.Platform.Core;
-using Brimful.Game.Menus;
 
 namespace Brimful.Game.Level;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Brimful.Game.Progress;
+using Brimful.Game.Common;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;
 

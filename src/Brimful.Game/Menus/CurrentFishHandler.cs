@@ -1,4 +1,4 @@
-using Brimful.Game.Progress;
+using Brimful.Game.Common;
 using Brimful.Platform.Core;
 
 namespace Brimful.Game.Menus;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Brimful.Game.Ads;
-using Brimful.Game.Progress;
+using Brimful.Game.Common;
 using Brimful.Platform.Core;
 using Brimful.Platform.Tweens;
 using Brimful.Platform.UI;

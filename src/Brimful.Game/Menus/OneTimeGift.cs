@@ -1,6 +1,6 @@
 using System.Globalization;
 using Brimful.Game.Ads;
-using Brimful.Game.Progress;
+using Brimful.Game.Common;
 using Brimful.Platform.Core;
 
 namespace Brimful.Game.Menus;
@@ -39,10 +39,7 @@ public sealed class OneTimeGift : Behaviour
         if (GameData.GetGiftFishCount() >= GiftSlots) GameData.SetGiftFishCount(0);
     }
 
-    public void ClaimGift()
-    {
-        AdController.RequestRewardAd(Runtime, GiftFishReward);
-    }
+    public void ClaimGift() => AdController.RequestRewardAd(Runtime, GiftFishReward);
 
     /// <summary>The rewarded video was watched: the fish after the one shown is the one given (the opening already advanced the rotation).</summary>
     public void OnCallBackVideo()

@@ -1,3 +1,5 @@
+using Brimful.Game.Common;
+
 namespace Brimful.Game.Menus;
 
 /// <summary>"Quit the game?" on the main menu, asked by Escape; yes ends the game after this frame.</summary>

@@ -1,3 +1,4 @@
+using Brimful.Game.Common;
 using Brimful.Platform.Core;
 using Brimful.Game.Texts;
 

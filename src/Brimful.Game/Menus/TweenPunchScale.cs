@@ -1,4 +1,5 @@
 using System.Collections;
+using Brimful.Game.Common;
 using Brimful.Platform.Core;
 using System.Numerics;
 using Brimful.Platform.Timing;

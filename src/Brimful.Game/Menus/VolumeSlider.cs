@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimful.Game.Common;
 using Brimful.Platform.Core;
 using Brimful.Platform.Input;
 using Brimful.Platform.UI;

@@ -1,5 +1,5 @@
 using Brimful.Game.Ads;
-using Brimful.Game.Menus;
+using Brimful.Game.Common;
 using Brimful.Platform.Core;
 
 namespace Brimful.Game.Progress;
@@ -35,10 +35,7 @@ public sealed class ButtonManager : Behaviour
         AdController.RequestRewardAd(Runtime, RewardType.Hint);
     }
 
-    public void SkipLevel()
-    {
-        AdController.RequestRewardAd(Runtime, RewardType.SkipLevel);
-    }
+    public void SkipLevel() => AdController.RequestRewardAd(Runtime, RewardType.SkipLevel);
 
     /// <summary>Moves on only once the level-complete screen lets the player go (its gift progress has settled).</summary>
     public void NextLevel()

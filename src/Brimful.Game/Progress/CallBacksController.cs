@@ -1,9 +1,8 @@
 using System.Globalization;
 using Brimful.Game.Ads;
+using Brimful.Game.Common;
 using Brimful.Game.Level;
-using Brimful.Game.Menus;
 using Brimful.Platform.Core;
-using Brimful.Game.Texts;
 
 namespace Brimful.Game.Progress;
 
@@ -12,25 +11,19 @@ namespace Brimful.Game.Progress;
 /// The ads wrapper calls it on the main thread while it is registered and alive. Level rewards need the
 /// level's controller; when it is gone (the scene changed meanwhile) they are dropped.
 /// </summary>
-public class CallBacksController : Behaviour
+public class CallBacksController : RewardCallBack
 {
-    private static readonly RuntimeLocal<CallBacksController?> Registered = new();
-    public static CallBacksController? instance { get => Registered.Value; set => Registered.Value = value; }
-
-    protected override void Start() => instance = this;
-
-    /// <summary>The toast for coins a video paid.</summary>
-    public static string CoinsToast(int coins) => Words.Format("toast.coins", coins);
+    public static CallBacksController? instance => Registered as CallBacksController;
 
     /// <summary>The wrapper's hand-off point for an earned reward.</summary>
-    public virtual void CallBackVideoWatched()
+    public override void CallBackVideoWatched()
     {
         if (AdController.instance is not { IsAlive: true } ads) return;
         int code = ads.rewardType;
         if (code == RewardType.Coins)
         {
             GameData.AddCoins(RewardType.VideoCoins);
-            Toast.Show(Runtime, CoinsToast(RewardType.VideoCoins));
+            Toast.Show(Runtime, GameManager.CoinsToast(RewardType.VideoCoins));
             return;
         }
         if (GameManager._instance is not { IsAlive: true } level) return;

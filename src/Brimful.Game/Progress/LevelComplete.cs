@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Brimful.Game.Ads;
+using Brimful.Game.Common;
 using Brimful.Game.Level;
 using Brimful.Platform.Core;
 using Brimful.Platform.Tweens;
@@ -167,10 +168,7 @@ public sealed class LevelComplete : Behaviour
         claimPage.SetActive(false);
     }
 
-    public void WatchVideoToGetCoins()
-    {
-        AdController.RequestRewardAd(Runtime, RewardType.Coins);
-    }
+    public void WatchVideoToGetCoins() => AdController.RequestRewardAd(Runtime, RewardType.Coins);
 
     private void ShowMarkers(int count)
     {

@@ -1,5 +1,5 @@
 using System.Collections;
-using Brimful.Game.Menus;
+using Brimful.Game.Common;
 using Brimful.Platform.Core;
 using Brimful.Platform.Timing;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Brimful.Game.Ads;
-using Brimful.Game.Menus;
+using Brimful.Game.Common;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
 using Brimful.Platform.UI;

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Brimful.Game.Menus;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.Common;
+using Brimful.Game.LevelFormat;
 using Brimful.Platform.Core;
 using Brimful.Platform.Input;
 using Brimful.Platform.UI;

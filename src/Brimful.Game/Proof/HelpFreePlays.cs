@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 
 namespace Brimful.Game.Proof;
 

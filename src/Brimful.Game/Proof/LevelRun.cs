@@ -1,5 +1,5 @@
 using Brimful.Game.Level;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Physics;
@@ -64,7 +64,7 @@ public static class LevelRun
                 return new RunOutcome(true, true, glass.Star, glass.trigCont, tally.WaterOfFirst(GlassFill.ParticlesToWin), host.Runtime.Clock.FrameCount);
             if (next < later.Count && frame >= later[next].AfterFrames)
             {
-                new HintStroke(later[next++].Points).DrawOn(host);
+                host.Draw(new HintStroke(later[next++].Points).Steps);
                 continue;
             }
             // The outcome is not settled while a stroke is still to come: it may send the water on.

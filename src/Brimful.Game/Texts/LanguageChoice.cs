@@ -1,4 +1,4 @@
-using Brimful.Game.Progress;
+using Brimful.Game.Common;
 
 namespace Brimful.Game.Texts;
 

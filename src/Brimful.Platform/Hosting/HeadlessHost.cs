@@ -55,6 +55,27 @@ public sealed class HeadlessHost : IDisposable
     public Vector2 WorldToScreen(Vector2 world) =>
         (Runtime.MainCamera ?? throw new InvalidOperationException("The scene has no main camera.")).WorldToScreen(world);
 
+    /// <summary>Draws a scripted stroke, one step a frame, through the main camera.</summary>
+    public void Draw(IEnumerable<StrokeStep> steps)
+    {
+        foreach (var step in steps)
+        {
+            Point(step);
+            Step();
+        }
+    }
+
+    /// <summary>Puts one step of a scripted stroke on the pointer, for the frame about to run.</summary>
+    public void Point(StrokeStep step)
+    {
+        switch (step.Action)
+        {
+            case StrokeAction.Press: Pointer.Press(WorldToScreen(step.World)); break;
+            case StrokeAction.Move: Pointer.MoveTo(WorldToScreen(step.World)); break;
+            case StrokeAction.Release: Pointer.Release(); break;
+        }
+    }
+
     /// <summary>Presses and releases at a canvas point, as a click on an interface element.</summary>
     public void ClickCanvas(Vector2 canvasPoint)
     {

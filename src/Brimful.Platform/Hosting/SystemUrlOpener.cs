@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brimful.Platform.Systems;
 
 namespace Brimful.Platform.Hosting;
 

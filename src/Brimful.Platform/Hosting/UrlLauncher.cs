@@ -1,4 +1,5 @@
 using Brimful.Platform.Core;
+using Brimful.Platform.Systems;
 using Brimful.Platform.Timing;
 
 namespace Brimful.Platform.Hosting;

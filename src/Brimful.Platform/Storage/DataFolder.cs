@@ -1,4 +1,4 @@
-using Brimful.Platform.Hosting;
+using Brimful.Platform.Systems;
 
 namespace Brimful.Platform.Storage;
 

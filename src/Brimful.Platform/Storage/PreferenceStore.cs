@@ -26,26 +26,26 @@ public sealed class PreferenceStore : IDisposable
         26, // SQLITE_NOTADB
     ];
 
-    private readonly StoreDatabase database;
-    private readonly KeyValueMap gameKeys;
-    private readonly Dictionary<string, StoreSection> sections = new(StringComparer.Ordinal);
-    private readonly Action<string> logError;
-    private bool commitFailing;
-    private bool disposed;
+    private readonly StoreDatabase _database;
+    private readonly KeyValueMap _gameKeys;
+    private readonly Dictionary<string, StoreSection> _sections = new(StringComparer.Ordinal);
+    private readonly Action<string> _logError;
+    private bool _commitFailing;
+    private bool _disposed;
 
     private PreferenceStore(StoreDatabase database, StoreContents contents, Action<string> logError)
     {
-        this.database = database;
-        this.logError = logError;
-        gameKeys = new KeyValueMap(contents.GameKeys);
+        _database = database;
+        _logError = logError;
+        _gameKeys = new KeyValueMap(contents.GameKeys);
         foreach ((string name, Dictionary<string, StoredValue> values) in contents.Sections)
         {
-            sections.Add(name, new StoreSection(this, name, new KeyValueMap(values)));
+            _sections.Add(name, new StoreSection(this, name, new KeyValueMap(values)));
         }
     }
 
     /// <summary>Number of keys written since the last commit whose new value still waits for it.</summary>
-    internal int PendingWriteCount => gameKeys.PendingWrites.Count + sections.Values.Sum(s => s.Map.PendingWrites.Count);
+    internal int PendingWriteCount => _gameKeys.PendingWrites.Count + _sections.Values.Sum(s => s.Map.PendingWrites.Count);
 
     /// <summary>Number of commits that reached the file.</summary>
     internal int CommitCount { get; private set; }
@@ -83,39 +83,39 @@ public sealed class PreferenceStore : IDisposable
     public int GetInt(string key, int defaultValue = 0)
     {
         ThrowIfDisposed();
-        return gameKeys.GetInt(key, defaultValue);
+        return _gameKeys.GetInt(key, defaultValue);
     }
 
     public void SetInt(string key, int value)
     {
         ThrowIfDisposed();
-        gameKeys.Set(key, StoredValue.Of(value));
+        _gameKeys.Set(key, StoredValue.Of(value));
     }
 
     public string GetString(string key, string defaultValue = "")
     {
         ThrowIfDisposed();
-        return gameKeys.GetString(key, defaultValue);
+        return _gameKeys.GetString(key, defaultValue);
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
         ThrowIfDisposed();
-        gameKeys.Set(key, StoredValue.Of(value));
+        _gameKeys.Set(key, StoredValue.Of(value));
     }
 
     public bool HasKey(string key)
     {
         ThrowIfDisposed();
-        return gameKeys.HasKey(key);
+        return _gameKeys.HasKey(key);
     }
 
     /// <summary>Erases every game key. Sections are kept.</summary>
     public void DeleteAll()
     {
         ThrowIfDisposed();
-        gameKeys.DeleteAll();
+        _gameKeys.DeleteAll();
     }
 
     /// <summary>The section of that name, created empty on first use; the same object every time.</summary>
@@ -123,10 +123,10 @@ public sealed class PreferenceStore : IDisposable
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ThrowIfDisposed();
-        if (!sections.TryGetValue(name, out StoreSection? section))
+        if (!_sections.TryGetValue(name, out StoreSection? section))
         {
             section = new StoreSection(this, name, new KeyValueMap(new Dictionary<string, StoredValue>(StringComparer.Ordinal)));
-            sections.Add(name, section);
+            _sections.Add(name, section);
         }
 
         return section;
@@ -147,23 +147,23 @@ public sealed class PreferenceStore : IDisposable
 
         try
         {
-            database.Write(gameKeys, sections.Values);
+            _database.Write(_gameKeys, _sections.Values);
         }
         catch (SqliteException error)
         {
-            if (!commitFailing)
+            if (!_commitFailing)
             {
-                logError($"Preference store could not save ({error.Message}); will retry on the next frame.");
-                commitFailing = true;
+                _logError($"Preference store could not save ({error.Message}); will retry on the next frame.");
+                _commitFailing = true;
             }
 
             return;
         }
 
-        commitFailing = false;
+        _commitFailing = false;
         CommitCount++;
-        gameKeys.MarkCommitted();
-        foreach (StoreSection section in sections.Values)
+        _gameKeys.MarkCommitted();
+        foreach (StoreSection section in _sections.Values)
         {
             section.Map.MarkCommitted();
         }
@@ -172,17 +172,17 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Commits what is pending, then closes the file.</summary>
     public void Dispose()
     {
-        if (disposed)
+        if (_disposed)
         {
             return;
         }
 
         Commit();
-        disposed = true;
-        database.Dispose();
+        _disposed = true;
+        _database.Dispose();
     }
 
-    internal void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
+    internal void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
 
     private static PreferenceStore InMemory(Action<string> logError)
     {
@@ -225,12 +225,12 @@ public sealed class PreferenceStore : IDisposable
 
     private bool HasPendingChanges()
     {
-        if (gameKeys.HasPendingChanges)
+        if (_gameKeys.HasPendingChanges)
         {
             return true;
         }
 
-        foreach (StoreSection section in sections.Values)
+        foreach (StoreSection section in _sections.Values)
         {
             if (section.Map.HasPendingChanges)
             {

@@ -46,21 +46,21 @@ internal sealed class StoreDatabase : IDisposable
     private const string DeletePreferencesSql = "DELETE FROM preferences";
     private const string DeleteSectionSql = "DELETE FROM sections WHERE section = $section";
 
-    private readonly SqliteConnection connection;
-    private readonly UpsertStatement upsertPreference;
-    private readonly UpsertStatement upsertSection;
-    private readonly SqliteCommand deletePreferences;
-    private readonly SqliteCommand deleteSection;
-    private readonly SqliteParameter deleteSectionName;
+    private readonly SqliteConnection _connection;
+    private readonly UpsertStatement _upsertPreference;
+    private readonly UpsertStatement _upsertSection;
+    private readonly SqliteCommand _deletePreferences;
+    private readonly SqliteCommand _deleteSection;
+    private readonly SqliteParameter _deleteSectionName;
 
     private StoreDatabase(SqliteConnection connection)
     {
-        this.connection = connection;
-        upsertPreference = new UpsertStatement(connection, UpsertPreferenceSql);
-        upsertSection = new UpsertStatement(connection, UpsertSectionSql);
-        deletePreferences = NewCommand(connection, DeletePreferencesSql);
-        deleteSection = NewCommand(connection, DeleteSectionSql);
-        deleteSectionName = deleteSection.Parameters.Add("$section", SqliteType.Text);
+        _connection = connection;
+        _upsertPreference = new UpsertStatement(connection, UpsertPreferenceSql);
+        _upsertSection = new UpsertStatement(connection, UpsertSectionSql);
+        _deletePreferences = NewCommand(connection, DeletePreferencesSql);
+        _deleteSection = NewCommand(connection, DeleteSectionSql);
+        _deleteSectionName = _deleteSection.Parameters.Add("$section", SqliteType.Text);
     }
 
     /// <summary>
@@ -124,31 +124,31 @@ internal sealed class StoreDatabase : IDisposable
     /// </summary>
     public void Write(KeyValueMap gameKeys, IEnumerable<StoreSection> sections)
     {
-        using SqliteTransaction transaction = connection.BeginTransaction();
-        deletePreferences.Transaction = transaction;
-        deleteSection.Transaction = transaction;
+        using SqliteTransaction transaction = _connection.BeginTransaction();
+        _deletePreferences.Transaction = transaction;
+        _deleteSection.Transaction = transaction;
 
         if (gameKeys.DeleteAllPending)
         {
-            deletePreferences.ExecuteNonQuery();
+            _deletePreferences.ExecuteNonQuery();
         }
 
         foreach ((string key, StoredValue value) in gameKeys.PendingWrites)
         {
-            upsertPreference.Execute(section: null, key, value);
+            _upsertPreference.Execute(section: null, key, value);
         }
 
         foreach (StoreSection section in sections)
         {
             if (section.Map.DeleteAllPending)
             {
-                deleteSectionName.Value = section.Name;
-                deleteSection.ExecuteNonQuery();
+                _deleteSectionName.Value = section.Name;
+                _deleteSection.ExecuteNonQuery();
             }
 
             foreach ((string key, StoredValue value) in section.Map.PendingWrites)
             {
-                upsertSection.Execute(section.Name, key, value);
+                _upsertSection.Execute(section.Name, key, value);
             }
         }
 
@@ -157,11 +157,11 @@ internal sealed class StoreDatabase : IDisposable
 
     public void Dispose()
     {
-        upsertPreference.Dispose();
-        upsertSection.Dispose();
-        deletePreferences.Dispose();
-        deleteSection.Dispose();
-        connection.Dispose();
+        _upsertPreference.Dispose();
+        _upsertSection.Dispose();
+        _deletePreferences.Dispose();
+        _deleteSection.Dispose();
+        _connection.Dispose();
     }
 
     private static void DeleteRows(SqliteConnection connection, IReadOnlyList<UnreadableValue> rows)

@@ -7,11 +7,11 @@ namespace Brimful.Platform.Storage;
 /// </summary>
 public sealed class StoreSection
 {
-    private readonly PreferenceStore owner;
+    private readonly PreferenceStore _owner;
 
     internal StoreSection(PreferenceStore owner, string name, KeyValueMap map)
     {
-        this.owner = owner;
+        _owner = owner;
         Name = name;
         Map = map;
     }
@@ -22,39 +22,39 @@ public sealed class StoreSection
 
     public int GetInt(string key, int defaultValue = 0)
     {
-        owner.ThrowIfDisposed();
+        _owner.ThrowIfDisposed();
         return Map.GetInt(key, defaultValue);
     }
 
     public void SetInt(string key, int value)
     {
-        owner.ThrowIfDisposed();
+        _owner.ThrowIfDisposed();
         Map.Set(key, StoredValue.Of(value));
     }
 
     public string GetString(string key, string defaultValue = "")
     {
-        owner.ThrowIfDisposed();
+        _owner.ThrowIfDisposed();
         return Map.GetString(key, defaultValue);
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        owner.ThrowIfDisposed();
+        _owner.ThrowIfDisposed();
         Map.Set(key, StoredValue.Of(value));
     }
 
     public bool HasKey(string key)
     {
-        owner.ThrowIfDisposed();
+        _owner.ThrowIfDisposed();
         return Map.HasKey(key);
     }
 
     /// <summary>Erases this section's keys only.</summary>
     public void DeleteAll()
     {
-        owner.ThrowIfDisposed();
+        _owner.ThrowIfDisposed();
         Map.DeleteAll();
     }
 }

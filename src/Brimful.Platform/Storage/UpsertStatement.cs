@@ -15,54 +15,54 @@ internal sealed class UpsertStatement : IDisposable
     private const string IntParameter = "$int";
     private const string TextParameter = "$text";
 
-    private readonly sqlite3 database;
-    private readonly sqlite3_stmt statement;
-    private readonly int sectionIndex;
-    private readonly int keyIndex;
-    private readonly int intIndex;
-    private readonly int textIndex;
+    private readonly sqlite3 _database;
+    private readonly sqlite3_stmt _statement;
+    private readonly int _sectionIndex;
+    private readonly int _keyIndex;
+    private readonly int _intIndex;
+    private readonly int _textIndex;
 
     public UpsertStatement(SqliteConnection connection, string sql)
     {
-        database = connection.Handle ?? throw new InvalidOperationException("The connection is not open.");
+        _database = connection.Handle ?? throw new InvalidOperationException("The connection is not open.");
         SqliteException.ThrowExceptionForRC(
-            raw.sqlite3_prepare_v3(database, sql, raw.SQLITE_PREPARE_PERSISTENT, out statement),
-            database);
-        sectionIndex = raw.sqlite3_bind_parameter_index(statement, SectionParameter);
-        keyIndex = raw.sqlite3_bind_parameter_index(statement, KeyParameter);
-        intIndex = raw.sqlite3_bind_parameter_index(statement, IntParameter);
-        textIndex = raw.sqlite3_bind_parameter_index(statement, TextParameter);
+            raw.sqlite3_prepare_v3(_database, sql, raw.SQLITE_PREPARE_PERSISTENT, out _statement),
+            _database);
+        _sectionIndex = raw.sqlite3_bind_parameter_index(_statement, SectionParameter);
+        _keyIndex = raw.sqlite3_bind_parameter_index(_statement, KeyParameter);
+        _intIndex = raw.sqlite3_bind_parameter_index(_statement, IntParameter);
+        _textIndex = raw.sqlite3_bind_parameter_index(_statement, TextParameter);
     }
 
     /// <param name="section">The section's name; ignored by a statement without a section column.</param>
     public void Execute(string? section, string key, StoredValue value)
     {
-        if (sectionIndex != 0)
+        if (_sectionIndex != 0)
         {
-            Check(raw.sqlite3_bind_text(statement, sectionIndex, section));
+            Check(raw.sqlite3_bind_text(_statement, _sectionIndex, section));
         }
 
-        Check(raw.sqlite3_bind_text(statement, keyIndex, key));
+        Check(raw.sqlite3_bind_text(_statement, _keyIndex, key));
         if (value.Text is { } text)
         {
-            Check(raw.sqlite3_bind_null(statement, intIndex));
-            Check(raw.sqlite3_bind_text(statement, textIndex, text));
+            Check(raw.sqlite3_bind_null(_statement, _intIndex));
+            Check(raw.sqlite3_bind_text(_statement, _textIndex, text));
         }
         else
         {
-            Check(raw.sqlite3_bind_int(statement, intIndex, value.Number));
-            Check(raw.sqlite3_bind_null(statement, textIndex));
+            Check(raw.sqlite3_bind_int(_statement, _intIndex, value.Number));
+            Check(raw.sqlite3_bind_null(_statement, _textIndex));
         }
 
-        int result = raw.sqlite3_step(statement);
-        raw.sqlite3_reset(statement);
+        int result = raw.sqlite3_step(_statement);
+        raw.sqlite3_reset(_statement);
         if (result != raw.SQLITE_DONE)
         {
-            SqliteException.ThrowExceptionForRC(result, database);
+            SqliteException.ThrowExceptionForRC(result, _database);
         }
     }
 
-    public void Dispose() => statement.Dispose();
+    public void Dispose() => _statement.Dispose();
 
-    private void Check(int result) => SqliteException.ThrowExceptionForRC(result, database);
+    private void Check(int result) => SqliteException.ThrowExceptionForRC(result, _database);
 }

@@ -1,7 +1,8 @@
 using Brimful.Game;
 using Brimful.Game.Ads;
 using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.Levels;
+using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Ads;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
@@ -58,7 +59,7 @@ internal sealed class AdmobManagerFixture
             .Add(StartupScene.Definition)
             .Add(new SceneDefinition(NextSceneName, _ => { }));
         AdsSdk? sdk = null;
-        var runtime = BrimfulGame.CreateRuntime(store, scenes, bootIndex: 0, rethrowFaults: true,
+        var runtime = GameRuntimeSetup.Create(store, scenes, bootIndex: 0, rethrowFaults: true,
             beforeBoot: runtime =>
             {
                 sdk = runtime.Ads;

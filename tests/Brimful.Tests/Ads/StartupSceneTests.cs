@@ -1,5 +1,5 @@
 using Brimful.Game.Ads;
-using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.UI;
 using static Brimful.Tests.Ads.AdmobManagerFixture;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Brimful.Desktop.Audio;
 using Brimful.Game;
+using Brimful.Game.Common;
 using Brimful.Game.Level;
-using Brimful.Game.Menus;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Progress;
-using Brimful.Game.Scenes.Layout;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Audio;
 using Brimful.Platform.Hosting;
@@ -35,7 +35,7 @@ public sealed class ElementSoundsTests
         host.Step(30);
         Assert.Empty(Played(host, clip));
 
-        new HintStroke(layout.Hint).DrawOn(host);
+        host.Draw(new HintStroke(layout.Hint).Steps);
         host.Step(120);
 
         Assert.True(Played(host, clip).Count >= least, $"{level}: {clip} sounded {Played(host, clip).Count} times.");
@@ -54,7 +54,7 @@ public sealed class ElementSoundsTests
         var layout = PieceLevel.Load("door");
         using var door = PieceLevel.Open(layout);
         door.Step();
-        new HintStroke(layout.Hint).DrawOn(door);
+        door.Draw(new HintStroke(layout.Hint).Steps);
         door.Step(60);
         foreach (var line in door.Runtime.FindObjectOfType<GameManager>()!.listLine) door.Runtime.Destroy(line);
         door.Step(40);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brimful.Game;
 using Brimful.Game.Level;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Progress;
-using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Audio;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
@@ -36,7 +36,7 @@ public sealed class LevelSoundsTests : IDisposable
         Assert.Equal("level", Runtime.Audio.Music);
         Assert.Empty(Played("fail"));
 
-        new HintStroke(LevelFiles.Shipped.Load(Level).Hint).DrawOn(_host);
+        _host.Draw(new HintStroke(LevelFiles.Shipped.Load(Level).Hint).Steps);
         _host.Step();
         var taps = Runtime.FindAllWithTag(GameManager.TapTag).Select(tap => tap.RequireComponent<AudioSource>()).ToList();
         Assert.All(taps, tap => Assert.True(tap.IsPlaying, "A tap's pour is not sounding after the release."));

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Brimful.Game;
-using Brimful.Game.Menus;
-using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
+using Brimful.Game.Common;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Storage;
 using Brimful.Platform.UI;

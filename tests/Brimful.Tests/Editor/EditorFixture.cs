@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brimful.Game;
 using Brimful.Game.Editor;
-using Brimful.Game.Scenes;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
+using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Storage;
@@ -24,7 +24,7 @@ internal sealed class EditorFixture : IDisposable
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "brimful-editor-" + Guid.NewGuid().ToString("N"));
         Store = PreferenceStore.InMemory();
         var scenes = GameScenes.BuildOrder();
-        Host = new HeadlessHost(BrimfulGame.CreateRuntime(Store, scenes, scenes.IndexOf(scene), rethrowFaults: true, beforeBoot: _ =>
+        Host = new HeadlessHost(GameRuntimeSetup.Create(Store, scenes, scenes.IndexOf(scene), rethrowFaults: true, beforeBoot: _ =>
         {
             MyLevelsFolder.Current = withDataFolder ? new MyLevelsFolder(DataFolder) : null;
             EditorSession.Start(level ?? ElementPalette.NewLevel(), null);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brimful.Game.Editor;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
 using Brimful.Platform.UI;

@@ -1,10 +1,7 @@
 using System.Numerics;
 using Brimful.Game.Editor;
 using Brimful.Game.Level;
-using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
-using Brimful.Game.Scenes.Layout;
-using Brimful.Game.Scenes.MenuScreens;
+using Brimful.Game.LevelFormat;
 using Brimful.Platform.Input;
 using Brimful.Platform.UI;
 

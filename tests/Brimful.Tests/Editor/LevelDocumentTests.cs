@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brimful.Game.Editor;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 
 namespace Brimful.Tests.Editor;
 

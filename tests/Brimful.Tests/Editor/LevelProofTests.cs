@@ -1,8 +1,7 @@
 using System.Numerics;
+using Brimful.Game.Common;
 using Brimful.Game.Editor;
-using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.UI;
 
@@ -23,7 +22,7 @@ public sealed class LevelProofTests
         editor.Host.Step(2);
         Assert.Equal(OwnLevelScene.Name, editor.ActiveScene);
         editor.Host.Step(20);
-        new HintStroke(markers).DrawOn(editor.Host);
+        editor.Host.Draw(new HintStroke(markers).Steps);
         var result = editor.Component<UiText>(OwnLevelScene.ResultTextName);
         Assert.True(editor.Host.StepUntil(() => result.Object.ActiveInHierarchy && result.Text.Length > 0 && result.Text != TryVerdict.CheckingText
             || !fromEditor && result.Object.ActiveInHierarchy, MostFramesToResult),
@@ -109,7 +108,7 @@ public sealed class LevelProofTests
         {
             editor.Click(EditorToolbar.TryName);
             editor.Host.Step(22);
-            for (int i = 0; i < extraLines - 1; i++) new HintStroke([new Vector2(-4.5f, -3f + i), new Vector2(-4f, -3f + i)]).DrawOn(editor.Host);
+            for (int i = 0; i < extraLines - 1; i++) editor.Host.Draw(new HintStroke([new Vector2(-4.5f, -3f + i), new Vector2(-4f, -3f + i)]).Steps);
             Assert.Contains(reason, TryAndDraw(editor, shipped.Hint, fromEditor: false));
             SaveInEditor(editor);
         }

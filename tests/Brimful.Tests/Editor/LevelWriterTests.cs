@@ -1,5 +1,5 @@
 using Brimful.Game.Editor;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 
 namespace Brimful.Tests.Editor;
 

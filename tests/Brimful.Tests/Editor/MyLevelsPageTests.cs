@@ -1,6 +1,5 @@
 using Brimful.Game.Editor;
-using Brimful.Game.Scenes;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Input;
 using Brimful.Platform.UI;

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Brimful.Game.Editor;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
+using Brimful.Platform.Input;
 
 namespace Brimful.Tests.Editor;
 
 public sealed class RecordedStrokeTests
 {
     private static RecordedStroke Stroke(params Vector2[] points) => new(30,
-        points.Select((point, i) => new HintStrokeStep(i == 0 ? StrokeAction.Press : i == points.Length - 1 ? StrokeAction.Release : StrokeAction.Move, point)).ToList());
+        points.Select((point, i) => new StrokeStep(i == 0 ? StrokeAction.Press : i == points.Length - 1 ? StrokeAction.Release : StrokeAction.Move, point)).ToList());
 
     [Fact]
     public void A_long_slow_line_becomes_a_hint_the_level_file_can_hold_from_its_first_point_to_its_last()

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brimful.Game.Editor;
-using Brimful.Game.Scenes;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.MenuScreens;
 
 namespace Brimful.Tests.Editor;

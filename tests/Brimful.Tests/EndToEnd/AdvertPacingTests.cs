@@ -1,11 +1,11 @@
 using System.Numerics;
 using Brimful.Game;
 using Brimful.Game.Ads;
+using Brimful.Game.Common;
 using Brimful.Game.Editor;
 using Brimful.Game.Level;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
-using Brimful.Game.Scenes.Layout;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Ads;
@@ -219,7 +219,7 @@ public class AdvertPacingTests
     private static void DrawTheHintUntilTheResult(HeadlessHost host, int level)
     {
         host.Step();
-        new HintStroke(LevelFiles.Shipped.Load(level).Hint).DrawOn(host);
+        host.Draw(new HintStroke(LevelFiles.Shipped.Load(level).Hint).Steps);
         StepUntil(host, () => GameManager._instance!.LevComp.ActiveSelf, 15 * 60);
     }
 

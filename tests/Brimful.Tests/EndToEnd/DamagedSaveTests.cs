@@ -1,5 +1,4 @@
 using Brimful.Game;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Storage;

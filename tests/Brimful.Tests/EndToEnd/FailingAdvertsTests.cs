@@ -1,9 +1,6 @@
 using System.Numerics;
 using Brimful.Game;
-using Brimful.Game.Level;
-using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.Common;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Ads;

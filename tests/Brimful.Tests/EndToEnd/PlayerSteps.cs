@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brimful.Game.Level;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Progress;
-using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
 
@@ -33,7 +33,7 @@ internal static class PlayerSteps
     public static void WinWithTheHint(HeadlessHost host, int level)
     {
         host.Step();
-        new HintStroke(LevelFiles.Shipped.Load(level).Hint).DrawOn(host);
+        host.Draw(new HintStroke(LevelFiles.Shipped.Load(level).Hint).Steps);
         var controller = GameManager._instance!;
         StepUntil(host, () => controller.LevComp.ActiveSelf || controller.LevFailed.ActiveSelf, 15 * 60);
         Assert.True(controller.LevComp.ActiveSelf, $"Level {level} was not won with its hint.");

@@ -1,7 +1,6 @@
 using Brimful.Game;
+using Brimful.Game.Common;
 using Brimful.Game.Level;
-using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Storage;
@@ -22,7 +21,7 @@ public class SideBySideGamesTests
             try
             {
                 var scenes = GameScenes.BuildOrder();
-                using var host = new HeadlessHost(BrimfulGame.CreateRuntime(PreferenceStore.InMemory(), scenes,
+                using var host = new HeadlessHost(GameRuntimeSetup.Create(PreferenceStore.InMemory(), scenes,
                     scenes.IndexOf(LevelScenes.SceneName(level)), rethrowFaults: true, beforeBoot: _ => GameData.SetSelectedLevel(level)));
                 for (int frame = 0; frame < Frames; frame++)
                 {

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Brimful.Game;
+using Brimful.Game.Common;
 using Brimful.Game.Level;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
-using Brimful.Game.Scenes.Layout;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Ads;
@@ -48,7 +48,7 @@ public class WholeGameTests
                 StepUntil(host, () => ActiveScene(host) == "1", 60);
                 host.Step();
 
-                new HintStroke(LevelFiles.Shipped.Load(1).Hint).DrawOn(host);
+                host.Draw(new HintStroke(LevelFiles.Shipped.Load(1).Hint).Steps);
                 var controller = GameManager._instance!;
                 StepUntil(host, () => controller.LevComp.ActiveSelf || controller.LevFailed.ActiveSelf, 15 * 60);
                 Assert.True(controller.LevComp.ActiveSelf, "Level 1 was not won with its hint.");

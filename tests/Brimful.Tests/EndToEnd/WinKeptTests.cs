@@ -1,8 +1,7 @@
 using Brimful.Game;
+using Brimful.Game.Common;
 using Brimful.Game.Level;
-using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Storage;
@@ -25,10 +24,10 @@ public class WinKeptTests
         var store = PreferenceStore.Open(savePath);
         store.SetInt(GameData.SelectedLevelKey, 1);
         store.SetInt(GameData.UnlockedLevelsKey, 1);
-        using (var host = new HeadlessHost(BrimfulGame.CreateRuntime(store, scenes, scenes.IndexOf(LevelScenes.SceneName(1)), rethrowFaults: true)))
+        using (var host = new HeadlessHost(GameRuntimeSetup.Create(store, scenes, scenes.IndexOf(LevelScenes.SceneName(1)), rethrowFaults: true)))
         {
             host.Step();
-            new HintStroke(LevelFiles.Shipped.Load(1).Hint).DrawOn(host);
+            host.Draw(new HintStroke(LevelFiles.Shipped.Load(1).Hint).Steps);
             var glass = host.Runtime.FindObjectOfType<GlassFill>()!;
             Assert.True(host.StepUntil(() => glass.trigCont >= GlassFill.ParticlesToWin, 15 * 60), "Level 1 was not won with its hint.");
             host.Step(framesAfterWin);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brimful.Game;
 using Brimful.Game.Level;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Input;

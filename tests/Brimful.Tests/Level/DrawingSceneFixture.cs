@@ -1,7 +1,9 @@
 using System.Numerics;
 using Brimful.Game;
+using Brimful.Game.Common;
 using Brimful.Game.Level;
-using Brimful.Game.Progress;
+using Brimful.Game.LevelFormat;
+using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Audio;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
@@ -62,7 +64,7 @@ internal sealed class DrawingScene : IDisposable
             .Add(new SceneDefinition("LevelMenu", _ => { }))
             .Add(new SceneDefinition("1", runtime => Build(runtime, layout)))
             .Add(new SceneDefinition("2", runtime => Build(runtime, layout)));
-        var runtime = BrimfulGame.CreateRuntime(PreferenceStore.InMemory(), scenes, bootIndex: 1, rethrowFaults: true,
+        var runtime = GameRuntimeSetup.Create(PreferenceStore.InMemory(), scenes, bootIndex: 1, rethrowFaults: true,
             beforeBoot: _ => GameData.SetSelectedLevel(selectedLevel));
         var scene = new DrawingScene(new HeadlessHost(runtime));
         scene.Host.Step();

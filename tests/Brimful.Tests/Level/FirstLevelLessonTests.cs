@@ -1,7 +1,6 @@
+using Brimful.Game.Common;
 using Brimful.Game.Level;
-using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Input;
 using Brimful.Platform.Physics;
@@ -30,7 +29,7 @@ public sealed class FirstLevelLessonTests
         Assert.True(lesson.line.PositionCount >= 2);
         Assert.Null(lesson.Object.GetComponentInChildren<Collider2D>());
 
-        new HintStroke(LevelFiles.Shipped.Load(1).Hint).DrawOn(play.Host);
+        play.Host.Draw(new HintStroke(LevelFiles.Shipped.Load(1).Hint).Steps);
 
         Assert.False(lesson.IsShowing);
         Assert.False(CaptionShows(play));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimful.Game.LevelFormat;
 using Brimful.Platform.Rendering;
 
 namespace Brimful.Tests.Level;

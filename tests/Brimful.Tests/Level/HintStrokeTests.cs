@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Platform.Input;
 
 namespace Brimful.Tests.Level;
@@ -14,8 +14,8 @@ public sealed class HintStrokeTests
 
         var steps = new HintStroke(markers).Steps;
 
-        Assert.Equal(new HintStrokeStep(StrokeAction.Press, markers[0]), steps[0]);
-        Assert.Equal(new HintStrokeStep(StrokeAction.Release, markers[^1]), steps[^1]);
+        Assert.Equal(new StrokeStep(StrokeAction.Press, markers[0]), steps[0]);
+        Assert.Equal(new StrokeStep(StrokeAction.Release, markers[^1]), steps[^1]);
         var moves = steps.Skip(1).SkipLast(1).ToList();
         Assert.All(moves, step => Assert.Equal(StrokeAction.Move, step.Action));
         // 2 units in 25 steps, then 0.5 units in 7: never longer than a step, and through the middle marker exactly.
@@ -34,7 +34,7 @@ public sealed class HintStrokeTests
     {
         var screen = new Vector2(120f, 340f);
 
-        var pointer = new HintStrokeStep(action, Vector2.Zero).ToPointer(screen);
+        var pointer = new StrokeStep(action, Vector2.Zero).ToPointer(screen);
 
         Assert.Equal(new PointerFrame(wentDown, held, wentUp, screen), pointer);
     }

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Brimful.Game;
+using Brimful.Game.Common;
 using Brimful.Game.Level;
-using Brimful.Game.Menus;
-using Brimful.Game.Progress;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Scenes;
@@ -48,12 +47,12 @@ internal sealed class LayoutLevel : IDisposable
         var scenes = new SceneList()
             .Add(new SceneDefinition(SceneNames.LevelMenu, _ => { }))
             .Add(new SceneDefinition(LevelScenes.SceneName(Level), runtime => LevelSceneBuilder.Build(runtime, Level, layout)));
-        var host = new HeadlessHost(BrimfulGame.CreateRuntime(BrimfulGame.NewestLevelSave(Level), scenes, bootIndex: 1, rethrowFaults: true));
+        var host = new HeadlessHost(GameRuntimeSetup.Create(BrimfulGame.NewestLevelSave(Level), scenes, bootIndex: 1, rethrowFaults: true));
         host.Step();
         return new LayoutLevel(host);
     }
 
-    public void Draw(params Vector2[] markers) => new HintStroke(markers).DrawOn(Host);
+    public void Draw(params Vector2[] markers) => Host.Draw(new HintStroke(markers).Steps);
 
     /// <summary>A click that does not move: a press and a release on the same spot.</summary>
     public void Tap(Vector2 at)

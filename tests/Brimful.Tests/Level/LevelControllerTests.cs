@@ -1,6 +1,7 @@
 using System.Numerics;
+using Brimful.Game.Common;
 using Brimful.Game.Level;
-using Brimful.Game.Progress;
+using Brimful.Game.LevelFormat;
 using Brimful.Platform.Physics;
 
 namespace Brimful.Tests.Level;

@@ -1,8 +1,7 @@
 using Brimful.Game;
 using Brimful.Game.Level;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
-using Brimful.Game.Scenes.Layout;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Audio;
 using Brimful.Platform.Core;
@@ -47,7 +46,7 @@ public sealed class LevelSceneBuilderTests : IDisposable
         if (json is not null) File.WriteAllText(Path.Combine(_folder, $"{level}.json"), json);
         var scenes = new SceneList().Add(new SceneDefinition("LevelMenu", _ => { }));
         LevelScenes.AddTo(scenes, new LevelFiles(_folder, "assets/levels"), count: 2);
-        _host = new HeadlessHost(BrimfulGame.CreateRuntime(PreferenceStore.InMemory(), scenes, scenes.IndexOf(LevelScenes.SceneName(level)), rethrowFaults: true));
+        _host = new HeadlessHost(GameRuntimeSetup.Create(PreferenceStore.InMemory(), scenes, scenes.IndexOf(LevelScenes.SceneName(level)), rethrowFaults: true));
         _host.Step();
         return _host.Runtime;
     }

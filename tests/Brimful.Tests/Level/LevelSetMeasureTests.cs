@@ -1,10 +1,9 @@
 using System.Numerics;
-using Brimful.Game.Proof;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Levels;
 using Brimful.LevelAnalyser;
 // The level file's layout, not the drawing fixture's of the same name.
-using FileLayout = Brimful.Game.Scenes.Layout.LevelLayout;
+using FileLayout = Brimful.Game.LevelFormat.LevelLayout;
 
 namespace Brimful.Tests.Level;
 
@@ -79,6 +78,69 @@ public sealed class LevelSetMeasureTests
         Assert.All(strokes.Where(stroke => stroke.Family == GiveawayFamilies.Ramp),
             ramp => Assert.True(MathF.Abs(ramp.Points[1].X - 3.5f) < MathF.Abs(ramp.Points[0].X - 3.5f) && ramp.Points[1].Y < ramp.Points[0].Y, "a ramp runs down toward the glass"));
         Assert.Contains(strokes, stroke => stroke.Family == GiveawayFamilies.Ramp);
+    }
+
+    // A picture of every piece a player reaches for: a switch and its door, a plank pinned near its left
+    // end, a seesaw pinned at its middle, a plank hanging under the stream, a fan blowing right, a belt
+    // running left.
+    private const string Pieces = """
+        {
+          "look": { "background": "#BFE6F5", "scenery": "#6C7A89" },
+          "scenery": [ { "shape": "box", "position": [0, -8.3], "size": [11, 1.6] } ],
+          "doors": [ { "shape": "box", "position": [0, -5.5], "size": [0.3, 2], "opens": [0, 2] } ],
+          "switches": [ { "position": [2.5, -7.4], "size": [1.2, 0.2], "door": 0 } ],
+          "hinges": [
+            { "shape": "box", "position": [1, 2], "size": [3, 0.2], "pin": [-0.4, 2] },
+            { "shape": "box", "position": [-2, -2], "size": [3, 0.2] }
+          ],
+          "ropes": [ { "shape": "box", "position": [-2.5, 0.5], "size": [1.5, 0.2], "hook": [-2.5, 3] } ],
+          "air": [ { "position": [3, 4], "size": [2, 1], "push": [30, 0] } ],
+          "conveyors": [ { "position": [2, -1], "size": [3, 0.3], "speed": -2 } ],
+          "glass": { "position": [-3.5, -6.5], "size": [1.8, 2] },
+          "taps": [ { "position": [-2.8, 5], "force": [0, 0], "state": "WATER" } ],
+          "hint": [[-1, 0], [2, -1]]
+        }
+        """;
+
+    [Fact]
+    public void The_piece_families_aim_at_their_pieces()
+    {
+        var strokes = GiveawayFamilies.For(LevelLayoutReader.Parse(Pieces, "pieces.json"));
+        Vector2[][] Of(string family) => strokes.Where(stroke => stroke.Family == family).Select(stroke => stroke.Points).ToArray();
+
+        var onSwitch = Assert.Single(Of(GiveawayFamilies.Switch));
+        Assert.True(onSwitch.All(point => point.Y > -7.3f && point.Y < -6.5f && MathF.Abs(point.X - 2.5f) <= 0.8f), "a short line just over the plate");
+
+        // The plank pinned near its left end is weighed at its right; the seesaw at both ends.
+        var ends = Of(GiveawayFamilies.HingeEnd).Select(line => (line[0].X + line[^1].X) / 2f).Order().ToArray();
+        Assert.Equal(3, ends.Length);
+        Assert.True(ends[0] < -2.5f && ends[1] > -1.5f && ends[1] < -0.4f && ends[2] > 1.5f, $"over the far ends: {string.Join(", ", ends)}");
+
+        var cup = Assert.Single(Of(GiveawayFamilies.SwingCatch));
+        Assert.True(cup[0].X < -2.8f && cup[^1].X > -2.8f, "the cup's walls either side of the stream");
+        Assert.True(cup.Min(point => point.Y) > 0.6f && cup[1].Y < cup[0].Y, "a cup standing on the hanging plank, open at the top");
+
+        var wall = Assert.Single(Of(GiveawayFamilies.AirBlock));
+        Assert.True(wall.All(point => point.X > 4f && MathF.Abs(point.X - 4.25f) < 0.01f) && wall[0].Y > wall[1].Y, "upright, just beyond the outlet");
+
+        var over = Assert.Single(Of(GiveawayFamilies.BeltOver));
+        Assert.True(over[0].X < over[1].X && over[0].Y > over[1].Y && over.All(point => point.Y > -0.85f), "over the belt, raised where it carries to");
+    }
+
+    [Fact]
+    public void Every_solver_reaches_for_a_piece_early_and_for_none_without_one()
+    {
+        string[] pieceKinds = [GiveawayFamilies.Switch, GiveawayFamilies.HingeEnd, GiveawayFamilies.SwingCatch, GiveawayFamilies.AirBlock, GiveawayFamilies.BeltOver];
+        var withPieces = FirstTrySolvers.Families(LevelLayoutReader.Parse(Pieces, "pieces.json"));
+        var plain = FirstTrySolvers.Families(Layout());
+
+        foreach (var (name, habit) in FirstTrySolvers.Solvers)
+        {
+            var tries = FirstTrySolvers.Proposals(habit, withPieces);
+            Assert.True(tries.Take(3).Any(stroke => stroke.Family == GiveawayFamilies.Switch), $"{name} tries the switch within three");
+            Assert.True(tries.Take(2).Any(stroke => pieceKinds.Contains(stroke.Family)), $"{name} tries a piece within two");
+            Assert.DoesNotContain(FirstTrySolvers.Proposals(habit, plain), stroke => pieceKinds.Contains(stroke.Family));
+        }
     }
 
     [Fact]

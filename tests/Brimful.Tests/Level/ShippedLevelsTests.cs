@@ -1,5 +1,5 @@
-using Brimful.Game.Scenes;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Levels;
 using Brimful.LevelAnalyser;
 using Brimful.LevelCheck;

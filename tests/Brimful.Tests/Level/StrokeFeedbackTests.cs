@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimful.Game.Common;
 using Brimful.Game.Level;
 
 namespace Brimful.Tests.Level;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brimful.Game;
 using Brimful.Game.Level;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Physics;
@@ -17,10 +17,8 @@ public sealed class WaterInLevelsTests
     private const int LavaLevel = 89;
 
     [Fact]
-    public void Two_plays_of_a_level_are_alike_to_the_bit()
-    {
+    public void Two_plays_of_a_level_are_alike_to_the_bit() =>
         Assert.Equal(Snapshot(LavaLevel, frames: 420), Snapshot(LavaLevel, frames: 420));
-    }
 
     [Theory]
     [InlineData(HeatLevel, true, false)]
@@ -60,7 +58,7 @@ public sealed class WaterInLevelsTests
         var host = new HeadlessHost(BrimfulGame.CreateAtLevel(level, rethrowFaults: true));
         host.Step();
         host.Step(layout.HintDelayFrames);
-        new HintStroke(layout.Hint).DrawOn(host);
+        host.Draw(new HintStroke(layout.Hint).Steps);
         return host;
     }
 

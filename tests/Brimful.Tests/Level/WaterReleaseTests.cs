@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimful.Game.Level;
+using Brimful.Game.LevelFormat;
 using Brimful.Platform.Physics;
 
 namespace Brimful.Tests.Level;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimful.Game;
 using Brimful.Game.Level;
+using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Audio;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
@@ -29,7 +30,7 @@ internal sealed class WaterScene : IDisposable
     public static WaterScene Start(STATES tapState = STATES.WATER, Vector2 force = default)
     {
         var scenes = new SceneList().Add(new SceneDefinition("water", runtime => Build(runtime, tapState, force)));
-        return new WaterScene(new HeadlessHost(BrimfulGame.CreateRuntime(PreferenceStore.InMemory(), scenes, bootIndex: 0, rethrowFaults: true)));
+        return new WaterScene(new HeadlessHost(GameRuntimeSetup.Create(PreferenceStore.InMemory(), scenes, bootIndex: 0, rethrowFaults: true)));
     }
 
     /// <summary>The particles now in the scene, oldest first.</summary>

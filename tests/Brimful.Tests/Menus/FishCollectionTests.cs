@@ -1,5 +1,5 @@
 using Brimful.Game.Menus;
-using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.Interface;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.UI;
 

@@ -1,5 +1,4 @@
 using Brimful.Game.Menus;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.UI;
 

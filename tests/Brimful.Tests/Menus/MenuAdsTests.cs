@@ -1,6 +1,6 @@
 using Brimful.Game.Ads;
 using Brimful.Game.Menus;
-using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.Interface;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Ads;
 using Brimful.Tests.Ads;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Brimful.Game;
-using Brimful.Game.Menus;
-using Brimful.Game.Scenes;
+using Brimful.Game.Common;
+using Brimful.Game.Scenes.Interface;
+using Brimful.Game.Scenes.Levels;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Ads;
 using Brimful.Platform.Core;
@@ -35,7 +36,7 @@ internal sealed class MenuFixture : IDisposable
             .Add(new SceneDefinition("1", BuildGiftLevel))
             .Add(new SceneDefinition("2", BuildGiftLevel));
         AdsSdk? sdk = null;
-        Host = new HeadlessHost(BrimfulGame.CreateRuntime(Store, scenes, bootIndex, rethrowFaults: true, beforeBoot: runtime =>
+        Host = new HeadlessHost(GameRuntimeSetup.Create(Store, scenes, bootIndex, rethrowFaults: true, beforeBoot: runtime =>
         {
             runtime.Urls.Opener = Opener;
             if (withStartup)

@@ -1,7 +1,6 @@
 using Brimful.Game.Menus;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Art;
-using Brimful.Game.Scenes.MenuScreens;
+using Brimful.Game.Scenes.Interface;
 using Brimful.Platform.UI;
 
 namespace Brimful.Tests.Menus;

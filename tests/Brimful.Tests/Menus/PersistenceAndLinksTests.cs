@@ -1,8 +1,9 @@
+using Brimful.Game.Common;
 using Brimful.Game.Menus;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
+using Brimful.Platform.Systems;
 
 namespace Brimful.Tests.Menus;
 

@@ -1,9 +1,7 @@
 using Brimful.Game;
+using Brimful.Game.Common;
 using Brimful.Game.Level;
-using Brimful.Game.Menus;
-using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Game.Texts;
@@ -96,10 +94,10 @@ public sealed class PlayerChoicesTests
         var store = BrimfulGame.NewestLevelSave(Level);
         store.SetInt(GameData.CalmMotionKey, 1);
         var scenes = GameScenes.BuildOrder();
-        using var host = new HeadlessHost(BrimfulGame.CreateRuntime(store, scenes, scenes.IndexOf("1"), rethrowFaults: true));
+        using var host = new HeadlessHost(GameRuntimeSetup.Create(store, scenes, scenes.IndexOf("1"), rethrowFaults: true));
         host.Step();
         host.Step(layout.HintDelayFrames);
-        new HintStroke(layout.Hint).DrawOn(host);
+        host.Draw(new HintStroke(layout.Hint).Steps);
         var controller = GameManager._instance!;
         Assert.True(host.StepUntil(() => controller.LevComp.ActiveInHierarchy, 20 * 60));
         Assert.DoesNotContain(host.Runtime.FindObjectsOfType<ParticleEffect>(), burst => burst.StartedAt is not null);
@@ -115,7 +113,7 @@ public sealed class PlayerChoicesTests
             var store = BrimfulGame.NewestLevelSave(level);
             store.SetInt(GameData.CalmMotionKey, 1);
             var scenes = GameScenes.BuildOrder();
-            using var host = new HeadlessHost(BrimfulGame.CreateRuntime(store, scenes, scenes.IndexOf(LevelScenes.SceneName(level)), rethrowFaults: true));
+            using var host = new HeadlessHost(GameRuntimeSetup.Create(store, scenes, scenes.IndexOf(LevelScenes.SceneName(level)), rethrowFaults: true));
             host.Step(2);
             var moving = host.Runtime.Objects.Where(obj => obj.IsAlive && obj.GetComponent<AmbientMotion>() is null
                 && (obj.GetComponent<TrignometricMovement>() is not null || obj.GetComponent<TrignometricRotation>() is not null

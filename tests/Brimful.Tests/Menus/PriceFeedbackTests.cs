@@ -1,6 +1,6 @@
+using Brimful.Game.Common;
 using Brimful.Game.Menus;
-using Brimful.Game.Scenes;
-using Brimful.Game.Scenes.MenuScreens;
+using Brimful.Game.Scenes.Interface;
 
 namespace Brimful.Tests.Menus;
 

@@ -1,4 +1,4 @@
-using Brimful.Game.Progress;
+using Brimful.Game.Common;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Input;
 using Brimful.Tests.Progress;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Input;
 using Brimful.Platform.UI;

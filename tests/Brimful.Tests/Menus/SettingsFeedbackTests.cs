@@ -1,3 +1,4 @@
+using Brimful.Game.Common;
 using Brimful.Game.Menus;
 using Brimful.Game.Scenes.Art;
 using Brimful.Game.Scenes.MenuScreens;

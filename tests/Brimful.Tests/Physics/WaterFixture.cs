@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimful.Game;
 using Brimful.Game.Level;
+using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Physics;
@@ -15,7 +16,7 @@ internal static class WaterFixture
     public static HeadlessHost World(Action<GameRuntime> build)
     {
         var scenes = new SceneList().Add(new SceneDefinition("water", build));
-        var host = new HeadlessHost(BrimfulGame.CreateRuntime(PreferenceStore.InMemory(), scenes, bootIndex: 0, rethrowFaults: true));
+        var host = new HeadlessHost(GameRuntimeSetup.Create(PreferenceStore.InMemory(), scenes, bootIndex: 0, rethrowFaults: true));
         host.Step();
         return host;
     }

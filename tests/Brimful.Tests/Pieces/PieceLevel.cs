@@ -1,6 +1,6 @@
 using Brimful.Game.Editor;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Proof;
-using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Hosting;
 
 namespace Brimful.Tests.Pieces;
@@ -24,7 +24,7 @@ internal static class PieceLevel
         IReadOnlyList<LaterStroke>? later = null)
     {
         using var host = Open(level);
-        return LevelRun.Play(host, level, new HintStroke(first ?? level.Hint).DrawOn, delayFrames ?? level.HintDelayFrames, takeLineOut: false,
+        return LevelRun.Play(host, level, drawn => drawn.Draw(new HintStroke(first ?? level.Hint).Steps), delayFrames ?? level.HintDelayFrames, takeLineOut: false,
             Brimful.Game.Level.GlassFill.ParticlesToWin, later ?? level.LaterHints);
     }
 }

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Brimful.Game.Level;
-using Brimful.Game.Proof;
-using Brimful.Game.Scenes.Layout;
-using Brimful.Platform.Hosting;
+using Brimful.Game.LevelFormat;
 using Brimful.Platform.Physics;
 
 namespace Brimful.Tests.Pieces;
@@ -67,7 +65,7 @@ public sealed class PieceLevelTests
         var open = shut + level.Doors[0].Opens;
         Assert.Equal(startsOpen ? open : shut, Place(door));
 
-        new HintStroke(level.Hint).DrawOn(host);
+        host.Draw(new HintStroke(level.Hint).Steps);
         host.Step(60);
 
         Assert.True(plate.pressed);
@@ -87,7 +85,7 @@ public sealed class PieceLevelTests
         var level = PieceLevel.Load("water-switch");
         using var host = PieceLevel.Open(level);
         host.Step();
-        new HintStroke(level.Hint).DrawOn(host);
+        host.Draw(new HintStroke(level.Hint).Steps);
         var plate = host.Runtime.FindObjectOfType<PressurePlate>()!;
         var door = host.Runtime.FindObjectOfType<SwitchDoor>()!;
 
@@ -114,7 +112,7 @@ public sealed class PieceLevelTests
         var hinge = host.Runtime.FindObjectOfType<HingeJoint2D>()!;
         Assert.Equal(0f, hinge.Angle, 1e-3f);
 
-        new HintStroke(level.Hint).DrawOn(host);
+        host.Draw(new HintStroke(level.Hint).Steps);
         float limit = level.Hinges[0].Limits!.Value.X;
         for (int frame = 0; frame < 200; frame++)
         {
@@ -134,7 +132,7 @@ public sealed class PieceLevelTests
         level = level with { Hinges = [level.Hinges[0] with { Spring = 6f, Limits = null }], Taps = [level.Taps[0] with { Position = new Vector2(-4.3f, 5f) }] };
         using var host = PieceLevel.Open(level);
         host.Step();
-        new HintStroke(level.Hint).DrawOn(host);
+        host.Draw(new HintStroke(level.Hint).Steps);
         var hinge = host.Runtime.FindObjectOfType<HingeJoint2D>()!;
         host.Step(20);
         Assert.True(hinge.Angle < -5f, $"the line tips the flap ({hinge.Angle:0.#}°)");
@@ -156,7 +154,7 @@ public sealed class PieceLevelTests
         var bucket = rope.Object;
         Assert.Equal(level.Ropes[0].Piece.Position, Place(bucket));
 
-        new HintStroke(level.Hint).DrawOn(host);
+        host.Draw(new HintStroke(level.Hint).Steps);
         for (int frame = 0; frame < 180; frame++)
         {
             host.Step();
@@ -193,7 +191,7 @@ public sealed class PieceLevelTests
         level = level with { Floats = [level.Floats[0] with { Mass = mass }] };
         using var host = PieceLevel.Open(level);
         host.Step();
-        new HintStroke(level.Hint).DrawOn(host);
+        host.Draw(new HintStroke(level.Hint).Steps);
         var ball = host.Runtime.Find("Float")!;
         host.Step(30);
         float bottom = ball.Transform.Position.Y;
@@ -267,7 +265,7 @@ public sealed class PieceLevelTests
         host.Step(120);
         Assert.Equal(full * HintMoment.WaitingShare, Shown(), 1e-3f);
 
-        new HintStroke(level.Hint).DrawOn(host);
+        host.Draw(new HintStroke(level.Hint).Steps);
         host.Step(30);
         Assert.Equal(full * HintMoment.WaitingShare, Shown(), 1e-3f);
         host.Step(120 - 30 + 10);

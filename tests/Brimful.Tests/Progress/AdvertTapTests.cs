@@ -1,5 +1,5 @@
 using Brimful.Game.Ads;
-using Brimful.Game.Menus;
+using Brimful.Game.Common;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Platform.Ads;
 using Brimful.Tests.Ads;

@@ -1,5 +1,4 @@
-using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
+using Brimful.Game.Common;
 using Brimful.Game.Scenes.Art;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Input;

@@ -1,6 +1,5 @@
+using Brimful.Game.Common;
 using Brimful.Game.Menus;
-using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Input;

@@ -1,4 +1,4 @@
-using Brimful.Game.Progress;
+using Brimful.Game.Common;
 using Brimful.Platform.Core;
 using Brimful.Platform.Scenes;
 using Brimful.Platform.Storage;
@@ -7,11 +7,11 @@ namespace Brimful.Tests.Progress;
 
 public sealed class GameDataTests : IDisposable
 {
-    private readonly PreferenceStore store = PreferenceStore.InMemory();
-    private readonly GameRuntime runtime;
+    private readonly PreferenceStore _store = PreferenceStore.InMemory();
+    private readonly GameRuntime _runtime;
 
     // The accessors work on the store of the current runtime: this one, made here.
-    public GameDataTests() => runtime = new GameRuntime(new RuntimeOptions(new SceneList(), store));
+    public GameDataTests() => _runtime = new GameRuntime(new RuntimeOptions(new SceneList(), _store));
 
     public static TheoryData<string, Action<int>, Func<int>> IntAccessors => new()
     {
@@ -23,7 +23,7 @@ public sealed class GameDataTests : IDisposable
         { "GetGiftFishCount", GameData.SetGiftFishCount, GameData.GetGiftFishCount },
     };
 
-    public void Dispose() => runtime.Dispose();
+    public void Dispose() => _runtime.Dispose();
 
     [Fact]
     public void FreshStoreReadsAsNothingPlayedOrOwned()
@@ -37,7 +37,7 @@ public sealed class GameDataTests : IDisposable
         Assert.Equal(0, GameData.GetGiftFishCount());
         Assert.False(GameData.IsFishOwned(1));
         Assert.False(GameData.IsLevelPlayed(1));
-        Assert.Equal("", store.GetString(GameData.FishUnlockedKey(1)));
+        Assert.Equal("", _store.GetString(GameData.FishUnlockedKey(1)));
     }
 
     [Theory]
@@ -45,21 +45,21 @@ public sealed class GameDataTests : IDisposable
     public void AccessorsUseTheirKeyAndStoreValuesUnclamped(string key, Action<int> set, Func<int> get)
     {
         set(101);
-        Assert.Equal(101, store.GetInt(key));
+        Assert.Equal(101, _store.GetInt(key));
         Assert.Equal(101, get());
 
-        store.SetInt(key, -3);
+        _store.SetInt(key, -3);
         Assert.Equal(-3, get());
     }
 
     [Fact]
     public void SetTotalScoreAddsToTheStoredTotal()
     {
-        store.SetInt("TotalScore", 1200);
+        _store.SetInt("TotalScore", 1200);
 
         GameData.SetTotalScore(500);
 
-        Assert.Equal(1700, store.GetInt("TotalScore"));
+        Assert.Equal(1700, _store.GetInt("TotalScore"));
         Assert.Equal(1700, GameData.GetTotalScore());
     }
 
@@ -70,8 +70,8 @@ public sealed class GameDataTests : IDisposable
     [InlineData(-5, 500, 495)]
     public void CoinsAndScoreStopAtTheIntegerLimitInsteadOfWrapping(int stored, int added, int expected)
     {
-        store.SetInt("Coins", stored);
-        store.SetInt("TotalScore", stored);
+        _store.SetInt("Coins", stored);
+        _store.SetInt("TotalScore", stored);
 
         GameData.AddCoins(added);
         GameData.SetTotalScore(added);
@@ -89,7 +89,7 @@ public sealed class GameDataTests : IDisposable
     [InlineData("", false)]
     public void FishIsOwnedOnlyWhenItsKeyHoldsExactlyTrue(string stored, bool owned)
     {
-        store.SetString("fishUnlocked4", stored);
+        _store.SetString("fishUnlocked4", stored);
 
         Assert.Equal(owned, GameData.IsFishOwned(4));
     }
@@ -101,12 +101,12 @@ public sealed class GameDataTests : IDisposable
         GameData.SetFishOwned(12);
         GameData.SetLevelPlayed(15);
 
-        Assert.Equal("true", store.GetString("fishUnlocked12"));
-        Assert.Equal(1, store.GetInt("15"));
+        Assert.Equal("true", _store.GetString("fishUnlocked12"));
+        Assert.Equal(1, _store.GetInt("15"));
         Assert.True(GameData.IsLevelPlayed(15));
 
-        store.SetInt("fishUnlocked13", 1);
-        store.SetInt("16", 2);
+        _store.SetInt("fishUnlocked13", 1);
+        _store.SetInt("16", 2);
         Assert.False(GameData.IsFishOwned(13));
         Assert.False(GameData.IsLevelPlayed(16));
     }

@@ -1,6 +1,5 @@
-using Brimful.Game.Menus;
+using Brimful.Game.Common;
 using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.UI;

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Brimful.Game;
 using Brimful.Game.Ads;
+using Brimful.Game.Common;
 using Brimful.Game.Level;
-using Brimful.Game.Menus;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
-using Brimful.Game.Scenes.Layout;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Ads;
@@ -69,7 +68,7 @@ internal sealed class LevelPlay : IDisposable
 
         var opener = new RecordingUrlOpener();
         AdsSdk? sdk = null;
-        var runtime = BrimfulGame.CreateRuntime(store, scenes, withAds ? 0 : scenes.IndexOf(LevelScenes.SceneName(level)), rethrowFaults: true,
+        var runtime = GameRuntimeSetup.Create(store, scenes, withAds ? 0 : scenes.IndexOf(LevelScenes.SceneName(level)), rethrowFaults: true,
             beforeBoot: runtime =>
             {
                 if (withAds)

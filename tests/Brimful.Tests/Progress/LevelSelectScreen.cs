@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Brimful.Game;
-using Brimful.Game.Menus;
+using Brimful.Game.Common;
 using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.Levels;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
@@ -42,7 +42,7 @@ internal sealed class LevelSelectScreen : IDisposable
             .Add(LevelMenuScene.Definition);
         for (int level = 1; level <= LevelCounter.HighestLevel; level++)
             scenes.Add(new SceneDefinition(level.ToString(CultureInfo.InvariantCulture), _ => { }));
-        var runtime = BrimfulGame.CreateRuntime(store, scenes, scenes.IndexOf(SceneNames.LevelMenu), rethrowFaults: true);
+        var runtime = GameRuntimeSetup.Create(store, scenes, scenes.IndexOf(SceneNames.LevelMenu), rethrowFaults: true);
         var screen = new LevelSelectScreen(new HeadlessHost(runtime), store);
         runtime.Urls.Opener = screen.Opener;
         screen.Host.Step();

@@ -1,8 +1,7 @@
-using Brimful.Game.Menus;
+using Brimful.Game.Common;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Art;
-using Brimful.Game.Scenes.Layout;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Core;
 using Brimful.Platform.Input;

@@ -1,6 +1,7 @@
+using Brimful.Game.Ads;
+using Brimful.Game.Common;
 using Brimful.Game.Level;
-using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.Interface;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Game.Scenes.MenuScreens;
 

@@ -1,7 +1,7 @@
 using Brimful.Game.Ads;
+using Brimful.Game.Common;
+using Brimful.Game.Level;
 using Brimful.Game.Menus;
-using Brimful.Game.Progress;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.Levels;
 
 namespace Brimful.Tests.Progress;
@@ -69,7 +69,7 @@ public sealed class VideoFeedbackTests
         play.Click(LevelCompletePanelBuilder.CoinsVideoName);
         play.WatchRewardedAdvert();
 
-        Assert.Equal(CallBacksController.CoinsToast(500), Toast(play));
+        Assert.Equal(GameManager.CoinsToast(500), Toast(play));
         Assert.InRange(counter.Shown, before, before + 499);
         play.StepUntil(() => counter.Shown == before + 500, 120);
     }

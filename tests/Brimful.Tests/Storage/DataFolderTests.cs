@@ -1,5 +1,5 @@
-using Brimful.Platform.Hosting;
 using Brimful.Platform.Storage;
+using Brimful.Platform.Systems;
 
 namespace Brimful.Tests.Storage;
 

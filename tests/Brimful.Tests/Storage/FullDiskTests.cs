@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Brimful.Game;
-using Brimful.Game.Scenes;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Storage;

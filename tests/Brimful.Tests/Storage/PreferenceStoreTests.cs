@@ -10,12 +10,12 @@ public sealed class PreferenceStoreTests : IDisposable
 {
     private const string StoreName = "brimful.db";
 
-    private readonly TempFolder folder = new();
-    private readonly List<string> errors = [];
+    private readonly TempFolder _folder = new();
+    private readonly List<string> _errors = [];
 
-    private string StorePath => folder.File(StoreName);
+    private string StorePath => _folder.File(StoreName);
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void ValuesSurviveDisposeAndReopen()
@@ -45,7 +45,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(7, reopened.GetInt(sqlLookingKey));
         Assert.Equal("obtained", reopened.Section("consent").GetString("status"));
         Assert.False(reopened.HasKey("status"));
-        Assert.Empty(errors);
+        Assert.Empty(_errors);
     }
 
     [Fact]
@@ -155,7 +155,7 @@ public sealed class PreferenceStoreTests : IDisposable
             store.SetInt("Coins", 5);
         }
 
-        string error = Assert.Single(errors);
+        string error = Assert.Single(_errors);
         Match setAside = Regex.Match(error, Regex.Escape(StorePath + ".damaged-") + @"\d{8}-\d{6}");
         Assert.True(setAside.Success, error);
         Assert.Contains($"'{StorePath}'", error);
@@ -163,7 +163,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         using PreferenceStore reopened = OpenStore();
         Assert.Equal(5, reopened.GetInt("Coins"));
-        Assert.Single(errors);
+        Assert.Single(_errors);
     }
 
     [Fact]
@@ -196,36 +196,36 @@ public sealed class PreferenceStoreTests : IDisposable
             store.SetInt("Coins", 7);
         }
 
-        Match copy = Regex.Match(errors[0], Regex.Escape(StorePath + ".damaged-") + @"\d{8}-\d{6}");
-        Assert.True(copy.Success, errors[0]);
+        Match copy = Regex.Match(_errors[0], Regex.Escape(StorePath + ".damaged-") + @"\d{8}-\d{6}");
+        Assert.True(copy.Success, _errors[0]);
         Assert.Equal(original, File.ReadAllBytes(copy.Value));
-        Assert.Equal(9, errors.Count);
-        Assert.Contains(errors, error => error.Contains("key 'Coins' cannot be read (int_value 1099511627776 is outside the 32-bit range); it reads as its default."));
-        Assert.Contains(errors, error => error.Contains("key 'status' of section 'consent' cannot be read (int_value is not an integer)"));
+        Assert.Equal(9, _errors.Count);
+        Assert.Contains(_errors, error => error.Contains("key 'Coins' cannot be read (int_value 1099511627776 is outside the 32-bit range); it reads as its default."));
+        Assert.Contains(_errors, error => error.Contains("key 'status' of section 'consent' cannot be read (int_value is not an integer)"));
 
         // The unreadable rows are gone from the file, so the next start reads it cleanly.
-        errors.Clear();
+        _errors.Clear();
         using PreferenceStore reopened = OpenStore();
-        Assert.Empty(errors);
+        Assert.Empty(_errors);
         Assert.Equal(7, reopened.GetInt("Coins"));
         Assert.Equal(42, reopened.GetInt("TotalUnlockedLevels"));
-        Assert.Single(Directory.GetFiles(folder.Path, StoreName + ".damaged-*"));
+        Assert.Single(Directory.GetFiles(_folder.Path, StoreName + ".damaged-*"));
     }
 
     [Fact]
     public void StoreThatCannotBeCreatedRunsInMemory()
     {
-        string notAFolder = folder.File("plain-file");
+        string notAFolder = _folder.File("plain-file");
         File.WriteAllText(notAFolder, "");
         string path = Path.Combine(notAFolder, StoreName);
 
-        using PreferenceStore store = PreferenceStore.Open(path, errors.Add);
+        using PreferenceStore store = PreferenceStore.Open(path, _errors.Add);
         store.SetInt("Coins", 3);
         store.Commit();
 
         Assert.Equal(3, store.GetInt("Coins"));
-        Assert.Contains($"'{path}'", Assert.Single(errors));
-        Assert.Equal([notAFolder], Directory.GetFileSystemEntries(folder.Path));
+        Assert.Contains($"'{path}'", Assert.Single(_errors));
+        Assert.Equal([notAFolder], Directory.GetFileSystemEntries(_folder.Path));
     }
 
     [Fact]
@@ -244,7 +244,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
             Assert.Equal(0, store.CommitCount);
             Assert.Equal(2, store.PendingWriteCount);
-            Assert.Contains("could not save", Assert.Single(errors));
+            Assert.Contains("could not save", Assert.Single(_errors));
         }
 
         store.Commit();
@@ -254,7 +254,7 @@ public sealed class PreferenceStoreTests : IDisposable
         using PreferenceStore reopened = OpenStore();
         Assert.Equal(10, reopened.GetInt("Coins"));
         Assert.Equal(4, reopened.GetInt("SelectedLevel"));
-        Assert.Single(errors);
+        Assert.Single(_errors);
     }
 
     [Fact]
@@ -292,7 +292,7 @@ public sealed class PreferenceStoreTests : IDisposable
         int lastFrame = store.GetInt(FrameKeys.Frame, -1);
         Assert.True(lastFrame >= MinimumFrames, $"frame {lastFrame}");
         Assert.All(FrameKeys.All(), key => Assert.Equal(lastFrame, store.GetInt(key, -1)));
-        Assert.Empty(errors);
+        Assert.Empty(_errors);
     }
 
     private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
@@ -304,7 +304,7 @@ public sealed class PreferenceStoreTests : IDisposable
         return bytes;
     }
 
-    private PreferenceStore OpenStore() => PreferenceStore.Open(StorePath, errors.Add);
+    private PreferenceStore OpenStore() => PreferenceStore.Open(StorePath, _errors.Add);
 
     private void WriteDamagedStore(string damage)
     {

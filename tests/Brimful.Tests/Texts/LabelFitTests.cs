@@ -1,7 +1,7 @@
 using Brimful.Desktop.Drawing;
 using Brimful.Game;
 using Brimful.Game.Editor;
-using Brimful.Game.Scenes;
+using Brimful.Game.Scenes.Levels;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Game.Texts;
 using Brimful.Platform.Core;
@@ -89,7 +89,7 @@ public sealed class LabelFitTests
         foreach (string screen in Screens)
         {
             var scenes = GameScenes.BuildOrder();
-            using var host = new HeadlessHost(BrimfulGame.CreateRuntime(PreferenceStore.InMemory(), scenes, scenes.IndexOf(screen),
+            using var host = new HeadlessHost(GameRuntimeSetup.Create(PreferenceStore.InMemory(), scenes, scenes.IndexOf(screen),
                 rethrowFaults: true, beforeBoot: _ => Words.Use(language)));
             host.Step(3);
             host.Runtime.Run(() =>

@@ -78,10 +78,8 @@ public sealed class WindowPlacementTests
     }
 
     [Fact]
-    public void With_no_monitor_reported_nothing_is_restored()
-    {
+    public void With_no_monitor_reported_nothing_is_restored() =>
         Assert.Null(WindowPlacement.Restore(new ScreenArea(0, 0, 400, 700), [], 1f));
-    }
 
     [Fact]
     public void A_window_moved_to_a_denser_monitor_keeps_its_physical_size_and_stays_on_it()

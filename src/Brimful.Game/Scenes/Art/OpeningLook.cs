@@ -1,6 +1,5 @@
 using System.Numerics;
-using Brimful.Game.Scenes.Layout;
-using Brimful.Game.Scenes.Levels;
+using Brimful.Game.LevelFormat;
 using Brimful.Platform.Core;
 
 namespace Brimful.Game.Scenes.Art;
@@ -34,5 +33,5 @@ internal static class OpeningLook
     }
 
     // The track's points are laid out in the world; the ghost's children sit in its turned frame.
-    private static Vector2 InGhostFrame(Vector2 world, float rotation) => Proof.Clearance.Rotate(world, -rotation);
+    private static Vector2 InGhostFrame(Vector2 world, float rotation) => Clearance.Rotate(world, -rotation);
 }

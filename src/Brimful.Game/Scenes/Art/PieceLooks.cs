@@ -1,6 +1,5 @@
 using System.Numerics;
-using Brimful.Game.Scenes.Layout;
-using Brimful.Game.Scenes.Levels;
+using Brimful.Game.LevelFormat;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
 

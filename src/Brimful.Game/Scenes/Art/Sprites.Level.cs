@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimful.Game.LevelFormat;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
 
@@ -54,16 +55,16 @@ public static partial class Sprites
     ]);
 
     /// <summary>A tap that pours straight down from the mouth of its spout; its body runs back along -x to a wall plate.</summary>
-    public static readonly TapLook WaterFaucet = Tap("WaterFaucet", FaucetShapes(WaterTapColours));
+    public static readonly Sprite WaterFaucet = TapSprite(TapKind.WaterFaucet, FaucetShapes(WaterTapColours));
 
     /// <summary>A lava tap that pours straight down: dark iron, a red handle and a glowing mouth.</summary>
-    public static readonly TapLook LavaFaucet = Tap("LavaFaucet", FaucetShapes(LavaTapColours));
+    public static readonly Sprite LavaFaucet = TapSprite(TapKind.LavaFaucet, FaucetShapes(LavaTapColours));
 
     /// <summary>A tap that pours along +x out of a straight nozzle, its valve and handle behind the nozzle.</summary>
-    public static readonly TapLook WaterNozzle = Tap("WaterNozzle", NozzleShapes(WaterTapColours));
+    public static readonly Sprite WaterNozzle = TapSprite(TapKind.WaterNozzle, NozzleShapes(WaterTapColours));
 
     /// <summary>A lava tap that pours along +x.</summary>
-    public static readonly TapLook LavaNozzle = Tap("LavaNozzle", NozzleShapes(LavaTapColours));
+    public static readonly Sprite LavaNozzle = TapSprite(TapKind.LavaNozzle, NozzleShapes(LavaTapColours));
 
     /// <summary>
     /// One poured particle, three times the collider's width so that neighbours merge into one surface. Merged
@@ -225,14 +226,20 @@ public static partial class Sprites
     private static IEnumerable<Shape> Outlined(IReadOnlyList<Shape> shapes, Color outline) =>
         shapes.Select(shape => shape with { Size = shape.Size + new Vector2(2f * TapOutline), Color = outline }).Concat(shapes);
 
-    private static TapLook Tap(string name, IEnumerable<Shape> shapes)
+    /// <summary>The sprite a tap of this kind is drawn with.</summary>
+    public static Sprite Tap(TapKind kind) => kind switch
     {
-        var list = shapes.ToList();
-        var min = list.Select(s => s.Centre - s.Size / 2f).Aggregate(Vector2.Min);
-        var max = list.Select(s => s.Centre + s.Size / 2f).Aggregate(Vector2.Max);
-        var centre = (min + max) / 2f;
-        var sprite = Normalised(name, max - min, list.Select(s => s with { Centre = s.Centre - centre }).ToList());
-        return new TapLook(sprite, -centre);
+        TapKind.WaterFaucet => WaterFaucet,
+        TapKind.LavaFaucet => LavaFaucet,
+        TapKind.WaterNozzle => WaterNozzle,
+        _ => LavaNozzle,
+    };
+
+    // The shapes lie around the mouth; the sprite fills the box the level format gives the tap's kind.
+    private static Sprite TapSprite(TapKind kind, IEnumerable<Shape> shapes)
+    {
+        var box = TapBox.Of(kind);
+        return Normalised(kind.ToString(), box.Size, shapes.Select(s => s with { Centre = s.Centre + box.Mouth }).ToList());
     }
 
     // From world units around the sprite's centre to fractions of its size.

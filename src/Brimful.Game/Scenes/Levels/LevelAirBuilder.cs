@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brimful.Game.Level;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Art;
-using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Core;
 
 namespace Brimful.Game.Scenes.Levels;
@@ -35,7 +35,7 @@ internal static class LevelAirBuilder
         if (air.Push == Vector2.Zero) return;
 
         // The streaks live in the zone's own frame: the push turned back out of the world's.
-        var direction = Vector2.Normalize(Proof.Clearance.Rotate(air.Push, -air.Rotation));
+        var direction = Vector2.Normalize(Clearance.Rotate(air.Push, -air.Rotation));
         var across = new Vector2(-direction.Y, direction.X);
         float run = MathF.Abs(direction.X) * air.Size.X + MathF.Abs(direction.Y) * air.Size.Y;
         float width = MathF.Abs(across.X) * air.Size.X + MathF.Abs(across.Y) * air.Size.Y;

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Brimful.Game.Common;
 using Brimful.Game.Level;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Art;
-using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
-using Brimful.Game.Menus;
 
 namespace Brimful.Game.Scenes.Levels;
 

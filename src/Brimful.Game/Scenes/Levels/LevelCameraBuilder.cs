@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brimful.Game.Level;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Art;
-using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Audio;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;

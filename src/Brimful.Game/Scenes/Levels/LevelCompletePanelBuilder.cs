@@ -1,9 +1,10 @@
 using System.Numerics;
+using Brimful.Game.Common;
 using Brimful.Game.Level;
 using Brimful.Game.Menus;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes.Art;
-using Brimful.Game.Scenes.MenuScreens;
+using Brimful.Game.Scenes.Interface;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;
 using Brimful.Game.Texts;

@@ -3,7 +3,7 @@ using Brimful.Game.Scenes.Art;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
 using Brimful.Platform.UI;
-using static Brimful.Game.Scenes.InterfaceParts;
+using static Brimful.Game.Scenes.Interface.InterfaceParts;
 using Brimful.Game.Texts;
 
 namespace Brimful.Game.Scenes.Levels;

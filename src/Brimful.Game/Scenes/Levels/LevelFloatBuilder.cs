@@ -1,6 +1,6 @@
 using System.Numerics;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Art;
-using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Core;
 
 namespace Brimful.Game.Scenes.Levels;
@@ -13,10 +13,8 @@ internal static class LevelFloatBuilder
     internal static readonly Color FloatColor = Color.FromHex(0xF2B865);
     private static readonly Color BandColor = Palette.Cloud.WithAlpha(0.55f);
 
-    public static void Build(GameRuntime runtime, FloatLayout piece)
-    {
+    public static void Build(GameRuntime runtime, FloatLayout piece) =>
         AddBand(runtime, LevelPiecesBuilder.BuildHeld(runtime, "Float", piece.Piece, FloatColor, piece.Mass), piece.Piece);
-    }
 
     public static void AddBand(GameRuntime runtime, SceneObject body, PieceLayout piece)
     {

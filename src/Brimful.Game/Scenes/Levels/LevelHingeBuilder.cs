@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brimful.Game.Level;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Art;
-using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Core;
 using Brimful.Platform.Physics;
 
@@ -35,7 +35,7 @@ internal static class LevelHingeBuilder
     /// <summary>The bolt on the pin, on the plank's own frame.</summary>
     public static void AddPin(GameRuntime runtime, SceneObject plank, HingeLayout hinge)
     {
-        var local = Proof.Clearance.Rotate(hinge.Pin - hinge.Piece.Position, -hinge.Piece.Rotation);
+        var local = Clearance.Rotate(hinge.Pin - hinge.Piece.Position, -hinge.Piece.Rotation);
         WorldParts.Look(runtime, plank, "Pin", Sprites.Bolt, local, Sprites.Bolt.Size, Color.White, BoltOrder);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimful.Game.Level;
 using Brimful.Game.Scenes.Art;
+using Brimful.Game.Scenes.Interface;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
 using Brimful.Platform.UI;

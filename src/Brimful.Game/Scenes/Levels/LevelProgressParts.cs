@@ -1,5 +1,5 @@
+using Brimful.Game.Common;
 using Brimful.Game.Level;
-using Brimful.Game.Menus;
 using Brimful.Game.Progress;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;

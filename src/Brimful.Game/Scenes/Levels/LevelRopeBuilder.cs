@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brimful.Game.Level;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Art;
-using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Core;
 using Brimful.Platform.Physics;
 using Brimful.Platform.Rendering;
@@ -45,5 +45,5 @@ internal static class LevelRopeBuilder
     }
 
     /// <summary>Where the rope is tied on the piece as it stands in the file, in world units.</summary>
-    public static Vector2 KnotOf(RopeLayout rope) => rope.Piece.Position + Proof.Clearance.Rotate(rope.Knot, rope.Piece.Rotation);
+    public static Vector2 KnotOf(RopeLayout rope) => rope.Piece.Position + Clearance.Rotate(rope.Knot, rope.Piece.Rotation);
 }

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Brimful.Game.Common;
 using Brimful.Game.Level;
-using Brimful.Game.Menus;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Art;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.Scenes.Interface;
 using Brimful.Platform.Audio;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brimful.Game.Level;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Art;
-using Brimful.Game.Scenes.Layout;
 using Brimful.Platform.Audio;
 using Brimful.Platform.Core;
 
@@ -37,7 +37,7 @@ internal static class LevelTapBuilder
     {
         var pose = TapPose.Of(layout);
         var spout = WorldParts.Placed(runtime, "Spout", Vector2.Zero, pose.Turn, tap);
-        var renderer = WorldParts.Look(runtime, spout, "Look", pose.Look.Sprite, pose.LookOffset, pose.Look.Sprite.Size, Color.White, TapOrder);
+        var renderer = WorldParts.Look(runtime, spout, "Look", Sprites.Tap(pose.Kind), pose.LookOffset, pose.Box.Size, Color.White, TapOrder);
         renderer.Transform.LocalScale = new Vector3(pose.Mirror, 1f);
     }
 }

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Brimful.Game.Common;
 using Brimful.Game.Menus;
-using Brimful.Game.Progress;
 using Brimful.Game.Scenes.Art;
+using Brimful.Game.Scenes.Interface;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;
 

@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Brimful.Game.Menus;
+using Brimful.Game.Common;
+using Brimful.Game.LevelFormat;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes.Art;
-using Brimful.Game.Scenes.Layout;
+using Brimful.Game.Scenes.Interface;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
 using Brimful.Platform.Scenes;

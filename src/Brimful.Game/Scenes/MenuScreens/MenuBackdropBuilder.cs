@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimful.Game.Scenes.Art;
+using Brimful.Game.Scenes.Interface;
 using Brimful.Platform.Core;
 
 namespace Brimful.Game.Scenes.MenuScreens;

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Brimful.Game.Ads;
+using Brimful.Game.Common;
 using Brimful.Game.Menus;
 using Brimful.Game.Scenes.Art;
+using Brimful.Game.Scenes.Interface;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
 using Brimful.Platform.UI;

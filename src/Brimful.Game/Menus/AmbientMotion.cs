@@ -1,8 +1,0 @@
-using Brimful.Platform.Core;
-
-namespace Brimful.Game.Menus;
-
-/// <summary>Marks motion that is decoration, not play, so that <see cref="CalmMotion"/> may hold it still.</summary>
-public sealed class AmbientMotion : Component
-{
-}

@@ -1,9 +1,0 @@
-using Brimful.Platform.Physics;
-
-namespace Brimful.Game.Scenes;
-
-/// <summary>Which physics layers collide: gas puffs pass through one another, like vapour, and push everything else.</summary>
-public static class GameLayers
-{
-    public static void Configure(PhysicsWorld physics) => physics.Layers.SetCollision(PhysicsLayers.Gas, PhysicsLayers.Gas, false);
-}
