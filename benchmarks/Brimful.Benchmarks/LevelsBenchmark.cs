@@ -40,7 +40,7 @@ public static class LevelsBenchmark
         }
         if (ParseLevels(args) is not { } levels) return 2;
 
-        // The JIT compiles (and recompiles hot code) during the first plays; they are not measured.
+        // The first plays compile the code and fill the engine's pools; they are not measured.
         foreach (int level in WarmUpLevels) Play(level);
 
         // Each sweep plays every level once, so that a slow stretch of a shared machine slows one play of

@@ -52,13 +52,12 @@ public static class PourBenchmark
 
     public static void Run()
     {
-        // The first run warms up the JIT and the engine's pools; the others are measured and pooled. Each
-        // has its own seed: the taps' scatter sends the water along other paths, and a pile of water is
-        // chaotic enough that one run alone says little.
+        // The first run warms up the engine's pools; the others are measured and pooled. Each has its own
+        // seed: the taps' scatter sends the water along other paths, and a pile of water is chaotic enough
+        // that one run alone says little.
         Measure(seed: 0);
         var runs = Enumerable.Range(1, MeasuredRuns).Select(seed => Measure(seed)).ToArray();
         var last = runs[^1];
-        int frames = runs.Sum(run => run.FrameMs.Length);
 
         Console.WriteLine(Line($"pour: {Taps.Length} taps, {last.Particles} particles, {Shelves.Length} falling drawn lines of {SegmentsPerLine} segments; {MeasuredRuns} runs of {PourFrames + SettleFrames} frames pooled, each with its own seed"));
         Console.WriteLine(Line($"  frame time, ms                                    median    p99    max"));
@@ -70,14 +69,15 @@ public static class PourBenchmark
         foreach (var run in runs) Report("  one run, whole frame", run.FrameMs);
         Console.WriteLine(Line($"  engine contacts (bounds overlapping) peak {runs.Max(run => run.PeakContacts)}"));
         Console.WriteLine(Line($"  line masses {string.Join(", ", last.LineMasses.Select(mass => mass.ToString("F0", CultureInfo.InvariantCulture)))} kg, glass {GlassMass:F0} kg"));
-        Console.WriteLine(Line($"  over all runs: allocated per frame {runs.Sum(run => run.BytesAllocated) / frames / 1024:F1} KiB; {runs.Sum(run => run.Gen0Collections)} gen0 collections ({runs.Min(run => run.Gen0Collections)}-{runs.Max(run => run.Gen0Collections)} per run) pausing {runs.Sum(run => run.GcPauseMs):F1} ms in all"));
+        // The pour allocates the particles it makes (each a scene object with its components); settled water should allocate nothing.
+        Console.WriteLine(Line($"  over all runs: allocated per frame {runs.Sum(run => run.PourBytes) / (MeasuredRuns * PourFrames) / 1024:F1} KiB while pouring, {runs.Sum(run => run.SettleBytes) / (MeasuredRuns * SettleFrames) / 1024:F2} KiB settling; {runs.Sum(run => run.Gen0Collections)} gen0 collections ({runs.Min(run => run.Gen0Collections)}-{runs.Max(run => run.Gen0Collections)} per run) pausing {runs.Sum(run => run.GcPauseMs):F1} ms in all"));
         var whole = Sorted(runs.SelectMany(run => run.FrameMs));
         Console.WriteLine(Line($"pour: median {Median(whole):F2} ms, p99 {P99(whole):F2} ms, max {whole[^1]:F2} ms"));
     }
 
     private sealed record Result(
         double[] FrameMs, double[] EngineMs, double[] WaterMs, int Particles,
-        int PeakContacts, double BytesAllocated, int Gen0Collections, double GcPauseMs, float[] LineMasses);
+        int PeakContacts, double PourBytes, double SettleBytes, int Gen0Collections, double GcPauseMs, float[] LineMasses);
 
     private static Result Measure(int seed)
     {
@@ -98,6 +98,7 @@ public static class PourBenchmark
         int gen0 = GC.CollectionCount(0);
         var pause = GC.GetTotalPauseDuration();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
+        long pourAllocated = 0;
         for (int frame = 0; frame < frameMs.Length; frame++)
         {
             long start = Stopwatch.GetTimestamp();
@@ -106,11 +107,12 @@ public static class PourBenchmark
             engineMs[frame] = runtime.Physics.LastEngineStepTime.TotalMilliseconds;
             waterMs[frame] = runtime.Physics.LastWaterStepTime.TotalMilliseconds;
             peakContacts = Math.Max(peakContacts, runtime.Physics.ContactCount);
+            if (frame == PourFrames - 1) pourAllocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         }
-        double bytesAllocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        double settleAllocated = GC.GetAllocatedBytesForCurrentThread() - allocated - pourAllocated;
         double gcPauseMs = (GC.GetTotalPauseDuration() - pause).TotalMilliseconds;
         int particles = runtime.FindObjectsOfType<DynamicParticle>().Count();
-        return new Result(frameMs, engineMs, waterMs, particles, peakContacts, bytesAllocated, GC.CollectionCount(0) - gen0, gcPauseMs, lineMasses);
+        return new Result(frameMs, engineMs, waterMs, particles, peakContacts, pourAllocated, settleAllocated, GC.CollectionCount(0) - gen0, gcPauseMs, lineMasses);
     }
 
     private static void Build(GameRuntime runtime, List<ParticleGenerator> taps)

@@ -1,3 +1,4 @@
+using Brimful.Platform.Core;
 using System.Numerics;
 using Brimful.Game.LevelFormat;
 
@@ -92,7 +93,7 @@ public static class AnswerSpaceSet
     {
         float length = ShortestStroke + random.NextSingle() * (LongestStroke - ShortestStroke);
         float tilt = (random.NextSingle() * 2f - 1f) * SteepestTilt;
-        var along = Clearance.Rotate(Vector2.UnitX, tilt);
+        var along = PortableMath.Rotate(Vector2.UnitX, tilt);
         double kind = random.NextDouble();
         Vector2[] stroke;
         if (kind < 0.45)
@@ -104,18 +105,18 @@ public static class AnswerSpaceSet
             float turn = (20f + random.NextSingle() * 90f) * (random.Next(2) == 0 ? 1f : -1f);
             var start = middle - along * length / 2f;
             var bend = start + along * length * split;
-            stroke = [start, bend, bend + Clearance.Rotate(along, turn) * length * (1f - split)];
+            stroke = [start, bend, bend + PortableMath.Rotate(along, turn) * length * (1f - split)];
         }
         else
         {
             // A cup: a floor with a wall rising at each end.
             float wall = length * (0.15f + random.NextSingle() * 0.15f);
             float floor = length - 2f * wall;
-            var up = Clearance.Rotate(along, 90f);
+            var up = PortableMath.Rotate(along, 90f);
             float lean = 10f + random.NextSingle() * 30f;
             var left = middle - along * floor / 2f;
             var right = middle + along * floor / 2f;
-            stroke = [left + Clearance.Rotate(up, lean) * wall, left, right, right + Clearance.Rotate(up, -lean) * wall];
+            stroke = [left + PortableMath.Rotate(up, lean) * wall, left, right, right + PortableMath.Rotate(up, -lean) * wall];
         }
         if (random.Next(2) == 0) Array.Reverse(stroke);
         return stroke;

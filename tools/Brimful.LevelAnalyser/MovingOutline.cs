@@ -38,17 +38,17 @@ public static class MovingOutline
         switch (moving.Motion)
         {
             case SlideMotion slide:
-                var wave = new Vector2(MathF.Sin(t * slide.Frequency.X), slide.Circular ? MathF.Cos(t * slide.Frequency.Y) : MathF.Sin(t * slide.Frequency.Y));
+                var wave = new Vector2(PortableMath.Sin((double)t * slide.Frequency.X), slide.Circular ? PortableMath.Cos((double)t * slide.Frequency.Y) : PortableMath.Sin((double)t * slide.Frequency.Y));
                 position += slide.Amplitude * wave;
                 break;
             case TanSlideMotion tan:
-                position += tan.Amplitude * new Vector2(MathF.Tan(t * tan.Frequency.X), MathF.Tan(t * tan.Frequency.Y));
+                position += tan.Amplitude * new Vector2(PortableMath.Tan((double)t * tan.Frequency.X), PortableMath.Tan((double)t * tan.Frequency.Y));
                 break;
             case SwingMotion swing:
-                rotation += swing.Amplitude * MathF.Sin(t * swing.Frequency);
+                rotation += swing.Amplitude * PortableMath.Sin((double)t * swing.Frequency);
                 break;
             case ScaleMotion grow:
-                scale += grow.Amplitude * new Vector2(MathF.Sin(t * grow.Frequency.X), MathF.Sin(t * grow.Frequency.Y));
+                scale += grow.Amplitude * new Vector2(PortableMath.Sin((double)t * grow.Frequency.X), PortableMath.Sin((double)t * grow.Frequency.Y));
                 break;
             case SpinMotion spin:
                 rotation += spin.DegreesPerFrame * t / GameClock.FrameSeconds;
@@ -59,7 +59,7 @@ public static class MovingOutline
             PieceShape.Circle => Enumerable.Range(0, CircleCorners)
                 .Select(i => position + piece.Size.X / 2f * scale.X * new Vector2(MathF.Cos(MathF.Tau * i / CircleCorners), MathF.Sin(MathF.Tau * i / CircleCorners)))
                 .ToList(),
-            PieceShape.Polygon => piece.Points.Select(corner => position + Clearance.Rotate(corner * scale, rotation)).ToList(),
+            PieceShape.Polygon => piece.Points.Select(corner => position + PortableMath.Rotate(corner * scale, rotation)).ToList(),
             _ => Box(position, piece.Size * scale, rotation),
         };
     }
@@ -68,7 +68,7 @@ public static class MovingOutline
     {
         var half = size / 2f;
         return new[] { new Vector2(-half.X, -half.Y), new Vector2(half.X, -half.Y), half, new Vector2(-half.X, half.Y) }
-            .Select(corner => centre + Clearance.Rotate(corner, rotation)).ToList();
+            .Select(corner => centre + PortableMath.Rotate(corner, rotation)).ToList();
     }
 
     /// <summary>How deep two convex outlines overlap along the axis where they overlap least; zero or less when apart.</summary>

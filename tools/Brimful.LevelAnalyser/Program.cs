@@ -12,12 +12,6 @@ using Brimful.LevelAnalyser;
 // table the tests compare every run with.
 const string Usage = "usage: Brimful.LevelAnalyser [--cheap | --layouts] [--strokes N] [--workers N] [--json PATH] [--write-determinism-table PATH] [level number ...]";
 
-if (args is [WorkerPool.WorkerOption])
-{
-    WorkerPool.Serve(Console.In, Console.Out);
-    return 0;
-}
-
 bool answerSpace = true;
 bool layoutsOnly = false;
 int strokes = AnswerSpaceSet.DefaultCount;

@@ -44,12 +44,12 @@ public static class RobustnessSet
     {
         for (int i = 0; i < Directions.Length; i++)
         {
-            var offset = Clearance.Rotate(new Vector2(Shift, 0f), 45f * i);
+            var offset = PortableMath.Rotate(new Vector2(Shift, 0f), 45f * i);
             yield return ($"shift {Directions[i]}", stroke.Select(p => p + offset).ToArray());
         }
         var middle = Middle(stroke);
         foreach (float turn in new[] { TurnDegrees, -TurnDegrees })
-            yield return ($"turn {turn:+0;-0}°", stroke.Select(p => middle + Clearance.Rotate(p - middle, turn)).ToArray());
+            yield return ($"turn {turn:+0;-0}°", stroke.Select(p => middle + PortableMath.Rotate(p - middle, turn)).ToArray());
         for (int copy = 0; copy < JitteredCopies; copy++)
             yield return ($"jitter {copy + 1}", HandJitter.Redraw(stroke, new Random(seed + copy)));
     }

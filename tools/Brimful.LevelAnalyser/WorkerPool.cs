@@ -1,17 +1,12 @@
-using System.Diagnostics;
-
 namespace Brimful.LevelAnalyser;
 
 /// <summary>
-/// Plays many levels at once, one worker process per core. The game keeps its store and its
-/// singletons in class-level fields, so two runtimes cannot share a process; each worker plays one
-/// play at a time, handed to it as a line on its input, and answers with a line on its output.
-/// Every play starts a fresh seeded runtime, so the outcomes do not depend on which worker played what.
+/// Plays many levels at once, one worker thread per core asked for. Each play starts a fresh seeded
+/// runtime of its own (runtimes are kept apart per thread), so the outcomes do not depend on which worker
+/// played what; the shipped files are read once for them all.
 /// </summary>
 public sealed class WorkerPool
 {
-    public const string WorkerOption = "--worker";
-
     private readonly IReadOnlyList<PlayRequest> _plays;
     private readonly PlayOutcome[] _outcomes;
     private readonly Action<int>? _progress;
@@ -38,65 +33,21 @@ public sealed class WorkerPool
         return pool._outcomes;
     }
 
-    /// <summary>The worker's side: plays each request read from the input until it closes.</summary>
-    public static void Serve(TextReader input, TextWriter output)
-    {
-        while (input.ReadLine() is { } line)
-        {
-            output.WriteLine(PlayWire.Write(LevelPlayer.Play(PlayWire.Read<PlayRequest>(line))));
-            output.Flush();
-        }
-    }
-
-    // One thread per worker process: hands it the next play until none is left.
+    // One worker: takes the next play until none is left.
     private void Drive()
     {
-        try
+        for (int index = Interlocked.Increment(ref _next); index < _plays.Count; index = Interlocked.Increment(ref _next))
         {
-            using var worker = Start();
+            var play = _plays[index];
             try
             {
-                for (int index = Interlocked.Increment(ref _next); index < _plays.Count; index = Interlocked.Increment(ref _next))
-                {
-                    var play = _plays[index];
-                    worker.StandardInput.WriteLine(PlayWire.Write(play));
-                    worker.StandardInput.Flush();
-                    string line = worker.StandardOutput.ReadLine()
-                        ?? throw new InvalidOperationException($"A level worker stopped while playing level {play.Level} ({play.Label}).");
-                    _outcomes[index] = PlayWire.Read<PlayOutcome>(line);
-                    _progress?.Invoke(Interlocked.Increment(ref _done));
-                }
+                _outcomes[index] = LevelPlayer.Play(play);
             }
-            finally
+            catch (Exception fault)
             {
-                worker.StandardInput.Close();
-                worker.WaitForExit();
+                lock (_faults) _faults.Add(new InvalidOperationException($"Level {play.Level} ({play.Label}) could not be played.", fault));
             }
+            _progress?.Invoke(Interlocked.Increment(ref _done));
         }
-        catch (Exception fault)
-        {
-            lock (_faults) _faults.Add(fault);
-        }
-    }
-
-    private static Process Start()
-    {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(typeof(WorkerPool).Assembly.Location);
-        start.ArgumentList.Add(WorkerOption);
-        return Process.Start(start) ?? throw new InvalidOperationException("Could not start a level worker.");
-    }
-
-    /// <summary>The dotnet program that runs this one, so that a worker runs on the same runtime.</summary>
-    private static string DotnetHost()
-    {
-        string? current = Environment.ProcessPath;
-        if (current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet") return current;
-        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
     }
 }

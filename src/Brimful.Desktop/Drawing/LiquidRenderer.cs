@@ -36,6 +36,9 @@ internal sealed class LiquidRenderer : IDisposable
     private readonly int _liquidColorLocation;
     private readonly int _surfaceColorLocation;
     private readonly int _rimOffsetLocation;
+    private readonly int _moltenLocation;
+    private readonly int _timeLocation;
+    private readonly int _worldViewLocation;
     private readonly List<Liquid> _liquids = new();
 
     // One liquid of the frame: its field of blobs, the shaded picture made from it, the tiles it covers.
@@ -56,10 +59,17 @@ internal sealed class LiquidRenderer : IDisposable
         _liquidColorLocation = Raylib.GetShaderLocation(_shader, LiquidShader.LiquidColorUniform);
         _surfaceColorLocation = Raylib.GetShaderLocation(_shader, LiquidShader.SurfaceColorUniform);
         _rimOffsetLocation = Raylib.GetShaderLocation(_shader, LiquidShader.RimOffsetUniform);
+        _moltenLocation = Raylib.GetShaderLocation(_shader, LiquidShader.MoltenUniform);
+        _timeLocation = Raylib.GetShaderLocation(_shader, LiquidShader.TimeUniform);
+        _worldViewLocation = Raylib.GetShaderLocation(_shader, LiquidShader.WorldViewUniform);
     }
 
-    /// <summary>Renders the field of liquid number <paramref name="index"/> of this frame and shades it.</summary>
-    public void Prepare(int index, IReadOnlyList<SpriteRenderer> drops, Func<Vector2, Vector2> worldToScreen, float pixelsPerUnit, ScreenSize screen)
+    /// <summary>
+    /// Renders the field of liquid number <paramref name="index"/> of this frame and shades it; a molten one
+    /// glows and bubbles, its bubbles at <paramref name="seconds"/> of game time, fixed in the world seen from <paramref name="eye"/>.
+    /// </summary>
+    public void Prepare(int index, IReadOnlyList<SpriteRenderer> drops, Func<Vector2, Vector2> worldToScreen, float pixelsPerUnit, ScreenSize screen,
+        bool molten, float seconds, Vector2 eye)
     {
         var liquid = LiquidFor(index, screen);
         Array.Clear(liquid.Covered);
@@ -89,7 +99,8 @@ internal sealed class LiquidRenderer : IDisposable
 
         float share = 1f / MathF.Max(1, drops.Count);
         CollectRuns(liquid, screen);
-        Shade(liquid, new Color(sum.R * share, sum.G * share, sum.B * share, sum.A * share), screen);
+        var corner = eye - new Vector2(screen.Width, screen.Height) / (2f * pixelsPerUnit);
+        Shade(liquid, new Color(sum.R * share, sum.G * share, sum.B * share, sum.A * share), screen, molten, seconds, new Vector4(corner, pixelsPerUnit, 0f));
     }
 
     /// <summary>Draws prepared liquid number <paramref name="index"/> over what is drawn so far.</summary>
@@ -104,7 +115,7 @@ internal sealed class LiquidRenderer : IDisposable
 
     // The threshold shader turns the field into the liquid's picture: premultiplied colour and coverage,
     // written as they come (no blending), which the frame then blends in as premultiplied colour.
-    private void Shade(Liquid liquid, Color colour, ScreenSize screen)
+    private void Shade(Liquid liquid, Color colour, ScreenSize screen, bool molten, float seconds, Vector4 worldView)
     {
         Raylib.BeginTextureMode(liquid.Picture);
         Raylib.ClearBackground(new RayColor(0, 0, 0, 0));
@@ -116,6 +127,9 @@ internal sealed class LiquidRenderer : IDisposable
             var surface = Colors.Lighten(colour, SurfaceLightening);
             SetVector(_surfaceColorLocation, new Vector4(surface.R, surface.G, surface.B, surface.A));
             SetVector(_rimOffsetLocation, new Vector4(RimPixels / screen.Width, RimPixels / screen.Height, 0f, 0f), ShaderUniformDataType.Vec2);
+            SetVector(_moltenLocation, new Vector4(molten ? 1f : 0f), ShaderUniformDataType.Float);
+            SetVector(_timeLocation, new Vector4(seconds), ShaderUniformDataType.Float);
+            SetVector(_worldViewLocation, worldView);
             foreach (var run in liquid.Runs)
                 Raylib.DrawTexturePro(liquid.Field.Texture, Flipped(liquid.Field, run, FieldScale), run, Vector2.Zero, 0f, RayColor.White);
             Raylib.EndShaderMode();

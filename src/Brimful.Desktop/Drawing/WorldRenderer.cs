@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimful.Game.Level;
 using Brimful.Platform.Core;
 using Brimful.Platform.Rendering;
 using Brimful.Platform.UI;
@@ -8,7 +9,7 @@ namespace Brimful.Desktop.Drawing;
 /// <summary>
 /// Draws the world through the main camera: sprites and lines ordered by sorting order, then by creation;
 /// the sprites of a merge group as one liquid, at the place of the group's first member; then the
-/// bursts of world particle effects.
+/// bursts of world particle effects. Lava's group is drawn molten (glowing and bubbling).
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -38,6 +39,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<Layer> _layers = new();
     private readonly List<List<SpriteRenderer>> _liquidDrops = new();
     private readonly List<int> _liquidLayer = new();
+    private readonly List<bool> _liquidMolten = new();
     private readonly Dictionary<string, int> _liquidOfGroup = new();
     private readonly List<ParticleEffect> _effects = new();
     private readonly Func<Vector2, Vector2> _worldToScreen;
@@ -55,7 +57,10 @@ internal sealed class WorldRenderer : IDisposable
         _eye = new Vector2(eye.X, eye.Y);
 
         CollectLayers();
-        for (int i = 0; i < _liquidCount; i++) _liquids.Prepare(i, _liquidDrops[i], _worldToScreen, _pixelsPerUnit, screen);
+        // Game time, so a picture of a frame is the same picture however slowly it was drawn.
+        float seconds = (float)_runtime.Clock.Time;
+        for (int i = 0; i < _liquidCount; i++)
+            _liquids.Prepare(i, _liquidDrops[i], _worldToScreen, _pixelsPerUnit, screen, _liquidMolten[i], seconds, _eye);
     }
 
     /// <summary>Draws what <see cref="Prepare"/> took, in order, then the world's particle bursts.</summary>
@@ -133,7 +138,9 @@ internal sealed class WorldRenderer : IDisposable
         {
             _liquidDrops.Add(new List<SpriteRenderer>());
             _liquidLayer.Add(0);
+            _liquidMolten.Add(false);
         }
+        _liquidMolten[liquid] = group == DynamicParticle.LavaMergeGroup;
         _liquidDrops[liquid].Clear();
         _liquidDrops[liquid].Add(drop);
         _liquidOfGroup[group] = liquid;

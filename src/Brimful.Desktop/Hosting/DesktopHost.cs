@@ -1,6 +1,7 @@
 using Brimful.Desktop.Audio;
 using Brimful.Desktop.Drawing;
 using Brimful.Game.Common;
+using Brimful.Game.Texts;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Input;
@@ -26,7 +27,7 @@ public sealed class DesktopHost
     private const string WindowFailurePrefix = "The window could not be opened: ";
     /// <summary>Logged when the X server goes away under the game, which then ends as its close button does.</summary>
     public const string DisplayLostLog = "The display went away; the game closed and its progress is saved.";
-    public const string SecondStartToast = "Brimful is already running: here it is.";
+    public static string SecondStartToast => Words.Get("toast.alreadyRunning");
     public const string SecondStartLog = "Another start on this save was turned away; this window came forward.";
 
     private readonly GameRuntime _runtime;

@@ -44,6 +44,10 @@ public static class GameData
     /// <summary>The only value of a played flag that means played.</summary>
     public const int PlayedValue = 1;
 
+    /// <summary>The gift bar, in percent: a fifth a counted win; full, it offers the gift.</summary>
+    public const int GiftProgressStep = 20;
+    public const int GiftProgressFull = 100;
+
     /// <summary>The store behind every operation: the preferences of the current game runtime.</summary>
     public static PreferenceStore Store => GameRuntime.Current.Preferences;
 
@@ -53,6 +57,22 @@ public static class GameData
 
     /// <summary>Adds <paramref name="delta"/> to the balance; a balance at the integer limit stays there rather than wrapping.</summary>
     public static void AddCoins(int delta) => SetCoins(Saturate((long)GetCoins() + delta));
+
+    /// <summary>
+    /// A counted win's fifth of the gift bar and its marker, kept with the rest of the win's result. A full
+    /// bar stays full (its gift owed) until the gift page opens and <see cref="ResetGiftProgress"/> empties it.
+    /// </summary>
+    public static void CountGiftWin()
+    {
+        Store.SetInt(CurrentProgressKey, Math.Min(Store.GetInt(CurrentProgressKey) + GiftProgressStep, GiftProgressFull));
+        Store.SetInt(ProgressCountKey, Math.Min(Store.GetInt(ProgressCountKey) + 1, GiftProgressFull / GiftProgressStep));
+    }
+
+    public static void ResetGiftProgress()
+    {
+        Store.SetInt(ProgressCountKey, 0);
+        Store.SetInt(CurrentProgressKey, 0);
+    }
 
     public static int GetUnlockedLevels() => Store.GetInt(UnlockedLevelsKey);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimful.Game.Common;
 using Brimful.Game.Scenes.Art;
 using Brimful.Game.Scenes.Interface;
+using Brimful.Game.Texts;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;
 
@@ -64,19 +65,19 @@ internal static class EditorToolbar
     {
         var tips = new Dictionary<SceneObject, string>();
         InterfaceParts.Image(runtime, canvas, "Band", new Vector2(0f, 840f), new Vector2(CanvasSpace.ReferenceWidth, 250f), Sprites.Square, Palette.Cloud.WithAlpha(0.72f));
-        Tool(runtime, canvas, tips, BackName, 0, TopRow, "Back", Palette.Water, editor.Back, "Back to the main menu (Esc).");
-        var undo = Tool(runtime, canvas, tips, UndoName, 1, TopRow, "Undo", Palette.Water, editor.Undo, "Undo the last change (Ctrl+Z).");
-        var redo = Tool(runtime, canvas, tips, RedoName, 2, TopRow, "Redo", Palette.Water, editor.Redo, "Redo what was undone (Ctrl+Y).");
-        var snap = Tool(runtime, canvas, tips, SnapName, 3, TopRow, "Grid on", Palette.SoftInk, editor.ToggleSnap, "Show the grid and snap to it, or neither (G).");
-        Tool(runtime, canvas, tips, NewName, 4, TopRow, "New", Palette.SoftInk, editor.NewLevel, "Start a new level.");
-        Tool(runtime, canvas, tips, TryName, 5, TopRow, "Try", Palette.Mint, editor.TryLevel, "Play the level: win it with one line to record its answer.");
-        Tool(runtime, canvas, tips, SaveName, 6, TopRow, "Save", Palette.Grape, editor.Save, "Check the level and keep it among your levels.");
+        Tool(runtime, canvas, tips, BackName, 0, TopRow, Words.Get("editor.back"), Palette.Water, editor.Back, Words.Get("editor.back.tip"));
+        var undo = Tool(runtime, canvas, tips, UndoName, 1, TopRow, Words.Get("editor.undo"), Palette.Water, editor.Undo, Words.Get("editor.undo.tip"));
+        var redo = Tool(runtime, canvas, tips, RedoName, 2, TopRow, Words.Get("editor.redo"), Palette.Water, editor.Redo, Words.Get("editor.redo.tip"));
+        var snap = Tool(runtime, canvas, tips, SnapName, 3, TopRow, Words.Get("editor.gridOn"), Palette.SoftInk, editor.ToggleSnap, Words.Get("editor.grid.tip"));
+        Tool(runtime, canvas, tips, NewName, 4, TopRow, Words.Get("editor.new"), Palette.SoftInk, editor.NewLevel, Words.Get("editor.new.tip"));
+        Tool(runtime, canvas, tips, TryName, 5, TopRow, Words.Get("editor.try"), Palette.Mint, editor.TryLevel, Words.Get("editor.try.tip"));
+        Tool(runtime, canvas, tips, SaveName, 6, TopRow, Words.Get("editor.save"), Palette.Grape, editor.Save, Words.Get("editor.save.tip"));
 
-        Tool(runtime, canvas, tips, AddName, 0, SecondRow, "Add", Palette.Mint, editor.OpenPalette, "Add a piece, the glass or a tap.");
-        Tool(runtime, canvas, tips, CopyName, 1, SecondRow, "Copy", Palette.Water, editor.DuplicateSelected, "Copy the pick beside itself (Ctrl+D).");
-        Tool(runtime, canvas, tips, DeleteName, 2, SecondRow, "Delete", Palette.Coral, editor.DeleteSelected, "Delete the pick (Delete).");
-        Tool(runtime, canvas, tips, LookName, 3, SecondRow, "Look", Palette.Sunny, editor.ShowLevelSettings, "The level's colours and ink.");
-        Tool(runtime, canvas, tips, HelpName, 4, SecondRow, "?", Palette.SoftInk, editor.ToggleHelp, "Every key and what it does (F1 or ?).");
+        Tool(runtime, canvas, tips, AddName, 0, SecondRow, Words.Get("editor.add"), Palette.Mint, editor.OpenPalette, Words.Get("editor.add.tip"));
+        Tool(runtime, canvas, tips, CopyName, 1, SecondRow, Words.Get("editor.copy"), Palette.Water, editor.DuplicateSelected, Words.Get("editor.copy.tip"));
+        Tool(runtime, canvas, tips, DeleteName, 2, SecondRow, Words.Get("editor.delete"), Palette.Coral, editor.DeleteSelected, Words.Get("editor.delete.tip"));
+        Tool(runtime, canvas, tips, LookName, 3, SecondRow, Words.Get("editor.look"), Palette.Sunny, editor.ShowLevelSettings, Words.Get("editor.look.tip"));
+        Tool(runtime, canvas, tips, HelpName, 4, SecondRow, "?", Palette.SoftInk, editor.ToggleHelp, Words.Get("editor.help.tip"));
         var name = InterfaceParts.Text(runtime, canvas, LevelNameName, new Vector2(Column * 2.5f - 10f, SecondRow), new Vector2(Column * 2f - 20f, 80f), "", 30f, Palette.Ink);
         name.Alignment = TextAlignment.Right;
 
@@ -121,7 +122,7 @@ internal static class EditorToolbar
         int rows = (entries.Count + TileColumns - 1) / TileColumns;
         float top = (rows - 1) * TileStep.Y / 2f + 60f;
         InterfaceParts.Image(runtime, panel, "Card", new Vector2(0f, 20f), new Vector2(TileColumns * TileStep.X + 60f, rows * TileStep.Y + 330f), Sprites.Panel, Palette.Cloud);
-        InterfaceParts.Text(runtime, panel, "Title", new Vector2(0f, top + 150f), new Vector2(900f, 90f), "Add to the level", 56f, Palette.Ink);
+        InterfaceParts.Text(runtime, panel, "Title", new Vector2(0f, top + 150f), new Vector2(900f, 90f), Words.Get("editor.paletteTitle"), 56f, Palette.Ink);
         for (int i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
@@ -130,11 +131,11 @@ internal static class EditorToolbar
             tile.AddComponent<UiButton>().AddListener(() => editor.Place(entry));
             float iconWidth = TileSize.X - 24f;
             InterfaceParts.Image(runtime, tile, "Icon", at + new Vector2(0f, 18f), new Vector2(iconWidth, iconWidth / ElementPalette.IconAspect), entry.Icon, Color.White);
-            InterfaceParts.Text(runtime, tile, "Label", at + new Vector2(0f, -TileSize.Y / 2f + 24f), new Vector2(TileSize.X - 10f, 40f), entry.Label, TileFont, Palette.Ink);
+            InterfaceParts.Text(runtime, tile, "Label", at + new Vector2(0f, -TileSize.Y / 2f + 24f), new Vector2(TileSize.X - 10f, 40f), entry.Caption, TileFont, Palette.Ink);
             tips[tile] = entry.Tip;
         }
-        var close = InterfaceParts.Button(runtime, panel, PaletteCloseName, new Vector2(0f, top - rows * TileStep.Y + 40f), new Vector2(360f, 100f), Palette.SoftInk, "Close", 40f, Palette.Cloud, editor.ClosePalette);
-        tips[close] = "Close the palette (Esc).";
+        var close = InterfaceParts.Button(runtime, panel, PaletteCloseName, new Vector2(0f, top - rows * TileStep.Y + 40f), new Vector2(360f, 100f), Palette.SoftInk, Words.Get("editor.close"), 40f, Palette.Cloud, editor.ClosePalette);
+        tips[close] = Words.Get("editor.paletteClose.tip");
         panel.AddComponent<EscapeCloses>().close = editor.ClosePalette;
         panel.SetActive(false);
         return panel;

@@ -143,7 +143,7 @@ internal sealed class EditorView(GameRuntime runtime)
     private static IReadOnlyList<Vector2> PieceOutline(PieceLayout piece) => piece.Shape switch
     {
         PieceShape.Circle => Ring(piece.Position, piece.Size.X / 2f + SelectionMargin),
-        PieceShape.Polygon => [.. piece.Points.Select(p => piece.Position + ElementShapes.Rotate(p, piece.Rotation)), piece.Position + ElementShapes.Rotate(piece.Points[0], piece.Rotation)],
+        PieceShape.Polygon => [.. piece.Points.Select(p => piece.Position + PortableMath.Rotate(p, piece.Rotation)), piece.Position + PortableMath.Rotate(piece.Points[0], piece.Rotation)],
         _ => Box(piece.Position, piece.Size, piece.Rotation),
     };
 
@@ -151,7 +151,7 @@ internal sealed class EditorView(GameRuntime runtime)
     {
         var half = size / 2f + new Vector2(SelectionMargin);
         Vector2[] corners = [new(-half.X, -half.Y), new(half.X, -half.Y), new(half.X, half.Y), new(-half.X, half.Y), new(-half.X, -half.Y)];
-        return corners.Select(corner => centre + ElementShapes.Rotate(corner, rotation)).ToArray();
+        return corners.Select(corner => centre + PortableMath.Rotate(corner, rotation)).ToArray();
     }
 
     private static Vector2[] Ring(Vector2 centre, float radius) =>

@@ -40,63 +40,60 @@ public static class ElementPalette
     /// <summary>The palette's tiles in the order shown; a new kind of element is one more line here.</summary>
     public static IReadOnlyList<PaletteEntry> Entries { get; } =
     [
-        Still("Box", ElementKind.Scenery, Shelf, "A still box: a wall, a shelf or a floor."),
-        Still("Circle", ElementKind.Scenery, Ball, "A still ball the water rolls over."),
-        Still("Triangle", ElementKind.Scenery, Wedge, "A still slope: stretch it by its corner handle."),
-        Still("Obstacle", ElementKind.Obstacle, Block, "An obstacle: it hangs still and falls when the water starts."),
-        Still("Hot", ElementKind.Hot, Plate, "A hot plate: water that touches it turns to steam."),
-        new("Glass", ElementKind.Glass) { Icon = new LevelSketch().Glass(new GlassLayout(Here, new(1.8f, 2f))).Fitted("GlassIcon", IconAspect, IconMargin), Tip = "The glass: a level has one, so this moves it here." },
-        Pouring("Water tap", Tap, "A tap of water: a level has one to three taps."),
-        Pouring("Lava tap", Tap with { State = TapState.Lava }, "A tap of lava: lava that fills the glass does not count."),
-        Moving("Slide", new SlideMotion(new Vector2(1f, 0f), new Vector2(1f, 0f), false), "Slides back and forth."),
-        Moving("Rush", new TanSlideMotion(new Vector2(1f, 0f), new Vector2(0.5f, 0f)), "Rushes off faster and faster, then jumps back to start again."),
-        Moving("Swing", new SwingMotion(20f, 1f), "Swings to and fro about its centre."),
-        Moving("Pulse", new ScaleMotion(new Vector2(0.3f, 0f), new Vector2(1f, 0f)), "Grows and shrinks."),
-        Moving("Spin", new SpinMotion(1f), "Turns round and round."),
-        Moving("Gate", new GateMotion(new Vector2(2f, 0f), 3f, 1.5f, LevelLayoutReader.DefaultGateTravel, 0f), "Opens once and shuts again: the moment it stands open is a window."),
-        Still("Cup", ElementKind.Scenery, Cup, "A still cup: it holds water but counts none, a decoy beside the glass."),
+        Still("Box", ElementKind.Scenery, Shelf),
+        Still("Circle", ElementKind.Scenery, Ball),
+        Still("Triangle", ElementKind.Scenery, Wedge),
+        Still("Obstacle", ElementKind.Obstacle, Block),
+        Still("Hot", ElementKind.Hot, Plate),
+        new("Glass", ElementKind.Glass) { Icon = new LevelSketch().Glass(new GlassLayout(Here, new(1.8f, 2f))).Fitted("GlassIcon", IconAspect, IconMargin) },
+        Pouring("Water tap", Tap),
+        Pouring("Lava tap", Tap with { State = TapState.Lava }),
+        Moving("Slide", new SlideMotion(new Vector2(1f, 0f), new Vector2(1f, 0f), false)),
+        Moving("Rush", new TanSlideMotion(new Vector2(1f, 0f), new Vector2(0.5f, 0f))),
+        Moving("Swing", new SwingMotion(20f, 1f)),
+        Moving("Pulse", new ScaleMotion(new Vector2(0.3f, 0f), new Vector2(1f, 0f))),
+        Moving("Spin", new SpinMotion(1f)),
+        Moving("Gate", new GateMotion(new Vector2(2f, 0f), 3f, 1.5f, LevelLayoutReader.DefaultGateTravel, 0f)),
+        Still("Cup", ElementKind.Scenery, Cup),
         Mechanism("Hinge", ElementKind.Hinge, new HingeLayout(Plank, Here, new Vector2(-20f, 20f), 0f, LevelLayoutReader.DefaultPieceMass), Plank,
-            LevelHingeBuilder.HingeColor, "A plank on a pin: a line's weight tips it, and so does the water."),
+            LevelHingeBuilder.HingeColor),
         Mechanism("Switch", ElementKind.Switch, new SwitchLayout(Here, new Vector2(1.2f, 0.2f), 0, 0), Plate with { Size = new Vector2(1.2f, 0.2f) },
-            LevelSwitchBuilder.LinkColour(0), "A switch with its door: whatever rests on the switch holds the door open."),
+            LevelSwitchBuilder.LinkColour(0)),
         Mechanism("Rope", ElementKind.Rope, new RopeLayout(Bucket, new Vector2(0f, 2.5f), new Vector2(0f, 0.5f), 2f, LevelLayoutReader.DefaultPieceMass), Bucket,
-            LevelRopeBuilder.HangingColor, "A bucket on a rope: it hangs still, then swings once the water starts."),
+            LevelRopeBuilder.HangingColor),
         Mechanism("Belt", ElementKind.Conveyor, new ConveyorLayout(Here, new Vector2(3f, 0.3f), 0f, 1.5f), Shelf with { Size = new Vector2(3f, 0.3f) },
-            Color.FromHex(0x3E4A61), "A belt: it carries what lands on it along at its speed."),
+            Color.FromHex(0x3E4A61)),
         Mechanism("Float", ElementKind.Float, new FloatLayout(Shelf with { Size = new Vector2(1.6f, 0.3f) }, LevelLayoutReader.DefaultFloatMass), Shelf with { Size = new Vector2(1.6f, 0.3f) },
-            LevelFloatBuilder.FloatColor, "A float: a light piece the water lifts as it gathers under it."),
+            LevelFloatBuilder.FloatColor),
         Mechanism("Air", ElementKind.Air, new AirLayout(Here, new Vector2(3f, 2f), 0f, new Vector2(10f, 0f)), Shelf with { Size = new Vector2(3f, 2f) },
-            Palette.Foam, "Moving air: it pushes the water and gas in it the way it blows."),
+            Palette.Foam),
     ];
 
     /// <summary>Width over height of a tile's drawing.</summary>
     public const float IconAspect = 1.6f;
     private const float IconMargin = 0.25f;
 
-    private static PaletteEntry Still(string label, ElementKind kind, PieceLayout piece, string tip) => new(label, kind, piece)
+    private static PaletteEntry Still(string label, ElementKind kind, PieceLayout piece) => new(label, kind, piece)
     {
         Icon = new LevelSketch().Piece(piece, ColourOf(kind)).Fitted(label + "Icon", IconAspect, IconMargin),
-        Tip = tip,
     };
 
-    private static PaletteEntry Mechanism(string label, ElementKind kind, object mechanism, PieceLayout piece, Color colour, string tip) => new(label, kind, piece)
+    private static PaletteEntry Mechanism(string label, ElementKind kind, object mechanism, PieceLayout piece, Color colour) => new(label, kind, piece)
     {
         Icon = MechanismIcons.Of(mechanism, piece, colour).Fitted(label + "Icon", IconAspect, IconMargin),
-        Tip = tip,
         Mechanism = mechanism,
     };
 
-    private static PaletteEntry Pouring(string label, TapLayout tap, string tip) => new(label, ElementKind.Tap, Tap: tap)
+    private static PaletteEntry Pouring(string label, TapLayout tap) => new(label, ElementKind.Tap, Tap: tap)
     {
         Icon = new LevelSketch().Tap(tap).Fitted(label + "Icon", IconAspect, IconMargin),
-        Tip = tip,
     };
 
-    private static PaletteEntry Moving(string label, MotionLayout motion, string tip)
+    private static PaletteEntry Moving(string label, MotionLayout motion)
     {
         var sketch = new LevelSketch().Piece(Shelf, SceneryColours[0]);
         MotionMarks.Add(sketch, motion, Shelf, MotionMark);
-        return new(label, ElementKind.Moving, Shelf, motion) { Icon = sketch.Fitted(label + "Icon", IconAspect, IconMargin), Tip = "A moving piece. " + tip };
+        return new(label, ElementKind.Moving, Shelf, motion) { Icon = sketch.Fitted(label + "Icon", IconAspect, IconMargin) };
     }
 
     private static Color ColourOf(ElementKind kind) => kind switch

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Brimful.Game.LevelFormat;
+using Brimful.Game.Texts;
 using Brimful.Platform.Core;
 
 namespace Brimful.Game.Editor;
@@ -63,41 +64,41 @@ public static class ElementParameters
             case ElementKind.Hinge:
                 HingeLayout Hinge() => level().Hinges[i];
                 void SetHinge(HingeLayout hinge) => document.Replace(level() with { Hinges = Replaced(level().Hinges, i, hinge) });
-                list.Add(new("Pin along", () => Metres(Along(Hinge())), step => SetHinge(Hinge() with
+                list.Add(new(Words.Get("param.pinAlong"), () => Metres(Along(Hinge())), step => SetHinge(Hinge() with
                 {
-                    Pin = Hinge().Pin + ElementShapes.Rotate(new Vector2(step * SizeStep, 0f), Hinge().Piece.Rotation),
+                    Pin = Hinge().Pin + PortableMath.Rotate(new Vector2(step * SizeStep, 0f), Hinge().Piece.Rotation),
                 })));
-                list.Add(new("Tips down", () => Hinge().Limits is { } l ? $"{Number(-l.X)}°" : "free", step => SetHinge(Hinge() with { Limits = Limit(Hinge().Limits, new Vector2(-step * AngleAmplitudeStep, 0f)) })));
-                list.Add(new("Tips up", () => Hinge().Limits is { } l ? $"{Number(l.Y)}°" : "free", step => SetHinge(Hinge() with { Limits = Limit(Hinge().Limits, new Vector2(0f, step * AngleAmplitudeStep)) })));
-                list.Add(new("Spring", () => Hinge().Spring > 0f ? Radians(Hinge().Spring) : "none", step => SetHinge(Hinge() with { Spring = Math.Clamp(Hinge().Spring + step * SpringStep, 0f, LevelLimits.MaxFrequency) })));
-                list.Add(new("Mass", () => Kilograms(Hinge().Mass), step => SetHinge(Hinge() with { Mass = Mass(Hinge().Mass, step) })));
+                list.Add(new(Words.Get("param.tipsDown"), () => Hinge().Limits is { } l ? $"{Number(-l.X)}°" : Words.Get("value.free"), step => SetHinge(Hinge() with { Limits = Limit(Hinge().Limits, new Vector2(-step * AngleAmplitudeStep, 0f)) })));
+                list.Add(new(Words.Get("param.tipsUp"), () => Hinge().Limits is { } l ? $"{Number(l.Y)}°" : Words.Get("value.free"), step => SetHinge(Hinge() with { Limits = Limit(Hinge().Limits, new Vector2(0f, step * AngleAmplitudeStep)) })));
+                list.Add(new(Words.Get("param.spring"), () => Hinge().Spring > 0f ? Radians(Hinge().Spring) : Words.Get("value.none"), step => SetHinge(Hinge() with { Spring = Math.Clamp(Hinge().Spring + step * SpringStep, 0f, LevelLimits.MaxFrequency) })));
+                list.Add(new(Words.Get("param.mass"), () => Kilograms(Hinge().Mass), step => SetHinge(Hinge() with { Mass = Mass(Hinge().Mass, step) })));
                 break;
             case ElementKind.Door:
                 DoorLayout Door() => level().Doors[i];
                 void SetDoor(DoorLayout door) => document.Replace(level() with { Doors = Replaced(level().Doors, i, door) });
-                AddPair(list, "Opens", Metres, () => Door().Opens, v => { if (v != Vector2.Zero) SetDoor(Door() with { Opens = v }); }, AmplitudeStep, LevelLimits.MaxAmplitude);
-                list.Add(new("Starts", () => Door().StartsOpen ? "open" : "shut", _ => SetDoor(Door() with { StartsOpen = !Door().StartsOpen })));
+                AddPair(list, Words.Get("param.opens"), Metres, () => Door().Opens, v => { if (v != Vector2.Zero) SetDoor(Door() with { Opens = v }); }, AmplitudeStep, LevelLimits.MaxAmplitude);
+                list.Add(new(Words.Get("param.starts"), () => Door().StartsOpen ? Words.Get("value.open") : Words.Get("value.shut"), _ => SetDoor(Door() with { StartsOpen = !Door().StartsOpen })));
                 break;
             case ElementKind.Rope:
                 RopeLayout Rope() => level().Ropes[i];
                 void SetRope(RopeLayout rope) => document.Replace(level() with { Ropes = Replaced(level().Ropes, i, rope) });
-                list.Add(new("Rope", () => Metres(Rope().Length), step => SetRope(Rope() with { Length = Math.Clamp(MathF.Round((Rope().Length + step * SizeStep) * 100f) / 100f, SizeStep, LevelLimits.MaxSize) })));
-                list.Add(new("Mass", () => Kilograms(Rope().Mass), step => SetRope(Rope() with { Mass = Mass(Rope().Mass, step) })));
+                list.Add(new(Words.Get("param.rope"), () => Metres(Rope().Length), step => SetRope(Rope() with { Length = Math.Clamp(MathF.Round((Rope().Length + step * SizeStep) * 100f) / 100f, SizeStep, LevelLimits.MaxSize) })));
+                list.Add(new(Words.Get("param.mass"), () => Kilograms(Rope().Mass), step => SetRope(Rope() with { Mass = Mass(Rope().Mass, step) })));
                 break;
             case ElementKind.Conveyor:
                 ConveyorLayout Belt() => level().Conveyors[i];
-                list.Add(new("Speed", () => $"{Number(Belt().Speed)} m/s", step => document.Replace(level() with
+                list.Add(new(Words.Get("param.speed"), () => $"{Number(Belt().Speed)} m/s", step => document.Replace(level() with
                 {
                     Conveyors = Replaced(level().Conveyors, i, Belt() with { Speed = Math.Clamp(Belt().Speed + step * BeltStep, -LevelLimits.MaxBeltSpeed, LevelLimits.MaxBeltSpeed) }),
                 })));
                 break;
             case ElementKind.Float:
                 FloatLayout Float() => level().Floats[i];
-                list.Add(new("Mass", () => Kilograms(Float().Mass), step => document.Replace(level() with { Floats = Replaced(level().Floats, i, Float() with { Mass = Mass(Float().Mass, step) }) })));
+                list.Add(new(Words.Get("param.mass"), () => Kilograms(Float().Mass), step => document.Replace(level() with { Floats = Replaced(level().Floats, i, Float() with { Mass = Mass(Float().Mass, step) }) })));
                 break;
             case ElementKind.Air:
                 AirLayout Air() => level().Air[i];
-                AddPair(list, "Push", value => $"{Number(value)} m/s²", () => Air().Push, v => document.Replace(level() with { Air = Replaced(level().Air, i, Air() with { Push = v }) }), PushStep, LevelLimits.MaxAirPush);
+                AddPair(list, Words.Get("param.push"), value => $"{Number(value)} m/s²", () => Air().Push, v => document.Replace(level() with { Air = Replaced(level().Air, i, Air() with { Push = v }) }), PushStep, LevelLimits.MaxAirPush);
                 break;
         }
     }
@@ -106,14 +107,14 @@ public static class ElementParameters
     {
         SwitchLayout Plate() => document.Level.Switches[index];
         void Set(SwitchLayout plate) => document.Replace(document.Level with { Switches = Replaced(document.Level.Switches, index, plate) });
-        list.Add(new("Door", () => $"{Plate().Door + 1} of {document.Level.Doors.Count}",
+        list.Add(new(Words.Get("param.door"), () => Words.Format("value.of", Plate().Door + 1, document.Level.Doors.Count),
             step => Set(Plate() with { Door = ((Plate().Door + step) % document.Level.Doors.Count + document.Level.Doors.Count) % document.Level.Doors.Count }),
             () => Scenes.Levels.LevelSwitchBuilder.LinkColour(Plate().Door)));
-        list.Add(new("Water", () => Plate().Water > 0 ? $"{Plate().Water} drops" : "no", step => Set(Plate() with { Water = Math.Clamp(Plate().Water + step * WaterStep, 0, LevelLimits.MaxSwitchWater) })));
+        list.Add(new(Words.Get("param.water"), () => Plate().Water > 0 ? Words.Format("value.drops", Plate().Water) : Words.Get("value.no"), step => Set(Plate() with { Water = Math.Clamp(Plate().Water + step * WaterStep, 0, LevelLimits.MaxSwitchWater) })));
     }
 
     // How far the pin stands from the plank's middle along the plank.
-    private static float Along(HingeLayout hinge) => ElementShapes.Rotate(hinge.Pin - hinge.Piece.Position, -hinge.Piece.Rotation).X;
+    private static float Along(HingeLayout hinge) => PortableMath.Rotate(hinge.Pin - hinge.Piece.Position, -hinge.Piece.Rotation).X;
 
     // A turn of the limits: none grows into the smallest, and each stays on its own side of where the plank stands.
     private static Vector2? Limit(Vector2? limits, Vector2 step)
@@ -130,13 +131,13 @@ public static class ElementParameters
 
     private static IReadOnlyList<ElementParameter> LevelParameters(LevelDocument document) =>
     [
-        new("Background", () => $"{Index(ElementPalette.Backgrounds, document.Level.Look.Background) + 1} of {ElementPalette.Backgrounds.Count}",
+        new(Words.Get("param.background"), () => Words.Format("value.of", Index(ElementPalette.Backgrounds, document.Level.Look.Background) + 1, ElementPalette.Backgrounds.Count),
             step => document.Replace(document.Level with { Look = document.Level.Look with { Background = Next(ElementPalette.Backgrounds, document.Level.Look.Background, step) } }),
             () => document.Level.Look.Background),
-        new("Scenery", () => $"{Index(ElementPalette.SceneryColours, document.Level.Look.Scenery) + 1} of {ElementPalette.SceneryColours.Count}",
+        new(Words.Get("param.scenery"), () => Words.Format("value.of", Index(ElementPalette.SceneryColours, document.Level.Look.Scenery) + 1, ElementPalette.SceneryColours.Count),
             step => document.Replace(document.Level with { Look = document.Level.Look with { Scenery = Next(ElementPalette.SceneryColours, document.Level.Look.Scenery, step) } }),
             () => document.Level.Look.Scenery),
-        new("Ink", () => $"{Math.Round(document.Level.Ink * 100f)} %",
+        new(Words.Get("param.ink"), () => $"{Math.Round(document.Level.Ink * 100f)} %",
             step => document.Replace(document.Level with { Ink = Math.Clamp(MathF.Round((document.Level.Ink + step * InkStep) * 100f) / 100f, LeastInk, 1f) })),
     ];
 
@@ -144,26 +145,26 @@ public static class ElementParameters
     {
         PieceLayout Piece() => document.PiecesOf(element.Kind)[element.Index];
         if (Piece().Shape == PieceShape.Circle)
-            list.Add(new("Radius", () => Metres(Piece().Size.X / 2f), step => document.Resize(element, Piece().Size + new Vector2(2f * step * SizeStep))));
+            list.Add(new(Words.Get("param.radius"), () => Metres(Piece().Size.X / 2f), step => document.Resize(element, Piece().Size + new Vector2(2f * step * SizeStep))));
         else AddSize(document, element, () => Piece().Size, list);
-        list.Add(new("Angle", () => $"{Number(Piece().Rotation)}°", step => document.Rotate(element, Piece().Rotation + step * RotationStep)));
+        list.Add(new(Words.Get("param.angle"), () => $"{Number(Piece().Rotation)}°", step => document.Rotate(element, Piece().Rotation + step * RotationStep)));
     }
 
     private static void AddSize(LevelDocument document, ElementRef element, Func<Vector2> size, List<ElementParameter> list)
     {
-        list.Add(new("Width", () => Metres(size().X), step => document.Resize(element, size() + new Vector2(step * SizeStep, 0f))));
-        list.Add(new("Height", () => Metres(size().Y), step => document.Resize(element, size() + new Vector2(0f, step * SizeStep))));
+        list.Add(new(Words.Get("param.width"), () => Metres(size().X), step => document.Resize(element, size() + new Vector2(step * SizeStep, 0f))));
+        list.Add(new(Words.Get("param.height"), () => Metres(size().Y), step => document.Resize(element, size() + new Vector2(0f, step * SizeStep))));
     }
 
     private static void AddTap(LevelDocument document, int index, List<ElementParameter> list)
     {
         TapLayout Tap() => document.Level.Taps[index];
         void Set(TapLayout tap) => document.Replace(document.Level with { Taps = document.Level.Taps.Select((old, i) => i == index ? tap : old).ToArray() });
-        list.Add(new("Pours", () => Tap().State == TapState.Lava ? "lava" : "water",
+        list.Add(new(Words.Get("param.pours"), () => Tap().State == TapState.Lava ? Words.Get("value.lava") : Words.Get("value.water"),
             _ => Set(Tap() with { State = Tap().State == TapState.Lava ? TapState.Water : TapState.Lava })));
-        list.Add(new("Push x", () => $"{Number(Tap().Force.X)} N", step => Set(Tap() with { Force = Limited(Tap().Force + new Vector2(step * ForceStep, 0f), LevelLimits.MaxTapForce) })));
-        list.Add(new("Push y", () => $"{Number(Tap().Force.Y)} N", step => Set(Tap() with { Force = Limited(Tap().Force + new Vector2(0f, step * ForceStep), LevelLimits.MaxTapForce) })));
-        list.Add(new("Steam lasts", () => $"{Number(Tap().Lifetime)} s",
+        list.Add(new($"{Words.Get("param.push")} x", () => $"{Number(Tap().Force.X)} N", step => Set(Tap() with { Force = Limited(Tap().Force + new Vector2(step * ForceStep, 0f), LevelLimits.MaxTapForce) })));
+        list.Add(new($"{Words.Get("param.push")} y", () => $"{Number(Tap().Force.Y)} N", step => Set(Tap() with { Force = Limited(Tap().Force + new Vector2(0f, step * ForceStep), LevelLimits.MaxTapForce) })));
+        list.Add(new(Words.Get("param.steamLasts"), () => $"{Number(Tap().Lifetime)} s",
             step => Set(Tap() with { Lifetime = Math.Clamp(Tap().Lifetime + step * LifetimeStep, LifetimeStep, LevelLimits.MaxLifetimeSeconds) })));
     }
 
@@ -177,35 +178,35 @@ public static class ElementParameters
         switch (Motion())
         {
             case SlideMotion:
-                AddPair(list, "Reach", Metres, () => ((SlideMotion)Motion()).Amplitude, v => Set((SlideMotion)Motion() with { Amplitude = v }), AmplitudeStep, LevelLimits.MaxAmplitude);
-                AddPair(list, "Speed", Radians, () => ((SlideMotion)Motion()).Frequency, v => Set((SlideMotion)Motion() with { Frequency = v }), FrequencyStep, LevelLimits.MaxFrequency);
-                list.Add(new("Circular", () => ((SlideMotion)Motion()).Circular ? "yes" : "no",
+                AddPair(list, Words.Get("param.reach"), Metres, () => ((SlideMotion)Motion()).Amplitude, v => Set((SlideMotion)Motion() with { Amplitude = v }), AmplitudeStep, LevelLimits.MaxAmplitude);
+                AddPair(list, Words.Get("param.speed"), Radians, () => ((SlideMotion)Motion()).Frequency, v => Set((SlideMotion)Motion() with { Frequency = v }), FrequencyStep, LevelLimits.MaxFrequency);
+                list.Add(new(Words.Get("param.circular"), () => ((SlideMotion)Motion()).Circular ? Words.Get("value.yes") : Words.Get("value.no"),
                     _ => Set((SlideMotion)Motion() with { Circular = !((SlideMotion)Motion()).Circular })));
                 break;
             case TanSlideMotion:
-                AddPair(list, "Reach", Metres, () => ((TanSlideMotion)Motion()).Amplitude, v => Set((TanSlideMotion)Motion() with { Amplitude = v }), AmplitudeStep, LevelLimits.MaxAmplitude);
-                AddPair(list, "Speed", Radians, () => ((TanSlideMotion)Motion()).Frequency, v => Set((TanSlideMotion)Motion() with { Frequency = v }), FrequencyStep, LevelLimits.MaxFrequency);
+                AddPair(list, Words.Get("param.reach"), Metres, () => ((TanSlideMotion)Motion()).Amplitude, v => Set((TanSlideMotion)Motion() with { Amplitude = v }), AmplitudeStep, LevelLimits.MaxAmplitude);
+                AddPair(list, Words.Get("param.speed"), Radians, () => ((TanSlideMotion)Motion()).Frequency, v => Set((TanSlideMotion)Motion() with { Frequency = v }), FrequencyStep, LevelLimits.MaxFrequency);
                 break;
             case ScaleMotion:
-                AddPair(list, "Pulse", Percent, () => ((ScaleMotion)Motion()).Amplitude, v => Set((ScaleMotion)Motion() with { Amplitude = v }), AmplitudeStep, LevelLimits.MaxAmplitude);
-                AddPair(list, "Speed", Radians, () => ((ScaleMotion)Motion()).Frequency, v => Set((ScaleMotion)Motion() with { Frequency = v }), FrequencyStep, LevelLimits.MaxFrequency);
+                AddPair(list, Words.Get("param.pulse"), Percent, () => ((ScaleMotion)Motion()).Amplitude, v => Set((ScaleMotion)Motion() with { Amplitude = v }), AmplitudeStep, LevelLimits.MaxAmplitude);
+                AddPair(list, Words.Get("param.speed"), Radians, () => ((ScaleMotion)Motion()).Frequency, v => Set((ScaleMotion)Motion() with { Frequency = v }), FrequencyStep, LevelLimits.MaxFrequency);
                 break;
             case SwingMotion:
-                list.Add(new("Swing", () => $"{Number(((SwingMotion)Motion()).Amplitude)}°", step => Set((SwingMotion)Motion() with
+                list.Add(new(Words.Get("param.swing"), () => $"{Number(((SwingMotion)Motion()).Amplitude)}°", step => Set((SwingMotion)Motion() with
                 {
                     Amplitude = Math.Clamp(((SwingMotion)Motion()).Amplitude + step * AngleAmplitudeStep, -LevelLimits.MaxSwingDegrees, LevelLimits.MaxSwingDegrees),
                 })));
-                list.Add(new("Speed", () => Radians(((SwingMotion)Motion()).Frequency), step => Set((SwingMotion)Motion() with
+                list.Add(new(Words.Get("param.speed"), () => Radians(((SwingMotion)Motion()).Frequency), step => Set((SwingMotion)Motion() with
                 {
                     Frequency = Math.Clamp(((SwingMotion)Motion()).Frequency + step * FrequencyStep, -LevelLimits.MaxFrequency, LevelLimits.MaxFrequency),
                 })));
                 break;
             case GateMotion:
                 GateMotion Gate() => (GateMotion)Motion();
-                AddPair(list, "Opens", Metres, () => Gate().Offset, v => Set(Gate() with { Offset = v }), AmplitudeStep, LevelLimits.MaxAmplitude);
-                list.Add(new("Opens at", () => Seconds(Gate().OpensAt), step => Set(Repeating(Gate() with { OpensAt = Time(Gate().OpensAt, step, LevelLimits.MaxHintDelaySeconds) }))));
-                list.Add(new("Open for", () => Seconds(Gate().OpenFor), step => Set(Repeating(Gate() with { OpenFor = Time(Gate().OpenFor, step, LevelLimits.MaxHintDelaySeconds) }))));
-                list.Add(new("Again every", () => Gate().Period > 0f ? Seconds(Gate().Period) : "never", step =>
+                AddPair(list, Words.Get("param.opens"), Metres, () => Gate().Offset, v => Set(Gate() with { Offset = v }), AmplitudeStep, LevelLimits.MaxAmplitude);
+                list.Add(new(Words.Get("param.opensAt"), () => Seconds(Gate().OpensAt), step => Set(Repeating(Gate() with { OpensAt = Time(Gate().OpensAt, step, LevelLimits.MaxHintDelaySeconds) }))));
+                list.Add(new(Words.Get("param.openFor"), () => Seconds(Gate().OpenFor), step => Set(Repeating(Gate() with { OpenFor = Time(Gate().OpenFor, step, LevelLimits.MaxHintDelaySeconds) }))));
+                list.Add(new(Words.Get("param.againEvery"), () => Gate().Period > 0f ? Seconds(Gate().Period) : Words.Get("value.never"), step =>
                 {
                     // A period shorter than one opening and closing is refused by the reader: it starts at one.
                     float cycle = Gate().OpensAt + Gate().OpenFor + 2f * Gate().Travel;
@@ -214,7 +215,7 @@ public static class ElementParameters
                 }));
                 break;
             case SpinMotion:
-                list.Add(new("Spin", () => $"{Number(((SpinMotion)Motion()).DegreesPerFrame / GameClock.FrameSeconds)}°/s", step => Set(new SpinMotion(
+                list.Add(new(Words.Get("param.spin"), () => $"{Number(((SpinMotion)Motion()).DegreesPerFrame / GameClock.FrameSeconds)}°/s", step => Set(new SpinMotion(
                     Math.Clamp(((SpinMotion)Motion()).DegreesPerFrame + step * SpinStep, -LevelLimits.MaxSpinDegreesPerFrame, LevelLimits.MaxSpinDegreesPerFrame)))));
                 break;
         }

@@ -1,3 +1,4 @@
+using Brimful.Platform.Core;
 using System.Numerics;
 using Brimful.Game.LevelFormat;
 
@@ -18,7 +19,7 @@ public static class ElementShapes
 
     public static bool BoxContains(Vector2 point, Vector2 centre, Vector2 size, float rotationDegrees)
     {
-        var local = Rotate(point - centre, -rotationDegrees);
+        var local = PortableMath.Rotate(point - centre, -rotationDegrees);
         return MathF.Abs(local.X) <= size.X / 2f + PickMargin && MathF.Abs(local.Y) <= size.Y / 2f + PickMargin;
     }
 
@@ -33,12 +34,6 @@ public static class ElementShapes
         return polygon with { Points = points, Size = bounds };
     }
 
-    public static Vector2 Rotate(Vector2 v, float degrees)
-    {
-        float radians = degrees * MathF.PI / 180f;
-        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
-        return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
-    }
 
     /// <summary>Whether a point lies on a convex outline (in either winding), within the pick margin.</summary>
     public static bool ConvexContains(IReadOnlyList<Vector2> corners, Vector2 local)
@@ -56,7 +51,7 @@ public static class ElementShapes
     }
 
     private static bool PolygonContains(PieceLayout piece, Vector2 point) =>
-        ConvexContains(piece.Points, Rotate(point - piece.Position, -piece.Rotation));
+        ConvexContains(piece.Points, PortableMath.Rotate(point - piece.Position, -piece.Rotation));
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 }

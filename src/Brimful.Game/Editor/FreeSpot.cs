@@ -1,3 +1,4 @@
+using Brimful.Platform.Core;
 using System.Numerics;
 using Brimful.Game.LevelFormat;
 
@@ -52,7 +53,7 @@ public static class FreeSpot
             PieceShape.Polygon => piece.Points,
             _ => [piece.Size / -2f, piece.Size / 2f, new Vector2(piece.Size.X, -piece.Size.Y) / 2f, new Vector2(-piece.Size.X, piece.Size.Y) / 2f],
         };
-        return local.Select(p => piece.Position + ElementShapes.Rotate(p, piece.Rotation));
+        return local.Select(p => piece.Position + PortableMath.Rotate(p, piece.Rotation));
     }
 
     private static bool Overlaps((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimful.Game.LevelFormat;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Editor;
 
@@ -110,19 +111,19 @@ public sealed class LevelDocument
         }
         if (entry.Kind == ElementKind.Tap)
         {
-            if (Level.Taps.Count >= LevelLayoutReader.MaxTaps) return Refuse($"A level has at most {LevelLayoutReader.MaxTaps} taps.");
+            if (Level.Taps.Count >= LevelLayoutReader.MaxTaps) return Refuse(Words.Format("editor.refuse.maxTaps", LevelLayoutReader.MaxTaps));
             var tap = entry.Tap! with { Position = InPlayArea(at) };
             return Edit(Level with { Taps = [.. Level.Taps, tap] }, new ElementRef(ElementKind.Tap, Level.Taps.Count));
         }
         if (entry.Mechanism is { } mechanism)
         {
             if (MechanismLists.Count(Level, entry.Kind) >= LevelLimits.MaxMechanismsPerList || (entry.Kind == ElementKind.Switch && Level.Doors.Count >= LevelLimits.MaxMechanismsPerList))
-                return Refuse($"A level has at most {LevelLimits.MaxMechanismsPerList} of each kind of mechanism.");
+                return Refuse(Words.Format("editor.refuse.maxMechanisms", LevelLimits.MaxMechanismsPerList));
             var (withNew, added) = MechanismLists.WithNew(Level, mechanism, Clamped(at));
             return Edit(withNew, added);
         }
         var pieces = PiecesOf(entry.Kind);
-        if (pieces.Count >= LevelLimits.MaxPiecesPerList) return Refuse($"A level has at most {LevelLimits.MaxPiecesPerList} pieces of each kind.");
+        if (pieces.Count >= LevelLimits.MaxPiecesPerList) return Refuse(Words.Format("editor.refuse.maxPieces", LevelLimits.MaxPiecesPerList));
         var piece = entry.Piece! with { Position = Clamped(at) };
         var level = entry.Kind == ElementKind.Moving
             ? Level with { Moving = [.. Level.Moving, new MovingPieceLayout(piece, entry.Motion!)] }
@@ -144,8 +145,8 @@ public sealed class LevelDocument
     /// <summary>Turns a piece to an angle (degrees, counter-clockwise); the glass and the taps stand upright.</summary>
     public bool Rotate(ElementRef element, float degrees)
     {
-        if (element.Kind is ElementKind.Glass or ElementKind.Tap) return Refuse("The glass and the taps always stand upright.");
-        if (element.Kind == ElementKind.Switch) return Refuse("A switch lies flat on what it stands on.");
+        if (element.Kind is ElementKind.Glass or ElementKind.Tap) return Refuse(Words.Get("editor.refuse.upright"));
+        if (element.Kind == ElementKind.Switch) return Refuse(Words.Get("editor.refuse.switchFlat"));
         float angle = Snap.Rotation(Normalised(degrees));
         return EditPiece(element, piece => piece with { Rotation = angle });
     }
@@ -153,7 +154,7 @@ public sealed class LevelDocument
     /// <summary>Gives an element a new outer size: a box or the glass its width and height, a circle its diameter, a polygon its bounds.</summary>
     public bool Resize(ElementRef element, Vector2 size)
     {
-        if (element.Kind == ElementKind.Tap) return Refuse("A tap has no size.");
+        if (element.Kind == ElementKind.Tap) return Refuse(Words.Get("editor.refuse.tapSize"));
         size = Vector2.Clamp(Snap.Size(size), new Vector2(LeastSize), new Vector2(LevelLimits.MaxSize));
         if (element.Kind == ElementKind.Glass) return Edit(Level with { Glass = Level.Glass with { Size = size } }, element);
         return EditPiece(element, piece => piece.Shape switch
@@ -168,9 +169,9 @@ public sealed class LevelDocument
     {
         switch (element.Kind)
         {
-            case ElementKind.Glass: return Refuse("A level needs its glass: move it instead.");
+            case ElementKind.Glass: return Refuse(Words.Get("editor.refuse.glassNeeded"));
             case ElementKind.Tap:
-                if (Level.Taps.Count == 1) return Refuse("A level needs at least one tap.");
+                if (Level.Taps.Count == 1) return Refuse(Words.Get("editor.refuse.oneTap"));
                 return Edit(Level with { Taps = Removed(Level.Taps, element.Index) }, []);
             case ElementKind.Moving: return Edit(Level with { Moving = Removed(Level.Moving, element.Index) }, []);
             case var kind when MechanismLists.Holds(kind): return Edit(MechanismLists.Without(Level, kind, element.Index), []);
@@ -183,9 +184,9 @@ public sealed class LevelDocument
     {
         switch (element.Kind)
         {
-            case ElementKind.Glass: return Refuse("A level has one glass.");
+            case ElementKind.Glass: return Refuse(Words.Get("editor.refuse.oneGlass"));
             case ElementKind.Tap:
-                if (Level.Taps.Count >= LevelLayoutReader.MaxTaps) return Refuse($"A level has at most {LevelLayoutReader.MaxTaps} taps.");
+                if (Level.Taps.Count >= LevelLayoutReader.MaxTaps) return Refuse(Words.Format("editor.refuse.maxTaps", LevelLayoutReader.MaxTaps));
                 var tap = Level.Taps[element.Index];
                 return Edit(Level with { Taps = [.. Level.Taps, tap with { Position = InPlayArea(tap.Position + DuplicateOffset) }] },
                     new ElementRef(ElementKind.Tap, Level.Taps.Count));
@@ -193,11 +194,11 @@ public sealed class LevelDocument
         if (MechanismLists.Holds(element.Kind))
         {
             int count = MechanismLists.Count(Level, element.Kind);
-            if (count >= LevelLimits.MaxMechanismsPerList) return Refuse($"A level has at most {LevelLimits.MaxMechanismsPerList} of each kind of mechanism.");
+            if (count >= LevelLimits.MaxMechanismsPerList) return Refuse(Words.Format("editor.refuse.maxMechanisms", LevelLimits.MaxMechanismsPerList));
             return Edit(MechanismLists.WithCopy(Level, element.Kind, element.Index, DuplicateOffset), new ElementRef(element.Kind, count));
         }
         var pieces = PiecesOf(element.Kind);
-        if (pieces.Count >= LevelLimits.MaxPiecesPerList) return Refuse($"A level has at most {LevelLimits.MaxPiecesPerList} pieces of each kind.");
+        if (pieces.Count >= LevelLimits.MaxPiecesPerList) return Refuse(Words.Format("editor.refuse.maxPieces", LevelLimits.MaxPiecesPerList));
         var copy = pieces[element.Index] with { Position = Clamped(pieces[element.Index].Position + DuplicateOffset) };
         var level = element.Kind == ElementKind.Moving
             ? Level with { Moving = [.. Level.Moving, Level.Moving[element.Index] with { Piece = copy }] }
@@ -222,7 +223,7 @@ public sealed class LevelDocument
     /// </summary>
     public bool DeleteAll(IReadOnlyList<ElementRef> elements)
     {
-        string? kept = elements.Any(e => e.Kind == ElementKind.Glass) ? "The glass stays: a level needs its glass." : null;
+        string? kept = elements.Any(e => e.Kind == ElementKind.Glass) ? Words.Get("editor.refuse.glassStays") : null;
         var order = elements.Where(e => e.Kind != ElementKind.Glass)
             .OrderBy(e => e.Kind == ElementKind.Door).ThenByDescending(e => e.Index).ToList();
         bool deleted = AsOneStep(() =>
@@ -233,7 +234,7 @@ public sealed class LevelDocument
                 if (!Exists(element)) continue;
                 if (element.Kind == ElementKind.Tap && Level.Taps.Count == 1)
                 {
-                    kept = "One tap stays: a level needs at least one tap.";
+                    kept = Words.Get("editor.refuse.tapStays");
                     continue;
                 }
                 any |= Delete(element);
@@ -263,9 +264,9 @@ public sealed class LevelDocument
     public bool Paste(ElementClip clip, Vector2 centre)
     {
         centre = Snap.Position(centre);
-        if (Level.Taps.Count + clip.Taps.Count > LevelLayoutReader.MaxTaps) return Refuse($"A level has at most {LevelLayoutReader.MaxTaps} taps.");
+        if (Level.Taps.Count + clip.Taps.Count > LevelLayoutReader.MaxTaps) return Refuse(Words.Format("editor.refuse.maxTaps", LevelLayoutReader.MaxTaps));
         foreach (var kind in new[] { ElementKind.Scenery, ElementKind.Obstacle, ElementKind.Hot, ElementKind.Moving })
-            if (PiecesOf(kind).Count + clip.CountOf(kind) > LevelLimits.MaxPiecesPerList) return Refuse($"A level has at most {LevelLimits.MaxPiecesPerList} pieces of each kind.");
+            if (PiecesOf(kind).Count + clip.CountOf(kind) > LevelLimits.MaxPiecesPerList) return Refuse(Words.Format("editor.refuse.maxPieces", LevelLimits.MaxPiecesPerList));
         var level = Level;
         var added = new List<ElementRef>();
         foreach (var tap in clip.Taps)
@@ -335,9 +336,9 @@ public sealed class LevelDocument
     private bool Edit(LevelLayout level, IReadOnlyList<ElementRef> selection)
     {
         // The level file wants the whole glass and every whole tap in view, so an edit that pushes one out is refused.
-        if (PlayArea.FirstOutside(level.Glass.Corners) is not null) return Refuse("The glass must stay whole inside the play area.");
+        if (PlayArea.FirstOutside(level.Glass.Corners) is not null) return Refuse(Words.Get("editor.refuse.glassInside"));
         if (level.Taps.Any(tap => PlayArea.FirstOutside(TapPose.Of(tap).Corners(tap.Position)) is not null))
-            return Refuse("A tap must stay whole inside the play area.");
+            return Refuse(Words.Get("editor.refuse.tapInside"));
         Refusal = null;
         if (!(_inGesture && _gestureChanged))
         {

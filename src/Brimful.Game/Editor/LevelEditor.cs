@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimful.Game.Common;
 using Brimful.Game.LevelFormat;
+using Brimful.Game.Texts;
 using Brimful.Platform.Core;
 using Brimful.Platform.Input;
 using Brimful.Platform.UI;
@@ -15,8 +16,8 @@ namespace Brimful.Game.Editor;
 /// </summary>
 public sealed class LevelEditor : Behaviour
 {
-    public const string SavingText = "Checking the level...";
-    public const string TryFirstText = "Try the level and win it with one line: that line is saved as its answer.";
+    public static string SavingText => Words.Get("editor.say.checkingLevel");
+    public static string TryFirstText => Words.Get("editor.say.tryFirst");
 
     /// <summary>The room a new element is given when its own size is not known beforehand (a tap, a mechanism), world units.</summary>
     private static readonly Vector2 NewElementSize = new(2f, 1.5f);
@@ -34,9 +35,8 @@ public sealed class LevelEditor : Behaviour
     private EditorView _view = null!;
     /// <summary>The level's own look and ink are shown in the panel while nothing is picked.</summary>
     private bool _levelSettings;
-    /// <summary>The frame a save was asked on, until it runs on a later one; else -1.</summary>
-    private long _saveAskedOn = -1;
-    private Action? _afterSave;
+    /// <summary>True from a press of Save until its check comes back and the level is written.</summary>
+    private bool _saving;
     private string? _message;
 
     protected override void Awake() => _view = new EditorView(Runtime);
@@ -55,15 +55,6 @@ public sealed class LevelEditor : Behaviour
 
     protected override void Update()
     {
-        if (_saveAskedOn >= 0 && Runtime.Clock.FrameCount > _saveAskedOn)
-        {
-            _saveAskedOn = -1;
-            SaveNow();
-            var after = _afterSave;
-            _afterSave = null;
-            after?.Invoke();
-            return;
-        }
         if (EditorSession.OfferWorkingCopy) OfferWorkingCopy();
         if (Dialog.IsOpen) return;
         HandleKeys();
@@ -99,12 +90,11 @@ public sealed class LevelEditor : Behaviour
             Discard();
             return;
         }
-        string what = EditorSession.LevelName is { } name ? $"'{name}'" : "this new level";
         var choices = new List<(string, Action)>();
-        if (MyLevelsFolder.Current is not null) choices.Add(("Save", () => Save(then: Discard)));
-        choices.Add(("Discard", Discard));
-        choices.Add(("Cancel", () => { }));
-        Dialog.Ask($"Save the changes to {what}? Discarded, they are gone.", choices);
+        if (MyLevelsFolder.Current is not null) choices.Add((Words.Get("editor.save"), () => Save(then: Discard)));
+        choices.Add((Words.Get("editor.discard"), Discard));
+        choices.Add((Words.Get("editor.cancel"), () => { }));
+        Dialog.Ask(EditorSession.LevelName is { } name ? Words.Format("editor.say.leaveNamed", name) : Words.Get("editor.say.leaveNew"), choices);
     }
 
     // An edit a crash or a closed window left on disk is offered back once, when the editor opens.
@@ -114,18 +104,17 @@ public sealed class LevelEditor : Behaviour
         if (MyLevelsFolder.Current?.Working is not { } working) return;
         if (working.Read(out string? error) is not { } kept)
         {
-            if (error is not null) Say($"An unsaved edit was kept but cannot be read: {error}");
+            if (error is not null) Say(Words.Format("editor.say.keptUnreadable", error));
             return;
         }
-        string what = kept.Name is { } name ? $"of '{name}'" : "of a new level";
-        Dialog.Ask($"Your last edit {what} was not saved. Take it up again?",
+        Dialog.Ask(kept.Name is { } name ? Words.Format("editor.say.restoreNamed", name) : Words.Get("editor.say.restoreNew"),
         [
-            ("Restore", () =>
+            (Words.Get("editor.restore"), () =>
             {
                 EditorSession.Start(kept.Level, kept.Name, restored: true);
                 Runtime.Scenes.LoadScene(EditorScene.Name);
             }),
-            ("Discard", ForgetWorkingCopy),
+            (Words.Get("editor.discard"), ForgetWorkingCopy),
         ]);
     }
 
@@ -148,28 +137,44 @@ public sealed class LevelEditor : Behaviour
     public void ToggleSnap()
     {
         Document.Snap.Enabled = !Document.Snap.Enabled;
-        Say(Document.Snap.Enabled ? "Snapping to the grid." : "Snapping off: pieces go exactly where you put them.");
+        Say(Words.Get(Document.Snap.Enabled ? "editor.say.snapOn" : "editor.say.snapOff"));
     }
 
     public void TryLevel()
     {
         ButtonSound.Play(Runtime);
-        OwnLevelScene.Play(Runtime, new OwnLevelRequest(Document.Level, "Try it", OwnLevelOrigin.Editor, ProgressName: null));
+        OwnLevelScene.Play(Runtime, new OwnLevelRequest(Document.Level, Words.Get("editor.tryIt"), OwnLevelOrigin.Editor, ProgressName: null));
     }
 
     public void Save() => Save(then: null);
 
-    /// <summary>Shows that the check runs, then runs it on the next frame, so the words are on screen while it works; then does what follows a save.</summary>
+    /// <summary>True while a save's check runs.</summary>
+    public bool IsSaving => _saving;
+
+    /// <summary>
+    /// Checks the level off the frame, saying so meanwhile, then saves the version that was checked and does
+    /// what follows a save. The editor keeps running while it checks; a second press waits for the first.
+    /// </summary>
     private void Save(Action? then)
     {
-        if (MyLevelsFolder.Current is null)
+        if (MyLevelsFolder.Current is not { } folder)
         {
             Say(MyLevelsFolder.Unavailable);
             return;
         }
+        if (_saving) return;
+        _saving = true;
         Say(SavingText);
-        _saveAskedOn = Runtime.Clock.FrameCount;
-        _afterSave = then;
+        var asked = Document.Level;
+        LevelSaver.Decide(Runtime, asked, (verdict, level) =>
+        {
+            // The maker may have left the editor while it checked: nothing is saved then, as they chose.
+            if (!IsAlive) return;
+            _saving = false;
+            Say(LevelSaver.Save(Log, Document, asked, verdict, level, folder));
+            // A save that failed keeps the maker here, with the work.
+            if (!EditorSession.HasUnsavedWork(Document.Level)) then?.Invoke();
+        });
     }
 
     public void OpenPalette() => Controls.PalettePanel.SetActive(true);
@@ -196,7 +201,7 @@ public sealed class LevelEditor : Behaviour
     /// <summary>Copies the pick beside itself: one mechanism by itself, or any number of pieces and taps at once.</summary>
     public void DuplicateSelected()
     {
-        if (Document.Selection.Count == 0) Say("Pick something to copy first.");
+        if (Document.Selection.Count == 0) Say(Words.Get("editor.say.pickToCopy"));
         else if (Document.Selected is { } single && !ElementClip.CanCopy(single)) Document.Duplicate(single);
         else if (Clip() is { } clip) Document.Paste(clip, Middle() + LevelDocument.DuplicateOffset);
     }
@@ -204,14 +209,14 @@ public sealed class LevelEditor : Behaviour
     public void DeleteSelected()
     {
         if (Document.Selection.Count > 0) Document.DeleteAll(Document.Selection);
-        else Say("Pick something to delete first.");
+        else Say(Words.Get("editor.say.pickToDelete"));
     }
 
     public void CopySelection()
     {
         if (Clip() is not { } clip) return;
         EditorSession.Clipboard = clip;
-        Say($"Copied {Count(clip)}: Ctrl+V pastes it at the pointer.");
+        Say(Words.Format("editor.say.copied", Count(clip)));
     }
 
     public void CutSelection()
@@ -219,7 +224,7 @@ public sealed class LevelEditor : Behaviour
         if (Clip() is not { } clip) return;
         EditorSession.Clipboard = clip;
         Document.DeleteAll(Document.Selection.Where(ElementClip.CanCopy).ToArray());
-        Say($"Cut {Count(clip)}: Ctrl+V puts it back at the pointer.");
+        Say(Words.Format("editor.say.cut", Count(clip)));
     }
 
     /// <summary>Pastes what was copied at the pointer, or in a free spot when the pointer is off the level.</summary>
@@ -227,7 +232,7 @@ public sealed class LevelEditor : Behaviour
     {
         if (EditorSession.Clipboard is not { } clip)
         {
-            Say("Nothing copied yet: pick something and press Ctrl+C.");
+            Say(Words.Get("editor.say.nothingCopied"));
             return;
         }
         Document.Paste(clip, _gestures.PointerOnLevel() ?? FreeSpot.For(Document, NewElementSize, Vector2.Zero));
@@ -238,8 +243,7 @@ public sealed class LevelEditor : Behaviour
     {
         var clip = ElementClip.Of(Document, Document.Selection);
         if (!clip.IsEmpty) return clip;
-        Say(Document.Selection.Count == 0 ? "Pick something to copy first."
-            : "The glass is never copied (a level has one), and a mechanism is copied by itself with Copy (Ctrl+D).");
+        Say(Words.Get(Document.Selection.Count == 0 ? "editor.say.pickToCopy" : "editor.say.notCopyable"));
         return null;
     }
 
@@ -248,7 +252,7 @@ public sealed class LevelEditor : Behaviour
     private static string Count(ElementClip clip)
     {
         int count = clip.Taps.Count + clip.Pieces.Count;
-        return count == 1 ? "1 element" : $"{count} elements";
+        return count == 1 ? Words.Get("editor.say.oneElement") : Words.Format("editor.say.elements", count);
     }
 
     /// <summary>Steps the panel's row-th value up or down.</summary>
@@ -256,14 +260,6 @@ public sealed class LevelEditor : Behaviour
     {
         var parameters = ElementParameters.For(Document);
         if (row < parameters.Count) parameters[row].Nudge(step);
-    }
-
-    private void SaveNow()
-    {
-        string said = LevelSaver.Save(Log, Document, MyLevelsFolder.Current!);
-        // A save that failed keeps the maker here, with the work.
-        if (EditorSession.HasUnsavedWork(Document.Level)) _afterSave = null;
-        Say(said);
     }
 
     private void HandleKeys()
@@ -312,8 +308,9 @@ public sealed class LevelEditor : Behaviour
         Grid.SetActive(Document.Snap.Enabled);
         Controls.Undo.Interactable = Document.CanUndo;
         Controls.Redo.Interactable = Document.CanRedo;
-        Controls.SnapCaption.Text = Document.Snap.Enabled ? "Grid on" : "Grid off";
-        Controls.LevelName.Text = (EditorSession.LevelName ?? "New level") + (EditorSession.HasUnsavedWork(Document.Level) ? " (not saved)" : "");
+        Controls.SnapCaption.Text = Words.Get(Document.Snap.Enabled ? "editor.gridOn" : "editor.gridOff");
+        string levelName = EditorSession.LevelName ?? Words.Get("editor.newLevel");
+        Controls.LevelName.Text = EditorSession.HasUnsavedWork(Document.Level) ? Words.Format("editor.notSavedMark", levelName) : levelName;
         var selected = Document.Selected;
         var parameters = selected is null && !_levelSettings ? [] : ElementParameters.For(Document);
         Controls.Parameters.Show(Heading(), parameters, selected is { } pick ? Document.PositionOf(pick).X : 0f);
@@ -336,32 +333,32 @@ public sealed class LevelEditor : Behaviour
     {
         var level = Document.Level;
         if (EditorSession.VerdictFor(level) is { } known)
-            return known.Verdict.Finished ? "Checked: the level is finished. Save keeps it." : $"Not finished yet. {known.Verdict.Reason}";
-        if (EditorSession.AnswerFor(level) is not null) return "Changed since its answer won: Save checks that line again.";
-        return EditorSession.HintIsAnswer ? "Save checks the level with its own hint as the answer." : TryFirstText;
+            return known.Verdict.Finished ? Words.Get("editor.say.checkedFinished") : Words.Format("editor.say.notFinished", known.Verdict.Reason);
+        if (EditorSession.AnswerFor(level) is not null) return Words.Get("editor.say.changedSinceAnswer");
+        return EditorSession.HintIsAnswer ? Words.Get("editor.say.hintIsAnswer") : TryFirstText;
     }
 
     private string Heading()
     {
-        if (Document.Selected is not { } selected) return "The level's look";
+        if (Document.Selected is not { } selected) return Words.Get("heading.look");
         return selected.Kind switch
         {
-            ElementKind.Glass => "The glass",
-            ElementKind.Tap => "A tap",
-            ElementKind.Moving => $"Moving piece: {MotionName(Document.Level.Moving[selected.Index].Motion)}",
-            ElementKind.Hot => "A hot piece",
-            ElementKind.Obstacle => "An obstacle",
-            ElementKind.Hinge => "A hinged plank",
-            ElementKind.Door => "A door",
-            ElementKind.Switch => "A switch",
-            ElementKind.Rope => "A piece on a rope",
-            ElementKind.Conveyor => "A belt",
-            ElementKind.Float => "A float",
-            ElementKind.Air => "Moving air",
-            _ => "Scenery",
+            ElementKind.Glass => Words.Get("heading.glass"),
+            ElementKind.Tap => Words.Get("heading.tap"),
+            ElementKind.Moving => Words.Format("heading.moving", MotionName(Document.Level.Moving[selected.Index].Motion)),
+            ElementKind.Hot => Words.Get("heading.hot"),
+            ElementKind.Obstacle => Words.Get("heading.obstacle"),
+            ElementKind.Hinge => Words.Get("heading.hinge"),
+            ElementKind.Door => Words.Get("heading.door"),
+            ElementKind.Switch => Words.Get("heading.switch"),
+            ElementKind.Rope => Words.Get("heading.rope"),
+            ElementKind.Conveyor => Words.Get("heading.conveyor"),
+            ElementKind.Float => Words.Get("heading.float"),
+            ElementKind.Air => Words.Get("heading.air"),
+            _ => Words.Get("heading.scenery"),
         };
     }
 
     private static string MotionName(MotionLayout motion) =>
-        ElementPalette.Entries.FirstOrDefault(entry => entry.Motion?.GetType() == motion.GetType())?.Label.ToLowerInvariant() ?? "moving";
+        Words.Get($"motion.{ElementPalette.Entries.FirstOrDefault(entry => entry.Motion?.GetType() == motion.GetType())?.Label ?? "other"}");
 }

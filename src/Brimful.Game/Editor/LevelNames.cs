@@ -1,4 +1,5 @@
 using System.Text;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Editor;
 
@@ -10,7 +11,7 @@ namespace Brimful.Game.Editor;
 public static class LevelNames
 {
     public const int LongestName = 40;
-    public const string Rules = "A name has letters, digits, spaces, '-' or '_', up to 40 of them.";
+    public static string Rules => Words.Format("mine.nameRules", LongestName);
 
     public static bool IsAllowed(char c) => (char.IsLetterOrDigit(c) && c < 0x250) || c is ' ' or '-' or '_';
 

@@ -19,11 +19,10 @@ public static class LevelProof
 {
     public static ProofVerdict Check(LevelLayout level, RecordedStroke? answer)
     {
-        if (answer is null) return ProofVerdict.Draft("Not won yet: win the level with one line in Try, then save.");
+        if (answer is null) return ProofVerdict.Draft("proof.notWon");
         // The file is what others will play: check the level as it reads back from the file.
         var written = LevelLayoutReader.Parse(LevelWriter.Write(answer.AsHintOf(level)), "level");
-        if (!Wins(Play(written, answer.DrawOn, answer.ReplayDelay, takeLineOut: false, GlassFill.ParticlesToWin), out string why))
-            return ProofVerdict.Draft($"{Capital(why)}: the line you drew, replayed, does not win with water alone.");
+        if (Loss(Play(written, answer.DrawOn, answer.ReplayDelay, takeLineOut: false, GlassFill.ParticlesToWin), "proof.answer") is { } lost) return lost;
         return CheckWithHint(written);
     }
 
@@ -34,23 +33,18 @@ public static class LevelProof
         {
             var run = Play(level, host => host.Draw(new HintStroke(play.Stroke).Steps), play.DelayFrames, play.TakeLineOut, HelpFreePlays.Margin);
             if (run.Won || run.Counted >= HelpFreePlays.Margin)
-                return ProofVerdict.Draft($"The water {(run.Won ? "wins" : "nearly wins")} without a line ('{play.Label}': {run.Counted} of {GlassFill.ParticlesToWin} in the glass): move the glass or the tap.");
+                return ProofVerdict.Draft(run.Won ? "proof.helpFreeWins" : "proof.helpFreeNearly", play.Label, run.Counted, GlassFill.ParticlesToWin);
         }
-        if (!Wins(Play(level, host => host.Draw(new HintStroke(level.Hint).Steps), level.HintDelayFrames, takeLineOut: false, GlassFill.ParticlesToWin, level.LaterHints), out string why))
-            return ProofVerdict.Draft($"{Capital(why)}: the level's hint, drawn at a hand's pace, does not win.");
-        return ProofVerdict.Passed;
+        return Loss(Play(level, host => host.Draw(new HintStroke(level.Hint).Steps), level.HintDelayFrames, takeLineOut: false, GlassFill.ParticlesToWin, level.LaterHints), "proof.hint")
+            ?? ProofVerdict.Passed;
     }
 
-    private static bool Wins(RunOutcome run, out string why)
-    {
-        why = !run.Released ? "the line did not release the water"
-            : !run.Won ? $"only {run.Counted} of {GlassFill.ParticlesToWin} reached the glass"
-            : run.WonWithLava ? $"won with lava ({run.Water} of {GlassFill.ParticlesToWin} were water): the glass must fill with water"
-            : "";
-        return run.Won && !run.WonWithLava;
-    }
-
-    private static string Capital(string text) => text.Length == 0 ? text : char.ToUpperInvariant(text[0]) + text[1..];
+    // Why a play that had to win with water alone did not; null when it did. The words say which line was played.
+    private static ProofVerdict? Loss(RunOutcome run, string line) =>
+        !run.Released ? ProofVerdict.Draft(line + ".notReleased")
+        : !run.Won ? ProofVerdict.Draft(line + ".short", run.Counted, GlassFill.ParticlesToWin)
+        : run.WonWithLava ? ProofVerdict.Draft(line + ".lava", run.Water, GlassFill.ParticlesToWin)
+        : null;
 
     private static RunOutcome Play(LevelLayout level, Action<HeadlessHost> draw, int delayFrames, bool takeLineOut, int needed,
         IReadOnlyList<LaterStroke>? later = null)

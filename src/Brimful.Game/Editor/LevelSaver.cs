@@ -1,4 +1,5 @@
 using Brimful.Game.LevelFormat;
+using Brimful.Game.Texts;
 using Brimful.Platform.Core;
 
 namespace Brimful.Game.Editor;
@@ -11,10 +12,12 @@ namespace Brimful.Game.Editor;
 /// </summary>
 public static class LevelSaver
 {
-    /// <summary>Saves; returns what to tell the maker. Never throws for a disk that refuses: the message says so.</summary>
-    public static string Save(GameLog log, LevelDocument document, MyLevelsFolder folder)
+    /// <summary>
+    /// Saves <paramref name="level"/>, the version of the edit that was checked, with its verdict; returns what
+    /// to tell the maker. Never throws for a disk that refuses: the message says so.
+    /// </summary>
+    public static string Save(GameLog log, LevelDocument document, LevelLayout asked, ProofVerdict verdict, LevelLayout level, MyLevelsFolder folder)
     {
-        var (verdict, level) = Decide(document.Level);
         string name = EditorSession.LevelName ?? folder.NewName();
         bool unchanged = EditorSession.OpenedText is not null && EditorSession.SavedText == LevelWriter.Write(level);
         try
@@ -25,28 +28,40 @@ public static class LevelSaver
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
             log.Error($"Level '{name}' could not be saved: {fault.Message}");
-            return $"Not saved: {fault.Message}";
+            return Words.Format("editor.say.notSaved", fault.Message);
         }
-        if (!document.Level.Hint.SequenceEqual(level.Hint) || document.Level.HintDelay != level.HintDelay) document.Replace(level);
+        // The winning line becomes the hint in the editor too, unless the maker edited on while it was checked.
+        bool editedSince = LevelWriter.Write(document.Level) != LevelWriter.Write(asked);
+        if (!editedSince && (!document.Level.Hint.SequenceEqual(level.Hint) || document.Level.HintDelay != level.HintDelay)) document.Replace(level);
         EditorSession.MarkSaved(level, name, hintIsAnswer: verdict.Finished || EditorSession.HintIsAnswer);
-        log.Info($"Level '{name}' saved {(verdict.Finished ? "as finished" : "as a draft")}: {verdict.Reason}");
-        return verdict.Finished ? $"Saved '{name}' as finished." : $"Saved '{name}' as a draft: {verdict.Reason}";
+        log.Info($"Level '{name}' saved {(verdict.Finished ? "as finished" : "as a draft")}: {verdict.ReasonInEnglish}");
+        return verdict.Finished ? Words.Format("editor.say.savedFinished", name) : Words.Format("editor.say.savedDraft", name, verdict.Reason);
     }
 
     /// <summary>
     /// The verdict on the level as it stands and the level to write (its hint the winning line, when one
-    /// won), worked out once per version of the level: Try and Save share it.
+    /// won), worked out once per version of the level: Try and Save share it. The plays run off the frame;
+    /// <paramref name="done"/> gets the result on the main thread, at a later frame's pass.
     /// </summary>
-    public static (ProofVerdict Verdict, LevelLayout Level) Decide(LevelLayout level)
+    public static void Decide(GameRuntime runtime, LevelLayout level, Action<ProofVerdict, LevelLayout> done)
     {
-        if (EditorSession.VerdictFor(level) is { } known) return known;
+        if (EditorSession.VerdictFor(level) is { } known)
+        {
+            runtime.MainThread.Post(() => done(known.Verdict, known.Written));
+            return;
+        }
         var answer = EditorSession.AnswerFor(level);
-        var decided = Work(level, answer);
-        EditorSession.RecordVerdict(decided.Verdict, decided.Level, level);
-        return decided;
+        bool hintIsAnswer = EditorSession.HintIsAnswer;
+        OffFrame.Run(runtime, () => Work(level, answer, hintIsAnswer), finished =>
+        {
+            var decided = finished.GetAwaiter().GetResult();
+            EditorSession.RecordVerdict(decided.Verdict, decided.Level, level);
+            done(decided.Verdict, decided.Level);
+        });
     }
 
-    private static (ProofVerdict Verdict, LevelLayout Level) Work(LevelLayout level, RecordedStroke? answer)
+    // Runs on a worker: it reads nothing of the session, only what it is handed.
+    private static (ProofVerdict Verdict, LevelLayout Level) Work(LevelLayout level, RecordedStroke? answer, bool hintIsAnswer)
     {
         ProofVerdict? byAnswer = null;
         if (answer is not null)
@@ -54,7 +69,7 @@ public static class LevelSaver
             byAnswer = LevelProof.Check(level, answer);
             if (byAnswer.Finished) return (byAnswer, answer.AsHintOf(level));
         }
-        if (EditorSession.HintIsAnswer)
+        if (hintIsAnswer)
         {
             var byHint = LevelProof.CheckWithHint(level);
             if (byHint.Finished || byAnswer is null) return (byHint, level);

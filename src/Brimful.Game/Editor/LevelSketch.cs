@@ -52,7 +52,7 @@ public sealed class LevelSketch
                 var max = piece.Points.Aggregate(Vector2.Max);
                 var centre = (min + max) / 2f;
                 var sprite = Sprites.PolygonBlock(piece.Points.Select(p => p - centre).ToArray(), max - min, colour, piece.Rotation);
-                return Look(sprite, max - min, piece.Position + ElementShapes.Rotate(centre, piece.Rotation), piece.Rotation);
+                return Look(sprite, max - min, piece.Position + PortableMath.Rotate(centre, piece.Rotation), piece.Rotation);
             case PieceShape.Cup:
                 return Look(Sprites.Cup(piece.Size, CupShape.Wall, colour, piece.Rotation), piece.Size, piece.Position, piece.Rotation);
             default:
@@ -72,7 +72,7 @@ public sealed class LevelSketch
     public LevelSketch Tap(TapLayout tap)
     {
         var pose = TapPose.Of(tap);
-        return Look(Sprites.Tap(pose.Kind), pose.Box.Size, tap.Position + ElementShapes.Rotate(pose.LookOffset, pose.Turn), pose.Turn, pose.Mirror);
+        return Look(Sprites.Tap(pose.Kind), pose.Box.Size, tap.Position + PortableMath.Rotate(pose.LookOffset, pose.Turn), pose.Turn, pose.Mirror);
     }
 
     public LevelSketch Rectangle(Vector2 centre, Vector2 size, Color colour, float rotation = 0f)
@@ -96,11 +96,11 @@ public sealed class LevelSketch
         bool mirrored = flip.X * flip.Y < 0f;
         foreach (var part in sprite.Parts)
         {
-            var centre = position + ElementShapes.Rotate(part.Center * extent * flip, rotation);
+            var centre = position + PortableMath.Rotate(part.Center * extent * flip, rotation);
             float turn = mirrored ? -part.Rotation : part.Rotation;
             if (part.Kind == ShapeKind.Polygon && part.Points is { } points)
             {
-                var world = points.Select(p => ElementShapes.Rotate(flip * ElementShapes.Rotate(p * extent, part.Rotation), rotation)).ToArray();
+                var world = points.Select(p => PortableMath.Rotate(flip * PortableMath.Rotate(p * extent, part.Rotation), rotation)).ToArray();
                 _parts.Add(part with { Center = centre, Size = Vector2.One, Rotation = 0f, Points = world });
             }
             else _parts.Add(part with { Center = centre, Size = part.Size * extent, Rotation = rotation + turn });
@@ -136,7 +136,7 @@ public sealed class LevelSketch
             IEnumerable<Vector2> corners = part.Points is { } points
                 ? points.Select(p => part.Center + p)
                 : new[] { new Vector2(-1f, -1f), new Vector2(1f, -1f), new Vector2(1f, 1f), new Vector2(-1f, 1f) }
-                    .Select(c => part.Center + ElementShapes.Rotate(c * part.Size / 2f, part.Rotation));
+                    .Select(c => part.Center + PortableMath.Rotate(c * part.Size / 2f, part.Rotation));
             foreach (var corner in corners)
             {
                 min = Vector2.Min(min, corner);

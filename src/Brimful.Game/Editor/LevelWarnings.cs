@@ -1,5 +1,7 @@
+using Brimful.Platform.Core;
 using System.Numerics;
 using Brimful.Game.LevelFormat;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Editor;
 
@@ -17,13 +19,13 @@ public static class LevelWarnings
     {
         var still = level.Scenery.Concat(level.Hot).Concat(level.Moving.Select(m => m.Piece)).ToList();
         var glassBottom = level.Glass.Position.Y - level.Glass.Size.Y / 2f;
-        if (SinksInto(level.Glass.Position, level.Glass.Size, still)) yield return "The glass sinks into a piece: it will jump out of it when the level starts. Lift it onto the piece.";
+        if (SinksInto(level.Glass.Position, level.Glass.Size, still)) yield return Words.Get("editor.warn.glassSinks");
         else if (!still.Concat(level.Obstacles).Any(piece => Under(piece, level.Glass.Position.X, level.Glass.Size.X / 2f, glassBottom)))
-            yield return "Nothing stands under the glass: it will fall off the level when the water starts.";
+            yield return Words.Get("editor.warn.nothingUnder");
         for (int i = 0; i < level.Obstacles.Count; i++)
             if (SinksInto(level.Obstacles[i].Position, level.Obstacles[i].Size, still))
             {
-                yield return "An obstacle sinks into a still piece: it will jump out of it when the water starts.";
+                yield return Words.Get("editor.warn.obstacleSinks");
                 break;
             }
     }
@@ -41,8 +43,8 @@ public static class LevelWarnings
     private static bool Under(PieceLayout piece, float x, float halfWidth, float bottom)
     {
         var corners = piece.Shape == PieceShape.Polygon
-            ? piece.Points.Select(p => piece.Position + ElementShapes.Rotate(p, piece.Rotation)).ToList()
-            : new[] { new Vector2(-1f, -1f), new(1f, -1f), new(1f, 1f), new(-1f, 1f) }.Select(c => piece.Position + ElementShapes.Rotate(c * piece.Size / 2f, piece.Rotation)).ToList();
+            ? piece.Points.Select(p => piece.Position + PortableMath.Rotate(p, piece.Rotation)).ToList()
+            : new[] { new Vector2(-1f, -1f), new(1f, -1f), new(1f, 1f), new(-1f, 1f) }.Select(c => piece.Position + PortableMath.Rotate(c * piece.Size / 2f, piece.Rotation)).ToList();
         float left = corners.Min(c => c.X), right = corners.Max(c => c.X), lowest = corners.Min(c => c.Y);
         return left < x + halfWidth && right > x - halfWidth && lowest < bottom;
     }

@@ -1,4 +1,5 @@
 using Brimful.Game.LevelFormat;
+using Brimful.Game.Texts;
 using Brimful.Platform.Core;
 using Brimful.Platform.Storage;
 
@@ -18,7 +19,7 @@ public sealed class MyLevelsFolder
     public const string ExportFolderName = "export";
     public const string ImportFolderName = "import";
     public const string ReasonSuffix = ".reason.txt";
-    public const string Unavailable = "Saving is unavailable: this session has no data folder.";
+    public static string Unavailable => Words.Get("editor.say.unavailable");
 
     private const string LevelExtension = ".json";
     private const string NewLevelPrefix = "level-";
@@ -138,13 +139,17 @@ public sealed class MyLevelsFolder
     /// <summary>
     /// Takes in every level file waiting in "import/": each is read and checked like any level file, then
     /// proved by its hint and saved among the player's levels, and leaves the import folder. A file
-    /// that cannot be read stays there and comes back with its error.
+    /// that cannot be read stays there and comes back with its error. <paramref name="progress"/> is told
+    /// which file of how many is being taken in.
     /// </summary>
-    public IReadOnlyList<MyLevelEntry> Import(Func<LevelLayout, ProofVerdict> prove)
+    public IReadOnlyList<MyLevelEntry> Import(Func<LevelLayout, ProofVerdict> prove, Action<int, int>? progress = null)
     {
         var results = new List<MyLevelEntry>();
-        foreach (string path in Files(ImportFolder))
+        var paths = Files(ImportFolder).ToList();
+        foreach (string path in paths)
         {
+            // Every file below adds one result, so the count is the files done so far.
+            progress?.Invoke(results.Count + 1, paths.Count);
             var read = Read(path, draft: false);
             if (read.Layout is null)
             {
@@ -155,7 +160,7 @@ public sealed class MyLevelsFolder
             {
                 results.Add(TakeOut(path, out string? stays)
                     ? read with { SameAs = same }
-                    : read with { Layout = null, Error = $"{read.ShownPath}: cannot be taken out of the import folder ({stays})" });
+                    : read with { Layout = null, Error = Words.Format("mine.stuckInImport", read.ShownPath, stays ?? "") });
                 continue;
             }
             string name = FreeName(LevelNames.Safe(read.Name));
@@ -165,7 +170,7 @@ public sealed class MyLevelsFolder
             {
                 // A file that must stay (a read-only import folder) would be imported again at every press.
                 Remove(name);
-                results.Add(read with { Layout = null, Error = $"{read.ShownPath}: cannot be taken out of the import folder ({whyNot}); not imported" });
+                results.Add(read with { Layout = null, Error = Words.Format("mine.notImported", read.ShownPath, whyNot ?? "") });
                 continue;
             }
             results.Add(read with { Name = name, Draft = !verdict.Finished, DraftReason = verdict.Finished ? null : verdict.Reason });
@@ -214,7 +219,7 @@ public sealed class MyLevelsFolder
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            return new MyLevelEntry(name, shown, draft, reason, null, $"{shown}: cannot be read ({fault.GetType().Name}: {ShownText.Escaped(fault.Message)})");
+            return new MyLevelEntry(name, shown, draft, reason, null, Words.Format("mine.cannotRead", shown, $"{fault.GetType().Name}: {ShownText.Escaped(fault.Message)}"));
         }
     }
 
@@ -272,7 +277,7 @@ public sealed class MyLevelsFolder
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            return $"{shown}: cannot be read ({fault.GetType().Name})";
+            return Words.Format("mine.cannotRead", shown, fault.GetType().Name);
         }
     }
 }

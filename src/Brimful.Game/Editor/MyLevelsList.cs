@@ -26,7 +26,7 @@ public sealed class MyLevelsList : Behaviour
 
     private IReadOnlyList<MyLevelEntry> _entries = [];
     private int _page;
-    private Task<IReadOnlyList<MyLevelEntry>>? _importing;
+    private bool _importing;
     private MyLevelsFolder? _importFolder;
 
     public IReadOnlyList<MyLevelEntry> Entries => _entries;
@@ -40,7 +40,6 @@ public sealed class MyLevelsList : Behaviour
 
     protected override void Update()
     {
-        if (_importing is { IsCompleted: true } import) FinishImport(import);
         if (!page.ActiveSelf) return;
         var input = Runtime.Input;
         Runtime.Ui.Focus.ClaimArrows(sideways: true, upDown: false);
@@ -119,7 +118,7 @@ public sealed class MyLevelsList : Behaviour
     {
         if (EntryAt(row) is not { } entry || MyLevelsFolder.Current is not { } folder) return;
         ButtonSound.Play(Runtime);
-        dialog.Ask($"A new name for '{entry.Name}':", [("Rename", () => RenameTo(folder, entry, dialog.Typed ?? "")), ("Cancel", () => { })], entry.Name);
+        dialog.Ask(Words.Format("mine.renameQuestion", entry.Name), [(Words.Get("mine.rename"), () => RenameTo(folder, entry, dialog.Typed ?? "")), (Words.Get("editor.cancel"), () => { })], entry.Name);
     }
 
     private void RenameTo(MyLevelsFolder folder, MyLevelEntry entry, string name)
@@ -128,24 +127,24 @@ public sealed class MyLevelsList : Behaviour
         if (name == entry.Name) return;
         if (!LevelNames.IsValid(name))
         {
-            Say($"Not renamed: {LevelNames.Rules}");
+            Say(Words.Format("mine.notRenamed", LevelNames.Rules));
             return;
         }
         try
         {
             if (!folder.Rename(entry.Name, name))
             {
-                Say($"Not renamed: '{name}' is taken by another of your levels.");
+                Say(Words.Format("mine.nameTaken", name));
                 return;
             }
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            Say($"Not renamed: {fault.Message}");
+            Say(Words.Format("mine.notRenamed", fault.Message));
             return;
         }
         Refresh();
-        Say($"'{entry.Name}' is now '{name}'.");
+        Say(Words.Format("mine.renamed", entry.Name, name));
     }
 
     public void Duplicate(int row)
@@ -156,11 +155,11 @@ public sealed class MyLevelsList : Behaviour
         {
             string copy = folder.Duplicate(entry);
             Refresh();
-            Say($"Copied '{entry.Name}' as '{copy}'.");
+            Say(Words.Format("mine.copiedAs", entry.Name, copy));
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            Say($"Not copied: {fault.Message}");
+            Say(Words.Format("mine.notCopied", fault.Message));
         }
     }
 
@@ -169,19 +168,19 @@ public sealed class MyLevelsList : Behaviour
     {
         if (EntryAt(row) is not { } entry || MyLevelsFolder.Current is not { } folder) return;
         ButtonSound.Play(Runtime);
-        dialog.Ask($"Delete '{entry.Name}'? Its file and its stars are gone for good.", [("Delete", () =>
+        dialog.Ask(Words.Format("mine.deleteQuestion", entry.Name), [(Words.Get("mine.delete"), () =>
         {
             try
             {
                 folder.Remove(entry.Name);
                 Refresh();
-                Say($"Deleted '{entry.Name}'.");
+                Say(Words.Format("mine.deleted", entry.Name));
             }
             catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
             {
-                Say($"Not deleted: {fault.Message}");
+                Say(Words.Format("mine.notDeleted", fault.Message));
             }
-        }), ("Cancel", () => { })]);
+        }), (Words.Get("editor.cancel"), () => { })]);
     }
 
     /// <summary>Puts the level's share code on the clipboard.</summary>
@@ -196,7 +195,7 @@ public sealed class MyLevelsList : Behaviour
     /// <summary>Takes in the level whose share code is on the clipboard, read and proved as an imported file is.</summary>
     public void PasteCode()
     {
-        if (_importing is not null) return;
+        if (_importing) return;
         if (MyLevelsFolder.Current is not { } folder)
         {
             Say(MyLevelsFolder.Unavailable);
@@ -212,9 +211,7 @@ public sealed class MyLevelsList : Behaviour
             Say(fault.Message);
             return;
         }
-        Say(Words.Get("mine.importing"));
-        _importFolder = folder;
-        _importing = Task.Run(() => folder.ImportCode(level, LevelProof.CheckWithHint));
+        StartImport(folder, () => folder.ImportCode(level, LevelProof.CheckWithHint));
     }
 
     public void Create()
@@ -226,27 +223,41 @@ public sealed class MyLevelsList : Behaviour
     /// <summary>
     /// Takes in the level files waiting in the import folder, each proved by its hint; a bad one is listed
     /// with its error. Proving plays each level headless (about a third of a second a file), so it runs
-    /// off the frame and the page stays live; a second press while it runs does nothing.
+    /// off the frame and the page stays live, saying which file it checks; a second press while it runs
+    /// does nothing, and the page can be left meanwhile (the files are still taken in).
     /// </summary>
     public void Import()
     {
-        if (_importing is not null) return;
+        if (_importing) return;
         if (MyLevelsFolder.Current is not { } folder)
         {
             Say(MyLevelsFolder.Unavailable);
             return;
         }
-        Say(Words.Get("mine.importing"));
-        _importFolder = folder;
-        _importing = Task.Run(() => folder.Import(LevelProof.CheckWithHint));
+        var queue = Runtime.MainThread;
+        StartImport(folder, () => folder.Import(LevelProof.CheckWithHint, (file, files) => queue.Post(() => SayProgress(file, files))));
     }
 
     /// <summary>True while an import proves its files.</summary>
-    public bool IsImporting => _importing is not null;
+    public bool IsImporting => _importing;
+
+    private void StartImport(MyLevelsFolder folder, Func<IReadOnlyList<MyLevelEntry>> import)
+    {
+        Say(Words.Get("mine.importing"));
+        _importing = true;
+        _importFolder = folder;
+        OffFrame.Run(Runtime, import, FinishImport);
+    }
+
+    private void SayProgress(int file, int files)
+    {
+        if (IsAlive && _importing) Say($"{Words.Get("mine.importing")} {Words.Format("value.of", file, files)}");
+    }
 
     private void FinishImport(Task<IReadOnlyList<MyLevelEntry>> import)
     {
-        _importing = null;
+        if (!IsAlive) return;
+        _importing = false;
         IReadOnlyList<MyLevelEntry> imported;
         try
         {

@@ -57,7 +57,7 @@ public static class OwnLevelScene
 
     private static void Build(GameRuntime runtime)
     {
-        var request = Request ?? new OwnLevelRequest(ElementPalette.NewLevel(), "My level", OwnLevelOrigin.Editor, null);
+        var request = Request ?? new OwnLevelRequest(ElementPalette.NewLevel(), Words.Get("editor.myLevel"), OwnLevelOrigin.Editor, null);
         LevelSceneBuilder.Build(runtime, BackdropTheme, request.Layout, controller => AddOwnParts(runtime, controller, request));
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimful.Game.Texts;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;
 
@@ -42,8 +43,8 @@ public sealed class ParameterPanel(SceneObject panel, SceneObject backing, UiTex
             row.Swatch.SetActive(parameter.Swatch is not null);
             row.Value.Text = parameter.Swatch is null ? parameter.Shown() : "";
             if (parameter.Swatch is { } swatch && row.Swatch.GetComponent<UiImage>() is { } image) image.Color = swatch();
-            tips[row.Less] = $"{parameter.Name}: a step down";
-            tips[row.More] = $"{parameter.Name}: a step up";
+            tips[row.Less] = Words.Format("editor.stepDown", parameter.Name);
+            tips[row.More] = Words.Format("editor.stepUp", parameter.Name);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Brimful.Platform.Core;
 using System.Numerics;
 using Brimful.Game.LevelFormat;
 
@@ -22,9 +23,9 @@ public static class SelectionHandles
     {
         if (element.Kind == ElementKind.Tap) yield break;
         var (centre, size, rotation) = Frame(document, element);
-        yield return (HandleKind.Resize, centre + ElementShapes.Rotate(size / 2f + new Vector2(Margin), rotation));
+        yield return (HandleKind.Resize, centre + PortableMath.Rotate(size / 2f + new Vector2(Margin), rotation));
         if (element.Kind != ElementKind.Glass)
-            yield return (HandleKind.Rotate, centre + ElementShapes.Rotate(new Vector2(0f, size.Y / 2f + RotateReach), rotation));
+            yield return (HandleKind.Rotate, centre + PortableMath.Rotate(new Vector2(0f, size.Y / 2f + RotateReach), rotation));
     }
 
     /// <summary>The handle of the selection under a world point, if any.</summary>
@@ -40,7 +41,7 @@ public static class SelectionHandles
     public static void Drag(LevelDocument document, ElementRef element, HandleKind kind, Vector2 point)
     {
         var (centre, _, rotation) = Frame(document, element);
-        var local = ElementShapes.Rotate(point - centre, -rotation);
+        var local = PortableMath.Rotate(point - centre, -rotation);
         if (kind == HandleKind.Resize)
         {
             var size = 2f * (Vector2.Abs(local) - new Vector2(Margin));
@@ -49,7 +50,7 @@ public static class SelectionHandles
         }
         var away = point - centre;
         if (away.LengthSquared() < 1e-6f) return;
-        document.Rotate(element, MathF.Atan2(away.Y, away.X) * 180f / MathF.PI - 90f);
+        document.Rotate(element, PortableMath.DegreesOf(away.Y, away.X) - 90f);
     }
 
     private static (Vector2 Centre, Vector2 Size, float Rotation) Frame(LevelDocument document, ElementRef element)

@@ -38,13 +38,15 @@ public sealed class Tooltip : Behaviour
         if (++_restedFrames == RestFrames) Show(hovered, tip);
     }
 
-    private void Show(SceneObject control, string tip)
+    internal void Show(SceneObject control, string tip)
     {
         var (centre, size) = CanvasSpace.RectOf(control.Transform);
-        float width = MathF.Min(MaxWidth, tip.Length * text.FontSize * CharacterWidth + Padding);
-        string shown = TextWrap.Lines(tip, (int)((width - Padding) / (text.FontSize * CharacterWidth)));
+        // Sized for the letters as drawn, the player's text size included.
+        float letters = text.FontSize * Runtime.Ui.TextScale;
+        float width = MathF.Min(MaxWidth, tip.Length * letters * CharacterWidth + Padding);
+        string shown = TextWrap.Lines(tip, (int)((width - Padding) / (letters * CharacterWidth)));
         int lines = shown.Count(c => c == '\n') + 1;
-        var cardSize = new Vector2(width, lines * text.FontSize * 1.2f + Padding / 2f);
+        var cardSize = new Vector2(width, lines * letters * 1.2f + Padding / 2f);
         float y = centre.Y > 0f ? centre.Y - size.Y / 2f - Gap - cardSize.Y / 2f : centre.Y + size.Y / 2f + Gap + cardSize.Y / 2f;
         float x = Math.Clamp(centre.X, -CanvasSpace.ReferenceWidth / 2f + cardSize.X / 2f, CanvasSpace.ReferenceWidth / 2f - cardSize.X / 2f);
         card.Transform.Position = new Vector3(x, y, 0f);

@@ -1,4 +1,5 @@
 using Brimful.Game.LevelFormat;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Editor;
 
@@ -48,7 +49,7 @@ public sealed class WorkingCopy(string dataFolder)
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            error = $"{shown}: cannot be read ({fault.Message})";
+            error = Words.Format("mine.cannotRead", shown, fault.Message);
         }
         return null;
     }

@@ -1,3 +1,4 @@
+using Brimful.Platform.Core;
 using System.Numerics;
 
 namespace Brimful.Game.Level;
@@ -6,8 +7,8 @@ namespace Brimful.Game.Level;
 internal static class AxisWave
 {
     public static Vector3 Sine(Vector3 frequency, float t) =>
-        new(MathF.Sin(t * frequency.X), MathF.Sin(t * frequency.Y), MathF.Sin(t * frequency.Z));
+        new(PortableMath.Sin((double)t * frequency.X), PortableMath.Sin((double)t * frequency.Y), PortableMath.Sin((double)t * frequency.Z));
 
     public static Vector3 Tangent(Vector3 frequency, float t) =>
-        new(MathF.Tan(t * frequency.X), MathF.Tan(t * frequency.Y), MathF.Tan(t * frequency.Z));
+        new(PortableMath.Tan((double)t * frequency.X), PortableMath.Tan((double)t * frequency.Y), PortableMath.Tan((double)t * frequency.Z));
 }

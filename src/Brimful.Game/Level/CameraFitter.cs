@@ -38,9 +38,9 @@ public abstract class CameraFitter : Behaviour
         var scale = renderer.Transform.LossyScale;
         float width = renderer.Sprite!.Size.X * MathF.Abs(scale.X);
         float height = renderer.Sprite.Size.Y * MathF.Abs(scale.Y);
-        float radians = renderer.Transform.Rotation * MathF.PI / 180f;
-        float cos = MathF.Abs(MathF.Cos(radians));
-        float sin = MathF.Abs(MathF.Sin(radians));
+        var (cos, sin) = PortableMath.Turn(renderer.Transform.Rotation);
+        cos = MathF.Abs(cos);
+        sin = MathF.Abs(sin);
         return (width * cos + height * sin, width * sin + height * cos);
     }
 }

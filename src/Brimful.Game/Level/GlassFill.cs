@@ -129,7 +129,11 @@ public sealed class GlassFill : Behaviour
         if (_ownLevel is null && GameData.GetSelectedLevel() >= GameData.GetUnlockedLevels())
         {
             GameData.SetUnlockedLevels(GameData.GetUnlockedLevels() + 1);
-            if (GameManager._instance is { IsAlive: true } controller) controller.canProgress = true;
+            if (GameManager._instance is { IsAlive: true } controller)
+            {
+                controller.canProgress = true;
+                GameData.CountGiftWin();
+            }
         }
         KeepResult();
         CallLater(nameof(nextScene), ResultDelay);

@@ -30,7 +30,7 @@ public sealed class TrignometricMovement : Behaviour
         }
         float t = (float)Time.TimeSinceSceneLoad;
         var wave = AxisWave.Sine(MovementFrequency, t);
-        if (circular) wave.Y = MathF.Cos(t * MovementFrequency.Y);
+        if (circular) wave.Y = PortableMath.Cos((double)t * MovementFrequency.Y);
         Moveposition = startPosition + Distance * wave;
         Transform.LocalPosition = Moveposition;
     }

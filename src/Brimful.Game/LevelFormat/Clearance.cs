@@ -1,3 +1,4 @@
+using Brimful.Platform.Core;
 using System.Numerics;
 
 namespace Brimful.Game.LevelFormat;
@@ -91,7 +92,7 @@ public sealed class Clearance
 
     private static float BoxDistance(Vector2 point, Vector2 centre, Vector2 size, float rotation)
     {
-        var local = Rotate(point - centre, -rotation);
+        var local = PortableMath.Rotate(point - centre, -rotation);
         var outside = Vector2.Abs(local) - size / 2f;
         float outer = Vector2.Max(outside, Vector2.Zero).Length();
         float inner = MathF.Min(MathF.Max(outside.X, outside.Y), 0f);
@@ -100,7 +101,7 @@ public sealed class Clearance
 
     private static float PolygonDistance(Vector2 point, PieceLayout piece)
     {
-        var local = Rotate(point - piece.Position, -piece.Rotation);
+        var local = PortableMath.Rotate(point - piece.Position, -piece.Rotation);
         var corners = piece.Points;
         float least = float.MaxValue;
         bool inside = true;
@@ -118,12 +119,6 @@ public sealed class Clearance
         return inside ? -least : least;
     }
 
-    public static Vector2 Rotate(Vector2 v, float degrees)
-    {
-        float radians = degrees * MathF.PI / 180f;
-        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
-        return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
-    }
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 }

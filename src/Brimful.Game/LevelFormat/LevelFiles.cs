@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Brimful.Platform.Storage;
 
 namespace Brimful.Game.LevelFormat;
@@ -6,12 +7,19 @@ namespace Brimful.Game.LevelFormat;
 /// Where the level files live: one "N.json" per level in a folder, "assets/levels" beside the program
 /// unless told otherwise (tests point it elsewhere).
 /// </summary>
-public sealed class LevelFiles(string folder, string shownFolder)
+/// <param name="readOnce">
+/// Each file is read and checked once, and its layout (or its fault) kept for every later load: for the
+/// shipped files, which do not change while the program runs, so that the tools that play a level many
+/// times parse it once.
+/// </param>
+public sealed class LevelFiles(string folder, string shownFolder, bool readOnce = false)
 {
     public const string ShippedFolderName = "assets/levels";
 
+    private readonly ConcurrentDictionary<int, Lazy<LevelLayout>> _read = new();
+
     /// <summary>The levels shipped with the program.</summary>
-    public static LevelFiles Shipped { get; } = new(Path.Combine(AppContext.BaseDirectory, "assets", "levels"), ShippedFolderName);
+    public static LevelFiles Shipped { get; } = new(Path.Combine(AppContext.BaseDirectory, "assets", "levels"), ShippedFolderName, readOnce: true);
 
     public string Folder { get; } = folder;
 
@@ -32,7 +40,10 @@ public sealed class LevelFiles(string folder, string shownFolder)
     }
 
     /// <summary>Reads and checks the level's file; any trouble comes out as a <see cref="LevelFormatException"/>.</summary>
-    public LevelLayout Load(int level)
+    public LevelLayout Load(int level) =>
+        readOnce ? _read.GetOrAdd(level, number => new Lazy<LevelLayout>(() => Read(number))).Value : Read(level);
+
+    private LevelLayout Read(int level)
     {
         string shown = ShownName(level);
         string json;

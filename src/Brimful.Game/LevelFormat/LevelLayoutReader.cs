@@ -141,7 +141,7 @@ public static class LevelLayoutReader
             if (length <= 0f) throw lengthField.Error(Invariant($"{length} (expected a length above 0)"));
             LevelLimits.Within(lengthField, length, LevelLimits.MaxSize);
         }
-        else length = Vector2.Distance(hook, piece.Position + Rotate(knot, piece.Rotation));
+        else length = Vector2.Distance(hook, piece.Position + PortableMath.Rotate(knot, piece.Rotation));
         return new RopeLayout(piece, hook, knot, MathF.Max(length, LeastRope), ReadMass(field.Optional("mass")));
     }
 
@@ -204,12 +204,6 @@ public static class LevelLayoutReader
         return LevelLimits.Within(field, value, limit);
     }
 
-    private static Vector2 Rotate(Vector2 v, float degrees)
-    {
-        float radians = degrees * MathF.PI / 180f;
-        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
-        return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
-    }
 
     private static IReadOnlyList<JsonField> Pieces(JsonField root, string name) =>
         root.Optional(name) is { } list ? LevelLimits.Counted(list, list.Items(), LevelLimits.MaxPiecesPerList, "pieces") : Array.Empty<JsonField>();

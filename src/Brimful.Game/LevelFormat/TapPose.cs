@@ -1,3 +1,4 @@
+using Brimful.Platform.Core;
 using System.Numerics;
 
 namespace Brimful.Game.LevelFormat;
@@ -21,7 +22,7 @@ public sealed record TapPose(TapKind Kind, float Turn, Vector2 Mirror)
         var direction = tap.Force.LengthSquared() > 0f ? Vector2.Normalize(tap.Force) : DefaultDirection;
         bool pointsDown = direction.Y <= -DownwardShare;
         var look = pointsDown ? (lava ? TapKind.LavaFaucet : TapKind.WaterFaucet) : (lava ? TapKind.LavaNozzle : TapKind.WaterNozzle);
-        float turn = pointsDown ? 0f : MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI;
+        float turn = pointsDown ? 0f : PortableMath.DegreesOf(direction.Y, direction.X);
         if (!pointsDown) return new TapPose(look, turn, new Vector2(1f, direction.X < 0f ? -1f : 1f));
         var towardsNearer = new TapPose(look, turn, new Vector2(tap.Position.X > 0f ? -1f : 1f, 1f));
         var towardsFarther = towardsNearer with { Mirror = towardsNearer.Mirror * new Vector2(-1f, 1f) };
@@ -40,8 +41,7 @@ public sealed record TapPose(TapKind Kind, float Turn, Vector2 Mirror)
     public IEnumerable<Vector2> Corners(Vector2 mouth)
     {
         var half = Box.Size / 2f;
-        float radians = Turn * MathF.PI / 180f;
-        var rotation = Matrix3x2.CreateRotation(radians);
+        var rotation = PortableMath.Rotation(Turn);
         foreach (var corner in new[] { new Vector2(-half.X, -half.Y), new Vector2(half.X, -half.Y), new Vector2(half.X, half.Y), new Vector2(-half.X, half.Y) })
             yield return mouth + Vector2.Transform(LookOffset + corner, rotation);
     }

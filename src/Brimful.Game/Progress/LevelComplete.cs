@@ -10,14 +10,14 @@ using Brimful.Platform.UI;
 namespace Brimful.Game.Progress;
 
 /// <summary>
-/// The level-complete panel. A win that unlocked a new level fills the gift progress bar by a fifth and
-/// lights one more marker; a full bar opens the gift page a second later and starts again from zero.
-/// <see cref="canClick"/> holds the player on the panel while the bar counts.
+/// The level-complete panel. A win that unlocked a new level filled the gift progress bar by a fifth (kept
+/// at the win): the panel counts that fifth up and lights one more marker; a full bar opens the gift page a
+/// second later and starts again from zero. <see cref="canClick"/> holds the player on the panel while the bar counts.
 /// </summary>
 public sealed class LevelComplete : Behaviour
 {
-    public const int ProgressStep = 20;
-    public const int FullProgress = 100;
+    public const int ProgressStep = GameData.GiftProgressStep;
+    public const int FullProgress = GameData.GiftProgressFull;
     public const float ProgressDuration = 1.0f;
     public const float GiftPageDelay = 1f;
     public const string ProgressSuffix = " %";
@@ -77,11 +77,11 @@ public sealed class LevelComplete : Behaviour
         foreach (var marker in progressApples) marker.SetActive(false);
         progressApples[GiftMarker].SetActive(true);
         SetGiftMarkerAnimated(false);
-        ShowMarkers(GameData.Store.GetInt(GameData.ProgressCountKey));
-
+        int markers = GameData.Store.GetInt(GameData.ProgressCountKey);
         int stored = GameData.Store.GetInt(GameData.CurrentProgressKey);
         if (GameManager._instance is not { IsAlive: true, canProgress: true })
         {
+            ShowMarkers(markers);
             // A replay of an older level: the bar shows where it stands.
             canClick = true;
             totalProgress = stored;
@@ -90,12 +90,14 @@ public sealed class LevelComplete : Behaviour
             return;
         }
 
+        // The win has kept its fifth already: the bar counts up to where the save stands, its marker lit at the end.
+        ShowMarkers(markers - 1);
         canClick = false;
-        currentProgress = stored;
-        targetProgress = stored + ProgressStep;
-        totalProgress = stored + ProgressStep;
+        currentProgress = Math.Max(0, stored - ProgressStep);
+        targetProgress = stored;
+        totalProgress = stored;
         // Whole numbers below the target until the last step, so the arrival runs once.
-        Runtime.Tweens.Value(Object, currentProgress, currentProgress + ProgressStep,
+        Runtime.Tweens.Value(Object, currentProgress, targetProgress,
                 value => tweenOnUpdateCallBack((int)MathF.Floor(value)), ProgressDuration)
             .SetEase(Ease.Linear);
     }
@@ -107,29 +109,25 @@ public sealed class LevelComplete : Behaviour
         progressFill.FillAmount = newValue / (float)FullProgress;
         if (newValue >= targetProgress)
         {
-            int count = GameData.Store.GetInt(GameData.ProgressCountKey) + 1;
-            GameData.Store.SetInt(GameData.ProgressCountKey, count);
-            ShowMarkers(count);
+            ShowMarkers(GameData.Store.GetInt(GameData.ProgressCountKey));
             Log.Info(ArrivalLog);
             canClick = true;
-            GameData.Store.SetInt(GameData.CurrentProgressKey, GameData.Store.GetInt(GameData.CurrentProgressKey) + ProgressStep);
-            // At or past full: a save holding an odd percentage still ends in a gift rather than a bar that never fills.
             if (totalProgress >= FullProgress)
             {
                 canClick = false;
                 Log.Info(FullLog);
                 SetGiftMarkerAnimated(true);
                 CallLater(nameof(ShowGiftPage), GiftPageDelay);
-                GameData.Store.SetInt(GameData.ProgressCountKey, 0);
-                GameData.Store.SetInt(GameData.CurrentProgressKey, 0);
             }
         }
         progressBar.FillAmount = totalProgress / FullProgress;
         progressTxt.Text = ProgressText();
     }
 
+    // The bar empties as its gift is offered: a game closed before the page opens keeps the gift owed.
     public void ShowGiftPage()
     {
+        GameData.ResetGiftProgress();
         canClick = true;
         giftPage.SetActive(true);
     }

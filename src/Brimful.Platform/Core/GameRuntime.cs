@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Brimful.Platform.Ads;
 using Brimful.Platform.Audio;
 using Brimful.Platform.Hosting;
@@ -86,8 +87,11 @@ public sealed class GameRuntime : IDisposable
     /// <summary>True when some runtime is current, so <see cref="Current"/> may be read.</summary>
     public static bool HasCurrent => _running is not null || MadeHere.Value is not null;
 
-    /// <summary>The copies of the <see cref="RuntimeLocal{T}"/> values that this runtime has set.</summary>
-    internal Dictionary<object, object?> Locals { get; } = new();
+    /// <summary>
+    /// The copies of the <see cref="RuntimeLocal{T}"/> values that this runtime has set. Work handed to a worker
+    /// thread (an import's texts) reads them while the frames go on, so they stand in a concurrent map.
+    /// </summary>
+    internal ConcurrentDictionary<object, object?> Locals { get; } = new();
 
     public GameClock Clock { get; } = new();
     public GameLog Log { get; } = new();

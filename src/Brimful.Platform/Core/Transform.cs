@@ -33,7 +33,7 @@ public sealed class Transform
         get
         {
             var local = Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
-                        * Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f)
+                        * PortableMath.Rotation(LocalRotation)
                         * Matrix3x2.CreateTranslation(LocalPosition.X, LocalPosition.Y);
             return Parent is null ? local : local * Parent.LocalToWorld;
         }
@@ -79,10 +79,10 @@ public sealed class Transform
     {
         get
         {
-            float radians = Rotation * MathF.PI / 180f;
-            return new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+            var (cos, sin) = PortableMath.Turn(Rotation);
+            return new Vector2(cos, sin);
         }
-        set => Rotation = MathF.Atan2(value.Y, value.X) * 180f / MathF.PI;
+        set => Rotation = PortableMath.DegreesOf(value.Y, value.X);
     }
 
     public Vector2 Up

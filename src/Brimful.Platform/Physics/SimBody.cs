@@ -139,7 +139,7 @@ internal sealed class SimBody
     public Matrix3x2 WorldToBody()
     {
         var position = Transform.Position;
-        var toWorld = Matrix3x2.CreateRotation(Transform.Rotation * AetherConvert.RadiansPerDegree)
+        var toWorld = PortableMath.Rotation(Transform.Rotation)
                       * Matrix3x2.CreateTranslation(position.X, position.Y);
         Matrix3x2.Invert(toWorld, out var toBody);
         return toBody;

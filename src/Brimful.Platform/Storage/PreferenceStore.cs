@@ -50,6 +50,9 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Number of commits that reached the file.</summary>
     internal int CommitCount { get; private set; }
 
+    /// <summary>True while the file refuses the commits (a full disk): the changes wait in memory and go at the first commit it takes.</summary>
+    public bool SavesWaiting => _commitFailing;
+
     /// <summary>
     /// Opens the store at <paramref name="filePath"/>, creating the file and its folder when missing.
     /// Never fails: a file that is not a readable store is renamed to
@@ -215,6 +218,11 @@ public sealed class PreferenceStore : IDisposable
             {
                 log($"Preference store '{filePath}': {value} cannot be read ({value.Fault}); it reads as its default.");
             }
+        }
+
+        if (database.WithoutSharedMemory)
+        {
+            log($"Preference store '{filePath}' is on a disk with no room; it was read as it is, and what this session changes is saved as soon as there is room.");
         }
 
         return new PreferenceStore(database, contents, log);

@@ -3,8 +3,8 @@ using Microsoft.Data.Sqlite;
 namespace Brimful.Platform.Storage;
 
 /// <summary>
-/// The SQLite side of the preference store: opening the file, its schema, and the batched write of a
-/// frame's changes through statements prepared once.
+/// The SQLite side of the preference store: opening the file (on a full disk too), its schema, and the
+/// batched write of a frame's changes.
 /// </summary>
 internal sealed class StoreDatabase : IDisposable
 {
@@ -35,33 +35,33 @@ internal sealed class StoreDatabase : IDisposable
         PRAGMA synchronous = NORMAL;
         """;
 
-    // REPLACE rather than ON CONFLICT DO UPDATE: one b-tree search per row instead of two, which
-    // made a large frame's commit about a third faster. The tables have no triggers or foreign keys.
-    private const string UpsertPreferenceSql =
-        "INSERT OR REPLACE INTO preferences (key, int_value, text_value) VALUES ($key, $int, $text)";
+    // SQLite's results for a disk without room: the I/O error of growing the shared-memory file that a
+    // WAL read needs, and a full file system.
+    private const int IoErrorCode = 10;
+    private const int FullCode = 13;
 
-    private const string UpsertSectionSql =
-        "INSERT OR REPLACE INTO sections (section, key, int_value, text_value) VALUES ($section, $key, $int, $text)";
-
-    private const string DeletePreferencesSql = "DELETE FROM preferences";
-    private const string DeleteSectionSql = "DELETE FROM sections WHERE section = $section";
+    private const string ExclusiveLockingSql = "PRAGMA locking_mode = EXCLUSIVE";
 
     private readonly SqliteConnection _connection;
-    private readonly UpsertStatement _upsertPreference;
-    private readonly UpsertStatement _upsertSection;
-    private readonly SqliteCommand _deletePreferences;
-    private readonly SqliteCommand _deleteSection;
-    private readonly SqliteParameter _deleteSectionName;
+    // Made once the tables are there: at open, or for a new file on a full disk at the first commit with room.
+    private StoreStatements? _statements;
 
-    private StoreDatabase(SqliteConnection connection)
+    private StoreDatabase(SqliteConnection connection, bool tablesReady, bool withoutSharedMemory)
     {
         _connection = connection;
-        _upsertPreference = new UpsertStatement(connection, UpsertPreferenceSql);
-        _upsertSection = new UpsertStatement(connection, UpsertSectionSql);
-        _deletePreferences = NewCommand(connection, DeletePreferencesSql);
-        _deleteSection = NewCommand(connection, DeleteSectionSql);
-        _deleteSectionName = _deleteSection.Parameters.Add("$section", SqliteType.Text);
+        WithoutSharedMemory = withoutSharedMemory;
+        if (tablesReady)
+        {
+            _statements = new StoreStatements(connection);
+        }
     }
+
+    /// <summary>
+    /// True when there was no room on the disk for the shared-memory file: the file is then held by this
+    /// game alone until it closes (as the save lock has it anyway), and what cannot be written yet waits
+    /// for room.
+    /// </summary>
+    public bool WithoutSharedMemory { get; }
 
     /// <summary>
     /// Opens the file (creating it when missing) and reads it; only once that read succeeded are the
@@ -82,6 +82,20 @@ internal sealed class StoreDatabase : IDisposable
 
     private static (StoreDatabase Database, StoreContents Contents) Open(string dataSource)
     {
+        try
+        {
+            return Open(dataSource, exclusive: false);
+        }
+        catch (SqliteException error) when (dataSource != InMemoryDataSource && IsNoRoom(error))
+        {
+            // Locking exclusively from the first read, SQLite keeps the WAL's index in the process's own
+            // memory instead of a shared file, so a save on a full disk can still be read, and played on.
+            return Open(dataSource, exclusive: true);
+        }
+    }
+
+    private static (StoreDatabase Database, StoreContents Contents) Open(string dataSource, bool exclusive)
+    {
         var connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = dataSource,
@@ -96,20 +110,34 @@ internal sealed class StoreDatabase : IDisposable
         try
         {
             connection.Open();
+            if (exclusive)
+            {
+                Execute(connection, ExclusiveLockingSql);
+            }
+
             StoreContents contents = StoreFileReader.Read(connection);
             if (contents.Unreadable.Count > 0)
             {
                 contents = contents with { CopyPath = DamagedStoreFile.CopyAside(dataSource, DateTime.Now) };
             }
 
-            using (SqliteCommand setup = connection.CreateCommand())
+            bool tablesReady = true;
+            try
             {
-                setup.CommandText = SetupSql;
-                setup.ExecuteNonQuery();
+                Execute(connection, SetupSql);
+            }
+            catch (SqliteException error) when (exclusive && IsNoRoom(error))
+            {
+                // A new file on a full disk: nothing to keep in it yet, and its tables wait for room.
+                tablesReady = false;
             }
 
-            DeleteRows(connection, contents.Unreadable);
-            return (new StoreDatabase(connection), contents);
+            if (tablesReady)
+            {
+                DeleteRows(connection, contents.Unreadable);
+            }
+
+            return (new StoreDatabase(connection, tablesReady, exclusive), contents);
         }
         catch
         {
@@ -124,44 +152,29 @@ internal sealed class StoreDatabase : IDisposable
     /// </summary>
     public void Write(KeyValueMap gameKeys, IEnumerable<StoreSection> sections)
     {
+        if (_statements is null)
+        {
+            Execute(_connection, SetupSql);
+            _statements = new StoreStatements(_connection);
+        }
+
         using SqliteTransaction transaction = _connection.BeginTransaction();
-        _deletePreferences.Transaction = transaction;
-        _deleteSection.Transaction = transaction;
-
-        if (gameKeys.DeleteAllPending)
-        {
-            _deletePreferences.ExecuteNonQuery();
-        }
-
-        foreach ((string key, StoredValue value) in gameKeys.PendingWrites)
-        {
-            _upsertPreference.Execute(section: null, key, value);
-        }
-
-        foreach (StoreSection section in sections)
-        {
-            if (section.Map.DeleteAllPending)
-            {
-                _deleteSectionName.Value = section.Name;
-                _deleteSection.ExecuteNonQuery();
-            }
-
-            foreach ((string key, StoredValue value) in section.Map.PendingWrites)
-            {
-                _upsertSection.Execute(section.Name, key, value);
-            }
-        }
-
+        _statements.Write(transaction, gameKeys, sections);
         transaction.Commit();
     }
 
     public void Dispose()
     {
-        _upsertPreference.Dispose();
-        _upsertSection.Dispose();
-        _deletePreferences.Dispose();
-        _deleteSection.Dispose();
+        _statements?.Dispose();
         _connection.Dispose();
+    }
+
+    private static bool IsNoRoom(SqliteException error) => error.SqliteErrorCode is IoErrorCode or FullCode;
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using SqliteCommand command = NewCommand(connection, sql);
+        command.ExecuteNonQuery();
     }
 
     private static void DeleteRows(SqliteConnection connection, IReadOnlyList<UnreadableValue> rows)
@@ -188,7 +201,7 @@ internal sealed class StoreDatabase : IDisposable
         transaction.Commit();
     }
 
-    private static SqliteCommand NewCommand(SqliteConnection connection, string sql)
+    internal static SqliteCommand NewCommand(SqliteConnection connection, string sql)
     {
         SqliteCommand command = connection.CreateCommand();
         command.CommandText = sql;

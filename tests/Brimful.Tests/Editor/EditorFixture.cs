@@ -17,6 +17,8 @@ namespace Brimful.Tests.Editor;
 /// </summary>
 internal sealed class EditorFixture : IDisposable
 {
+    private const int MostFramesToCheck = 60_000;
+
     /// <param name="dataFolder">A data folder to reuse, as a game started again after a crash would; the fixture that made it deletes it.</param>
     public EditorFixture(string scene = EditorScene.Name, bool withDataFolder = true, LevelLayout? level = null, string? dataFolder = null)
     {
@@ -63,6 +65,21 @@ internal sealed class EditorFixture : IDisposable
         Assert.True(button.ActiveInHierarchy, $"'{buttonName}' is not showing.");
         var position = button.Transform.Position;
         Host.ClickCanvas(new Vector2(position.X, position.Y));
+    }
+
+    /// <summary>Presses Save and steps the frames until its check has come back and the editor says how it went.</summary>
+    public void Save()
+    {
+        Click(EditorToolbar.SaveName);
+        Assert.True(Host.StepUntil(() => SaveCameBack(), MostFramesToCheck), "The save's check did not come back.");
+    }
+
+    /// <summary>True once no save is checking (or the editor was left).</summary>
+    public bool SaveCameBack()
+    {
+        // The check runs on a worker; a moment's wait a frame lets it get on.
+        Thread.Sleep(1);
+        return Runtime.FindObjectOfType<LevelEditor>() is not { IsSaving: true };
     }
 
     /// <summary>Presses at one world point, drags to another over some frames, and lets go.</summary>

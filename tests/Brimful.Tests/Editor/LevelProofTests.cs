@@ -24,9 +24,10 @@ public sealed class LevelProofTests
         editor.Host.Step(20);
         editor.Host.Draw(new HintStroke(markers).Steps);
         var result = editor.Component<UiText>(OwnLevelScene.ResultTextName);
-        Assert.True(editor.Host.StepUntil(() => result.Object.ActiveInHierarchy && result.Text.Length > 0 && result.Text != TryVerdict.CheckingText
-            || !fromEditor && result.Object.ActiveInHierarchy, MostFramesToResult),
-            "The level was not won.");
+        Assert.True(editor.Host.StepUntil(() => result.Object.ActiveInHierarchy && (result.Text.Length > 0 || !fromEditor), MostFramesToResult), "The level was not won.");
+        // The verdict is checked on a worker while the panel stays live; a moment's wait a frame lets it get on.
+        Assert.True(editor.Host.StepUntil(() => { Thread.Sleep(1); return !fromEditor || result.Text != TryVerdict.CheckingText; }, MostFramesToResult),
+            "The verdict did not come back.");
         return result.Text.Replace('\n', ' ');
     }
 
@@ -35,9 +36,7 @@ public sealed class LevelProofTests
         editor.Click(OwnLevelScene.BackName);
         editor.Host.Step();
         Assert.Equal(EditorScene.Name, editor.ActiveScene);
-        editor.Click(EditorToolbar.SaveName);
-        Assert.StartsWith(LevelEditor.SavingText, editor.Text(EditorToolbar.MessagesName));
-        editor.Host.Step(2);
+        editor.Save();
     }
 
     [Fact]
@@ -114,8 +113,7 @@ public sealed class LevelProofTests
         }
         else
         {
-            editor.Click(EditorToolbar.SaveName);
-            editor.Host.Step(2);
+            editor.Save();
         }
 
         Assert.Contains(reason, editor.Text(EditorToolbar.MessagesName));
@@ -139,6 +137,30 @@ public sealed class LevelProofTests
     }
 
     [Fact]
+    public void A_save_checks_beside_the_frames_and_writes_the_version_it_checked_while_the_maker_edits_on()
+    {
+        using var editor = new EditorFixture(LevelMenuScene.Name);
+        string text = File.ReadAllText(LevelFiles.Shipped.PathOf(1));
+        Directory.CreateDirectory(editor.Folder.LevelsFolder);
+        File.WriteAllText(editor.Folder.FinishedPath("mine"), text);
+        editor.Click(MyLevelsPage.OpenButtonName);
+        editor.Click("Edit");
+        editor.Host.Step();
+
+        editor.Click(EditorToolbar.SaveName);
+        Assert.False(editor.SaveCameBack(), "The check ran inside the frame of the press.");
+        Assert.StartsWith(LevelEditor.SavingText, editor.Text(EditorToolbar.MessagesName));
+        // The editor takes the next edit while the check runs (or just after it came back).
+        editor.Click(EditorToolbar.LookName);
+        editor.Click(EditorToolbar.MoreName(0));
+        Assert.True(editor.Host.StepUntil(editor.SaveCameBack, 60_000), "The save's check did not come back.");
+
+        Assert.Contains(editor.Runtime.Log.Lines, line => line.ToString().Contains("Level 'mine' saved as finished"));
+        Assert.Equal(text, File.ReadAllText(editor.Folder.FinishedPath("mine")));
+        Assert.EndsWith("(not saved)", editor.Text(EditorToolbar.LevelNameName));
+    }
+
+    [Fact]
     public void A_finished_level_saved_unchanged_keeps_its_file_and_stays_finished_after_an_edit_its_hint_still_wins()
     {
         using var editor = new EditorFixture(LevelMenuScene.Name);
@@ -150,15 +172,13 @@ public sealed class LevelProofTests
         editor.Host.Step();
         Assert.Equal(EditorScene.Name, editor.ActiveScene);
 
-        editor.Click(EditorToolbar.SaveName);
-        editor.Host.Step(2);
+        editor.Save();
         Assert.StartsWith("Saved 'mine' as finished.", editor.Text(EditorToolbar.MessagesName));
         Assert.Equal(text, File.ReadAllText(editor.Folder.FinishedPath("mine")));
 
         editor.Click(EditorToolbar.LookName);
         editor.Click(EditorToolbar.MoreName(0));
-        editor.Click(EditorToolbar.SaveName);
-        editor.Host.Step(2);
+        editor.Save();
         Assert.StartsWith("Saved 'mine' as finished.", editor.Text(EditorToolbar.MessagesName));
         Assert.False(editor.Folder.List().Single().Draft);
     }

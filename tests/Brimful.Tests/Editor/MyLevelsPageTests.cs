@@ -106,11 +106,20 @@ public sealed class MyLevelsPageTests
         editor.Click(MyLevelsPage.OpenButtonName);
 
         editor.Click(MyLevelsPage.ImportName);
-        Assert.Equal("Importing: each level is proved by its hint...", editor.Text(MyLevelsPage.StatusName));
+        Assert.StartsWith("Importing: each level is proved by its hint...", editor.Text(MyLevelsPage.StatusName));
         editor.Click(MyLevelsPage.ImportName);
         var list = editor.Runtime.FindObjectOfType<MyLevelsList>()!;
-        Assert.True(editor.Host.StepUntil(() => { Thread.Sleep(1); return !list.IsImporting; }, 60_000), "The import did not end.");
+        var said = new HashSet<string>();
+        Assert.True(editor.Host.StepUntil(() =>
+        {
+            Thread.Sleep(1);
+            said.Add(editor.Text(MyLevelsPage.StatusName));
+            return !list.IsImporting;
+        }, 60_000), "The import did not end.");
 
+        // The page said which file it was proving while the frames went on.
+        string[] progress = ["1 of 3", "2 of 3", "3 of 3"];
+        Assert.Subset(said, progress.Select(of => "Importing: each level is proved by its hint... " + of).ToHashSet());
         Assert.Equal(["shared-1", "shared-2", "shared-3"], editor.Folder.List().Select(entry => entry.Name));
         Assert.Empty(Directory.GetFiles(editor.Folder.ImportFolder));
     }

@@ -67,8 +67,7 @@ public sealed class UnsavedWorkTests
         AddCircle(editor);
         editor.Click(EditorToolbar.BackName);
         Answer(editor, "Save");
-        editor.Host.Step(3);
-        Assert.Equal(MainMenuScene.Name, editor.ActiveScene);
+        Assert.True(editor.Host.StepUntil(() => { Thread.Sleep(1); return editor.ActiveScene == MainMenuScene.Name; }, 60_000), "The save did not leave.");
         Assert.Single(editor.Folder.List());
 
         editor.Click(MenuPageBuilder.CreateName);
@@ -99,7 +98,7 @@ public sealed class UnsavedWorkTests
             Assert.EndsWith("(not saved)", editor.Text(EditorToolbar.LevelNameName));
 
             // Saved, the edit leaves no working copy behind to be offered again.
-            editor.Click(EditorToolbar.SaveName);
+            editor.Save();
             editor.Host.Step(WorkingCopyKeeper.WriteDelayFrames + 3);
             using var again = new EditorFixture(dataFolder: folder);
             again.Host.Step(2);

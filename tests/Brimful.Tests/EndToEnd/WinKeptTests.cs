@@ -41,5 +41,7 @@ public class WinKeptTests
         Assert.Equal(3, reopened.GetInt(GameData.StarKey("1")));
         Assert.Equal(30, reopened.GetInt(GameData.CoinsKey));
         Assert.Equal(300, reopened.GetInt(GameData.TotalScoreKey));
+        Assert.Equal(GameData.GiftProgressStep, reopened.GetInt(GameData.CurrentProgressKey));
+        Assert.Equal(1, reopened.GetInt(GameData.ProgressCountKey));
     }
 }

@@ -279,6 +279,26 @@ public sealed class LevelLayoutReaderTests
         }
     }
 
+    [Fact]
+    public void The_shipped_files_are_read_once_and_another_folder_is_read_at_every_load()
+    {
+        Assert.Same(LevelFiles.Shipped.Load(1), LevelFiles.Shipped.Load(1));
+
+        string folder = Directory.CreateTempSubdirectory("brimful-levels-").FullName;
+        try
+        {
+            var files = new LevelFiles(folder, "assets/levels");
+            System.IO.File.WriteAllText(files.PathOf(1), "{");
+            Assert.Throws<LevelFormatException>(() => files.Load(1));
+            System.IO.File.Copy(LevelFiles.Shipped.PathOf(1), files.PathOf(1), overwrite: true);
+            Assert.Equal(LevelFiles.Shipped.Load(1).Hint, files.Load(1).Hint);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("", "not valid JSON near line 1, column 1")]
     [InlineData("{ \"look\": ", "not valid JSON near line 1, column 11")]

@@ -139,6 +139,41 @@ public class WaterTests
         Assert.All(drops, drop => Assert.True(drop.Position.Y < lowEnd - 0.5f, $"a particle stayed at {drop.Position}"));
     }
 
+    [Theory]
+    // Lighter than one particle (it used to be shot through the floor), a float's default, and far heavier
+    // than the water it displaces.
+    [InlineData(0.5f, true)]
+    [InlineData(1.5f, true)]
+    [InlineData(40f, false)]
+    public void A_light_box_dropped_into_a_tank_floats_and_a_heavy_one_sinks(float mass, bool floats)
+    {
+        const float floorTop = -1f, side = 0.4f;
+        using var host = World(runtime => Tank(runtime, floorTop, width: 2.4f, height: 3f));
+        var runtime = host.Runtime;
+        var drops = Block(runtime, new Vector2(-1.12f, floorTop + 0.08f), 14, 10);
+        host.StepSeconds(1f);
+        float surface = drops.Max(drop => drop.Position.Y);
+        var box = Wall(runtime, "Float", new Vector2(0f, surface + 0.5f), new Vector2(side, side));
+        box.AddComponent<Body2D>().Mass = mass;
+
+        float lowest = float.MaxValue, highest = float.MinValue;
+        for (int frame = 0; frame < 4 * 60; frame++)
+        {
+            host.Step();
+            if (frame < 2 * 60) continue;
+            lowest = MathF.Min(lowest, box.Transform.Position.Y);
+            highest = MathF.Max(highest, box.Transform.Position.Y);
+        }
+
+        string where = $"box between {lowest:F2} and {highest:F2}, surface {surface:F2}";
+        if (floats)
+        {
+            Assert.True(lowest > surface - side && highest < surface + side, where);
+            Assert.True(highest - lowest < side / 4f, where);
+        }
+        else Assert.True(highest < floorTop + side, where);
+    }
+
     [Fact]
     public void A_loose_obstacle_in_the_way_of_a_stream_is_pushed_along()
     {

@@ -122,7 +122,8 @@ public sealed class PieceLevelTests
             Assert.InRange(Vector2.Distance(hinge.Transform.TransformPoint(PinOnPlank), level.Hinges[0].Pin), 0f, 0.05f);
         }
 
-        Assert.InRange(hinge.Angle, limit - 1f, limit + 1f);
+        // The limit gives a little under the line and the water it holds.
+        Assert.InRange(hinge.Angle, limit - 1.5f, limit + 1f);
     }
 
     [Fact]

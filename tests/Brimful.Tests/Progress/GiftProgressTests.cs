@@ -74,8 +74,9 @@ public sealed class GiftProgressTests
         Assert.Equal("100 %", panel.progressTxt.Text);
         Assert.Equal([true, true, true, true, true], Markers(play));
         Assert.True(panel.progressApples[LevelComplete.GiftMarker].RequireComponent<TrignometricRotation>().Enabled);
-        Assert.Equal(0, play.Store.GetInt("progressCount"));
-        Assert.Equal(0, play.Store.GetInt("currentProgress"));
+        // Until its page opens the gift is owed: a game closed now offers it at the next counted win.
+        Assert.Equal(5, play.Store.GetInt("progressCount"));
+        Assert.Equal(100, play.Store.GetInt("currentProgress"));
         Assert.False(panel.canClick);
         Assert.False(panel.giftPage.ActiveSelf);
 
@@ -84,6 +85,29 @@ public sealed class GiftProgressTests
         play.StepUntil(() => panel.canClick, 10);
         Assert.True(panel.giftPage.ActiveSelf);
         Assert.Equal(GiftPageBuilder.PageName, panel.giftPage.Name);
+        Assert.Equal(0, play.Store.GetInt("progressCount"));
+        Assert.Equal(0, play.Store.GetInt("currentProgress"));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 20, 1)]
+    [InlineData(80, 4, 100, 5)]
+    // A gift still owed (the game closed before its page opened) stays owed, and is offered at this win.
+    [InlineData(100, 5, 100, 5)]
+    public void A_counted_win_keeps_its_fifth_of_the_bar_in_the_frame_of_the_win(int progress, int count, int keptProgress, int keptCount)
+    {
+        using var play = LevelPlay.Start(1, store =>
+        {
+            store.SetInt("currentProgress", progress);
+            store.SetInt("progressCount", count);
+        });
+        play.Win();
+
+        Assert.Equal(keptProgress, play.Store.GetInt("currentProgress"));
+        Assert.Equal(keptCount, play.Store.GetInt("progressCount"));
+        if (keptProgress < LevelComplete.FullProgress) return;
+        play.StepUntil(() => play.Panel.giftPage.ActiveSelf, 150);
+        Assert.Equal(0, play.Store.GetInt("currentProgress"));
     }
 
     [Fact]

@@ -32,12 +32,48 @@ public sealed class LabelFitTests
         ("Message", Words.Get("level.tooShort")),
         ("Message", Words.Get("level.endedAtStart")),
         ("Message", Words.Get("settings.notOpened")),
+        ("Message", Words.Get("toast.saveWaiting")),
+        ("Message", Words.Get("toast.savedAgain")),
+        ("Message", Words.Get("toast.alreadyRunning")),
         ("Advice", Words.Get("level.boiledAway")),
         ("Advice", Words.Get("level.fellOver")),
         ("Advice", Words.Get("level.outOfInk")),
         ("Advice", Words.Get("level.missed")),
         ("Advice", Words.Format("level.notEnough", 70, 71)),
     ];
+
+    // The editor's and My levels' words, on the labels that show them and wrapped as those labels wrap them:
+    // the tables' keys by their start, each filled with a long sample (a name where a name goes).
+    private static IEnumerable<(string Screen, string Label, string Text)> LaterEditorTexts()
+    {
+        string editor = EditorScene.Name, levels = "LevelMenu";
+        var said = new[] { "editor.say.", "editor.warn.", "editor.refuse.", "proof.", "mine." };
+        foreach (string key in Keys(said))
+            yield return (editor, EditorToolbar.MessagesName, TextWrap.Lines(Filled(key), 80));
+        foreach (string key in Keys(["mine."]))
+            yield return (levels, MyLevelsPage.StatusName, TextWrap.Lines(Filled(key), 70));
+        foreach (string key in Keys(["editor.say.leave", "editor.say.restore", "mine.renameQuestion", "mine.deleteQuestion"]))
+            yield return (editor, ChoiceDialog.QuestionName, TextWrap.Lines(Filled(key), 40));
+        foreach (string key in new[] { "editor.save", "editor.discard", "editor.cancel", "editor.restore", "mine.rename", "mine.delete" })
+            yield return (editor, "Label@" + ChoiceDialog.ChoiceName(0), Words.Get(key));
+        foreach (string key in Keys(["heading."]))
+            yield return (editor, "Title@" + EditorToolbar.PanelName, Filled(key));
+        foreach (string key in Keys(["param."]))
+            yield return (editor, "Name", Words.Get(key) + " x");
+        foreach (string key in Keys(["value."]))
+            yield return (editor, EditorToolbar.ValueName(0), Words.Format(key, 12, 20));
+        foreach (string key in Keys(["proof."]))
+            yield return (OwnLevelScene.Name, OwnLevelScene.ResultTextName, TextWrap.Lines(Words.Format("editor.say.notAnswer", Filled(key)), 42));
+    }
+
+    private static IEnumerable<string> Keys(string[] starts) =>
+        StringTable.English.Texts.Keys.Where(key => starts.Any(start => key.StartsWith(start, StringComparison.Ordinal)));
+
+    // Counts where the words count (the checks' reasons, the editor's limits), else a name; the longest play a reason names.
+    private static string Filled(string key) =>
+        key.StartsWith("proof.helpFree", StringComparison.Ordinal) ? Words.Format(key, "small line, bottom right corner", 70, 71)
+        : key.StartsWith("proof.", StringComparison.Ordinal) || key.StartsWith("editor.refuse.", StringComparison.Ordinal) ? Words.Format(key, 70, 71)
+        : Words.Format(key, "my-level-12", "my-level-12-copy");
 
     private static readonly ScreenSize[] Windows = [new(360, 640), new(1280, 720)];
 
@@ -50,7 +86,7 @@ public sealed class LabelFitTests
     public void Every_label_fits_its_box(string code)
     {
         var overflows = new List<string>();
-        ForEveryLabel(code, (screen, window, label, text) => Measure(screen, window, label, text, overflows));
+        ForEveryLabel(code, 1f, (screen, window, label, text) => Measure(screen, window, label, text, overflows));
         Assert.True(overflows.Count == 0, string.Join("\n", overflows.Distinct()));
     }
 
@@ -69,7 +105,7 @@ public sealed class LabelFitTests
     public void Larger_text_stays_in_its_box_and_is_never_smaller_than_normal(string code, float textScale)
     {
         var faults = new List<string>();
-        ForEveryLabel(code, (screen, window, label, text) =>
+        ForEveryLabel(code, textScale, (screen, window, label, text) =>
         {
             float scale = CanvasSpace.Scale(window);
             var box = label.Transform.Size * scale;
@@ -83,7 +119,8 @@ public sealed class LabelFitTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 
-    private static void ForEveryLabel(string code, Action<string, ScreenSize, UiText, string> check)
+    // The tooltips too: each control's tip shown on the card as the pointer would show it, the card sized for it at the text size.
+    private static void ForEveryLabel(string code, float textScale, Action<string, ScreenSize, UiText, string> check)
     {
         var language = Language.FromCode(code)!;
         foreach (string screen in Screens)
@@ -92,6 +129,7 @@ public sealed class LabelFitTests
             using var host = new HeadlessHost(GameRuntimeSetup.Create(PreferenceStore.InMemory(), scenes, scenes.IndexOf(screen),
                 rethrowFaults: true, beforeBoot: _ => Words.Use(language)));
             host.Step(3);
+            host.Runtime.Ui.TextScale = textScale;
             host.Runtime.Run(() =>
             {
                 var labels = host.Runtime.Objects.SelectMany(obj => obj.Components.OfType<UiText>()).ToList();
@@ -100,10 +138,22 @@ public sealed class LabelFitTests
                     foreach (var label in labels.Where(label => !string.IsNullOrWhiteSpace(label.Text))) check(screen, window, label, label.Text);
                     foreach (var (name, text) in LaterTexts())
                         foreach (var label in labels.Where(label => label.Object.Name == name)) check(screen, window, label, text);
+                    foreach (var (_, name, text) in LaterEditorTexts().Where(later => later.Screen == screen))
+                        foreach (var label in labels.Where(label => Named(label, name))) check(screen, window, label, text);
+                    foreach (var tooltip in host.Runtime.Objects.SelectMany(obj => obj.Components.OfType<Tooltip>()).ToList())
+                        foreach (var (control, tip) in tooltip.tips)
+                        {
+                            tooltip.Show(control, tip);
+                            check(screen, window, tooltip.text, tooltip.text.Text);
+                        }
                 }
             });
         }
     }
+
+    // "Label@Parent" names a label under the object of that name; else the label's own name.
+    private static bool Named(UiText label, string name) =>
+        name.Split('@') is [var own, var parent] ? label.Object.Name == own && label.Object.Parent?.Name == parent : label.Object.Name == name;
 
     // As the window lays it out: a line too wide breaks at spaces while the box has room; the label fits when
     // nothing has to shrink.

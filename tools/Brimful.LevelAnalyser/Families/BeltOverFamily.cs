@@ -1,3 +1,4 @@
+using Brimful.Platform.Core;
 using System.Numerics;
 using Brimful.Game.LevelFormat;
 
@@ -18,8 +19,8 @@ public static class BeltOverFamily
     {
         foreach (var belt in layout.Conveyors.Where(belt => belt.Speed != 0f))
         {
-            var run = Clearance.Rotate(Vector2.UnitX, belt.Rotation) * MathF.Sign(belt.Speed);
-            var up = Clearance.Rotate(Vector2.UnitY, belt.Rotation);
+            var run = PortableMath.Rotate(Vector2.UnitX, belt.Rotation) * MathF.Sign(belt.Speed);
+            var up = PortableMath.Rotate(Vector2.UnitY, belt.Rotation);
             var top = belt.Position + up * (belt.Size.Y / 2f + GiveawayFamilies.Above);
             var half = run * (belt.Size.X / 2f * Cover);
             yield return [top + half + new Vector2(0f, Rise), top - half];

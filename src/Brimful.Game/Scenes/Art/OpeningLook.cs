@@ -33,5 +33,5 @@ internal static class OpeningLook
     }
 
     // The track's points are laid out in the world; the ghost's children sit in its turned frame.
-    private static Vector2 InGhostFrame(Vector2 world, float rotation) => Clearance.Rotate(world, -rotation);
+    private static Vector2 InGhostFrame(Vector2 world, float rotation) => PortableMath.Rotate(world, -rotation);
 }

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Brimful.Game.Common;
+using Brimful.Game.Progress;
 using Brimful.Game.Scenes.Art;
 using Brimful.Platform.Core;
 using Brimful.Platform.UI;
 
 namespace Brimful.Game.Scenes.Interface;
 
-/// <summary>The screen's toast: its own canvas over everything, the pill just below the top row of buttons.</summary>
+/// <summary>The screen's toast, which also tells of a save that must wait: its own canvas over everything, the pill just below the top row of buttons.</summary>
 internal static class ToastBuilder
 {
     public const string PillName = "Toast";
@@ -22,6 +23,7 @@ internal static class ToastBuilder
         var image = InterfaceParts.Image(runtime, canvas, PillName, Centre, Size, Sprites.Pill, Palette.Ink.WithAlpha(0.88f));
         var label = InterfaceParts.Text(runtime, image.Object, "Message", Centre, Size - new Vector2(60f, 0f), "", 40f, Palette.Cloud);
         var toast = canvas.AddComponent<Toast>();
+        canvas.AddComponent<SaveWaitingNotice>();
         toast.pill = image.Object;
         toast.pillImage = image;
         toast.label = label;

@@ -35,14 +35,14 @@ internal static class LevelAirBuilder
         if (air.Push == Vector2.Zero) return;
 
         // The streaks live in the zone's own frame: the push turned back out of the world's.
-        var direction = Vector2.Normalize(Clearance.Rotate(air.Push, -air.Rotation));
+        var direction = Vector2.Normalize(PortableMath.Rotate(air.Push, -air.Rotation));
         var across = new Vector2(-direction.Y, direction.X);
         float run = MathF.Abs(direction.X) * air.Size.X + MathF.Abs(direction.Y) * air.Size.Y;
         float width = MathF.Abs(across.X) * air.Size.X + MathF.Abs(across.Y) * air.Size.Y;
         int count = Math.Max(2, (int)(run * width / (StreakSpacing * StreakSpacing * 2f)));
         var streaks = new SceneObject[count];
         var sides = new float[count];
-        float angle = MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI;
+        float angle = PortableMath.DegreesOf(direction.Y, direction.X);
         for (int i = 0; i < count; i++)
         {
             // Spread across the way by the golden ratio, so no two streaks run side by side.

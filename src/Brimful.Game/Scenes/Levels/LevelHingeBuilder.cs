@@ -35,7 +35,7 @@ internal static class LevelHingeBuilder
     /// <summary>The bolt on the pin, on the plank's own frame.</summary>
     public static void AddPin(GameRuntime runtime, SceneObject plank, HingeLayout hinge)
     {
-        var local = Clearance.Rotate(hinge.Pin - hinge.Piece.Position, -hinge.Piece.Rotation);
+        var local = PortableMath.Rotate(hinge.Pin - hinge.Piece.Position, -hinge.Piece.Rotation);
         WorldParts.Look(runtime, plank, "Pin", Sprites.Bolt, local, Sprites.Bolt.Size, Color.White, BoltOrder);
     }
 }

@@ -4,6 +4,7 @@ using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Art;
 using Brimful.Platform.Core;
 using Brimful.Platform.Physics;
+using Brimful.Platform.Rendering;
 
 namespace Brimful.Game.Scenes.Levels;
 
@@ -23,6 +24,11 @@ internal static class LevelPiecesBuilder
     // The glow breathes a little, so a hot piece looks alive before the water meets it.
     private static readonly Vector3 HotGlowPulse = new(0.05f, 0.05f, 0f);
     private static readonly Vector3 HotGlowFrequency = new(5f, 5f, 0f);
+    private static readonly Color HeatColor = Color.FromHex(0xFF7A45, 0.8f);
+    private const int HeatLines = 3;
+    private const int HeatLinePoints = 12;
+    private const float HeatLineWidth = 0.055f;
+    private const int HeatOrder = SceneryOrder + 1;
 
     public static void BuildScenery(GameRuntime runtime, PieceLayout piece, Color sceneryColor) =>
         Solid(runtime, "Scenery", piece, piece.Color ?? sceneryColor);
@@ -53,6 +59,40 @@ internal static class LevelPiecesBuilder
         var pulse = PieceLooks.AddGlow(runtime, hot, piece, HotGlowMargin, HotGlow, SceneryOrder - 1).Object.AddComponent<TrignometricScale>();
         pulse.ScaleLimit = HotGlowPulse;
         pulse.ScaleFrequency = HotGlowFrequency;
+        AddHeat(runtime, piece);
+    }
+
+    // Upright whatever the piece's turn, as heat rises: over the middle of the piece's extent, from its top.
+    private static void AddHeat(GameRuntime runtime, PieceLayout piece)
+    {
+        var outline = piece.Shape switch
+        {
+            PieceShape.Circle => [new Vector2(-piece.Size.X / 2f, piece.Size.X / 2f), new Vector2(piece.Size.X / 2f, -piece.Size.X / 2f)],
+            PieceShape.Polygon => piece.Points.Select(point => Turned(point, piece.Rotation)).ToArray(),
+            _ => new[] { new Vector2(-1f, -1f), new(1f, -1f), new(1f, 1f), new(-1f, 1f) }.Select(corner => Turned(corner * piece.Size / 2f, piece.Rotation)).ToArray(),
+        };
+        float left = outline.Min(p => p.X), right = outline.Max(p => p.X);
+        var heat = WorldParts.Placed(runtime, "Heat", piece.Position + new Vector2((left + right) / 2f, 0f));
+        var shimmer = heat.AddComponent<HeatShimmer>();
+        shimmer.width = right - left;
+        shimmer.top = outline.Max(p => p.Y);
+        shimmer.colour = HeatColor;
+        shimmer.lines = new LineRenderer[HeatLines];
+        for (int i = 0; i < HeatLines; i++)
+        {
+            var line = runtime.CreateObject($"HeatLine{i + 1}", heat).AddComponent<LineRenderer>();
+            line.PositionCount = HeatLinePoints;
+            line.StartWidth = line.EndWidth = HeatLineWidth;
+            line.StartColor = line.EndColor = Color.Clear;
+            line.SortingOrder = HeatOrder;
+            shimmer.lines[i] = line;
+        }
+    }
+
+    private static Vector2 Turned(Vector2 point, float degrees)
+    {
+        float radians = degrees * MathF.PI / 180f;
+        return new Vector2(point.X * MathF.Cos(radians) - point.Y * MathF.Sin(radians), point.X * MathF.Sin(radians) + point.Y * MathF.Cos(radians));
     }
 
     /// <summary>A moving piece goes only where its behaviour puts it: a kinematic body, so what it pushes is pushed properly.</summary>

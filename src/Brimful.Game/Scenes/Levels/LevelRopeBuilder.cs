@@ -45,5 +45,5 @@ internal static class LevelRopeBuilder
     }
 
     /// <summary>Where the rope is tied on the piece as it stands in the file, in world units.</summary>
-    public static Vector2 KnotOf(RopeLayout rope) => rope.Piece.Position + Clearance.Rotate(rope.Knot, rope.Piece.Rotation);
+    public static Vector2 KnotOf(RopeLayout rope) => rope.Piece.Position + PortableMath.Rotate(rope.Knot, rope.Piece.Rotation);
 }

@@ -27,6 +27,7 @@ internal sealed class WaterBoundary
     private const float CornerTolerance = 1e-3f;
 
     private readonly QueryReportFixtureDelegate _collect;
+    private readonly WaterBodies _bodies = new();
     private WaterShape[] _shapes = new WaterShape[64];
     private float[] _planeX = new float[256], _planeY = new float[256], _planeD = new float[256];
     private int _planes;
@@ -67,9 +68,7 @@ internal sealed class WaterBoundary
         shape.X = now.p.X; shape.Y = now.p.Y; shape.Cos = now.q.R; shape.Sin = now.q.i;
         var last = sim.LastStepPose;
         shape.LastX = last.p.X; shape.LastY = last.p.Y; shape.LastCos = last.q.R; shape.LastSin = last.q.i;
-        var centre = body.WorldCenter;
-        shape.CentreX = centre.X; shape.CentreY = centre.Y;
-        shape.ImpulseX = shape.ImpulseY = shape.AngularImpulse = 0f;
+        shape.BodySlot = shape.Reacts ? _bodies.SlotOf(body) : -1;
 
         float minX, minY, maxX, maxY;
         switch (fixture.Shape)
@@ -223,11 +222,13 @@ internal sealed class WaterBoundary
         {
             ref var shape = ref _shapes[solids[k]];
             float toX = particles.PX[i], toY = particles.PY[i];
+            float x = shape.X, y = shape.Y, cos = shape.Cos, sin = shape.Sin;
+            if (shape.Reacts) _bodies.Moved(shape.BodySlot, ref x, ref y, ref cos, ref sin);
             // The way, in body space: from the body's placement when the way began, to its placement now.
             float ax, ay;
             if (overStep) ToBody(shape.LastX, shape.LastY, shape.LastCos, shape.LastSin, fromX, fromY, out ax, out ay);
-            else ToBody(shape.X, shape.Y, shape.Cos, shape.Sin, fromX, fromY, out ax, out ay);
-            ToBody(shape.X, shape.Y, shape.Cos, shape.Sin, toX, toY, out float bx, out float by);
+            else ToBody(x, y, cos, sin, fromX, fromY, out ax, out ay);
+            ToBody(x, y, cos, sin, toX, toY, out float bx, out float by);
 
             bool moved = shape.Kind switch
             {
@@ -237,20 +238,29 @@ internal sealed class WaterBoundary
             };
             if (!moved) continue;
 
-            float worldX = shape.X + shape.Cos * bx - shape.Sin * by;
-            float worldY = shape.Y + shape.Sin * bx + shape.Cos * by;
-            if (shape.Reacts)
-            {
-                float jx = -reactionShare * mass * (worldX - toX) / seconds, jy = -reactionShare * mass * (worldY - toY) / seconds;
-                shape.ImpulseX += jx;
-                shape.ImpulseY += jy;
-                shape.AngularImpulse += (worldX - shape.CentreX) * jy - (worldY - shape.CentreY) * jx;
-            }
-            particles.PX[i] = worldX;
-            particles.PY[i] = worldY;
-            if (overStep) NoteHit(particles, i, worldX - toX, worldY - toY);
-            if (shape.SurfaceSpeed != 0f) NoteCarry(i, shape.SurfaceSpeed, worldX - toX, worldY - toY);
+            float pushX = x + cos * bx - sin * by - toX;
+            float pushY = y + sin * bx + cos * by - toY;
+            if (shape.Reacts && reactionShare > 0f) GiveWay(shape.BodySlot, mass, toX + pushX, toY + pushY, reactionShare, ref pushX, ref pushY);
+            particles.PX[i] = toX + pushX;
+            particles.PY[i] = toY + pushY;
+            if (overStep) NoteHit(particles, i, pushX, pushY);
+            if (shape.SurfaceSpeed != 0f) NoteCarry(i, shape.SurfaceSpeed, pushX, pushY);
         }
+    }
+
+    // The particle and the body share the push that parts them by their masses at that point, so that
+    // together they move it all: the body moves its part (a pass's share of it, since each pass pushes the
+    // water's same pressure again), and the particle keeps the rest.
+    private void GiveWay(int slot, float mass, float x, float y, float share, ref float pushX, ref float pushY)
+    {
+        float length = MathF.Sqrt(pushX * pushX + pushY * pushY);
+        if (length <= 0f) return;
+        float inverseMass = 1f / mass;
+        float giving = share * _bodies.InverseMassAt(slot, x, y, pushX / length, pushY / length);
+        float parting = 1f / (inverseMass + giving);
+        _bodies.Push(slot, x, y, -share * parting * pushX, -share * parting * pushY);
+        pushX *= inverseMass * parting;
+        pushY *= inverseMass * parting;
     }
 
     /// <summary>The velocity along a running surface that particle <paramref name="i"/> was pushed off this step; zero when none.</summary>
@@ -455,19 +465,8 @@ internal sealed class WaterBoundary
         return gap - radius;
     }
 
-    /// <summary>Hands each dynamic body the push the water gave it this step.</summary>
-    public void ApplyReactions()
-    {
-        for (int s = 0; s < Count; s++)
-        {
-            ref var shape = ref _shapes[s];
-            if (!shape.Reacts || (shape.ImpulseX == 0f && shape.ImpulseY == 0f)) continue;
-            var body = shape.Fixture.Body;
-            var impulse = new AVector2(shape.ImpulseX, shape.ImpulseY);
-            body.ApplyLinearImpulse(ref impulse);
-            body.ApplyAngularImpulse(shape.AngularImpulse);
-        }
-    }
+    /// <summary>Puts each dynamic body where the water moved it this step.</summary>
+    public void ApplyReactions(float seconds) => _bodies.Apply(seconds);
 
     /// <summary>Forgets the fixtures, so that none is kept alive past the step.</summary>
     public void Clear()

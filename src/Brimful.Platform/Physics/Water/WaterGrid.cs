@@ -14,13 +14,14 @@ internal sealed class WaterGrid
     private const float CellsPerMetre = 1f / WaterKernel.Reach;
 
     private readonly int[] _bucketStart = new int[Buckets + 1];
-    private readonly int[] _visited = new int[9];
     private int[] _bucketOf = [];
     private int[] _sorted = [];
 
     /// <summary>Neighbour slots, <see cref="MaxNeighbours"/> per particle.</summary>
     public int[] Neighbours = [];
     public int[] NeighbourCount = [];
+    /// <summary>For each entry of <see cref="Neighbours"/>, the entry of the same pair in the other particle's list; −1 when its list is full without it.</summary>
+    public int[] Mirror = [];
 
     /// <summary>Lists the neighbours of every solid, active particle at its solve position, among those it collides with.</summary>
     public void Build(WaterParticles particles)
@@ -32,6 +33,7 @@ internal sealed class WaterGrid
             _sorted = new int[particles.Capacity];
             NeighbourCount = new int[particles.Capacity];
             Neighbours = new int[particles.Capacity * MaxNeighbours];
+            Mirror = new int[particles.Capacity * MaxNeighbours];
         }
 
         Array.Clear(_bucketStart);
@@ -59,15 +61,39 @@ internal sealed class WaterGrid
             if (_bucketOf[i] < 0) continue;
             Gather(particles, i);
         }
+        PairUp(count);
+    }
+
+    private void PairUp(int count)
+    {
+        for (int i = 0; i < count; i++) Mirror.AsSpan(i * MaxNeighbours, NeighbourCount[i]).Fill(-1);
+        for (int i = 0; i < count; i++)
+        {
+            int first = i * MaxNeighbours;
+            var list = Neighbours.AsSpan(first, NeighbourCount[i]);
+            for (int n = 0; n < list.Length; n++)
+            {
+                int j = list[n];
+                if (j < i) continue;
+                int m = Neighbours.AsSpan(j * MaxNeighbours, NeighbourCount[j]).IndexOf(i);
+                if (m < 0) continue;
+                Mirror[first + n] = j * MaxNeighbours + m;
+                Mirror[j * MaxNeighbours + m] = first + n;
+            }
+        }
     }
 
     private void Gather(WaterParticles particles, int i)
     {
-        float x = particles.PX[i], y = particles.PY[i];
+        float[] xs = particles.PX, ys = particles.PY;
+        int[] categories = particles.Category, masks = particles.Mask, sorted = _sorted, bucketStart = _bucketStart;
+        var list = Neighbours.AsSpan(i * MaxNeighbours, MaxNeighbours);
+        float x = xs[i], y = ys[i];
+        int category = categories[i], mask = masks[i];
         int cx = Cell(x), cy = Cell(y);
-        int visited = 0;
+        Span<int> visited = stackalloc int[9];
+        int visitedCount = 0;
         int found = 0;
-        int start = i * MaxNeighbours;
         for (int dy = -1; dy <= 1; dy++)
         {
             for (int dx = -1; dx <= 1; dx++)
@@ -75,16 +101,16 @@ internal sealed class WaterGrid
                 int bucket = Bucket(cx + dx, cy + dy);
                 // Two cells of the nine may share a bucket; it is searched once.
                 bool seen = false;
-                for (int v = 0; v < visited; v++) seen |= _visited[v] == bucket;
+                for (int v = 0; v < visitedCount; v++) seen |= visited[v] == bucket;
                 if (seen) continue;
-                _visited[visited++] = bucket;
-                for (int k = _bucketStart[bucket]; k < _bucketStart[bucket + 1] && found < MaxNeighbours; k++)
+                visited[visitedCount++] = bucket;
+                for (int k = bucketStart[bucket], end = bucketStart[bucket + 1]; k < end && found < MaxNeighbours; k++)
                 {
-                    int j = _sorted[k];
-                    if (j == i || !particles.Collide(i, j)) continue;
-                    float ox = x - particles.PX[j], oy = y - particles.PY[j];
+                    int j = sorted[k];
+                    if (j == i || (category & masks[j]) == 0 || (categories[j] & mask) == 0) continue;
+                    float ox = x - xs[j], oy = y - ys[j];
                     if (ox * ox + oy * oy >= WaterKernel.ReachSquared) continue;
-                    Neighbours[start + found++] = j;
+                    list[found++] = j;
                 }
             }
         }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Brimful.Platform.Physics.Water;
 
 /// <summary>
@@ -20,6 +22,7 @@ internal static class WaterKernel
     public static readonly float RestDensity = LatticeDensity();
 
     /// <summary>Density kernel of two particles <paramref name="distanceSquared"/> apart.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Density(float distanceSquared)
     {
         if (distanceSquared >= ReachSquared) return 0f;
@@ -28,6 +31,7 @@ internal static class WaterKernel
     }
 
     /// <summary>Length of the density gradient per metre of offset, to multiply the offset by (negative: it points to the other particle).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float GradientPerOffset(float distance)
     {
         if (distance >= Reach || distance <= 0f) return 0f;

@@ -4,8 +4,7 @@ namespace Brimful.Platform.Physics.Water;
 
 /// <summary>
 /// One fixture of the rigid world as the water meets it during a step: where its body stood before and
-/// after the rigid step, its outline as planes (a circle as its centre and radius) in body space, and the
-/// push the water gave it, handed to its body after the step.
+/// after the rigid step, and its outline as planes (a circle as its centre and radius) in body space.
 /// </summary>
 internal struct WaterShape
 {
@@ -21,7 +20,8 @@ internal struct WaterShape
     public float X, Y, Cos, Sin;
     /// <summary>Body placement before the rigid step.</summary>
     public float LastX, LastY, LastCos, LastSin;
-    public float CentreX, CentreY;
+    /// <summary>The body's slot among the bodies that give way to the water, when it <see cref="Reacts"/>.</summary>
+    public int BodySlot;
     /// <summary>Circle: centre and radius in body space. Capsule: its first end and its radius.</summary>
     public float CircleX, CircleY, CircleRadius;
     /// <summary>Capsule: its other end in body space.</summary>
@@ -30,8 +30,6 @@ internal struct WaterShape
     public int FirstPlane, PlaneCount;
     /// <summary>World bounds over both placements.</summary>
     public float MinX, MinY, MaxX, MaxY;
-    /// <summary>Impulse and angular impulse (about the body's centre of mass) the water gave it this step.</summary>
-    public float ImpulseX, ImpulseY, AngularImpulse;
 }
 
 internal enum WaterShapeKind { Polygon, Circle, Capsule }

@@ -39,6 +39,7 @@ internal sealed class WaterSolver
     private readonly WaterBoundary _boundary = new();
     private readonly WaterTouches _touches = new();
     private float[] _density = [], _target = [], _moveX = [], _moveY = [], _smoothX = [], _smoothY = [];
+    private float[] _gradients = [], _kernels = [];
 
     public WaterParticles Particles { get; } = new();
 
@@ -86,7 +87,7 @@ internal sealed class WaterSolver
         }
 
         Finish(seconds);
-        _boundary.ApplyReactions();
+        _boundary.ApplyReactions(seconds);
         _touches.Update(p, _grid, _boundary);
         _boundary.Clear();
     }
@@ -145,47 +146,82 @@ internal sealed class WaterSolver
     private void SolveDensity(float[] xs, float[] ys, float[] target)
     {
         var p = Particles;
+        int particles = p.Count;
         var neighbours = _grid.Neighbours;
-        for (int i = 0; i < p.Count; i++)
+        var neighbourCount = _grid.NeighbourCount;
+        float[] masses = p.Mass, lambdas = p.Lambda, densities = _density, movesX = _moveX, movesY = _moveY;
+        bool[] active = p.Active, solid = p.Solid;
+        // Each pair's kernel and gradient depend on its distance alone, the same both ways: found once, by
+        // the lower slot for both, and used by both loops below (the positions do not move in between).
+        var gradients = _gradients;
+        var kernels = _kernels;
+        var mirrors = _grid.Mirror;
+        for (int i = 0; i < particles; i++)
         {
-            int count = _grid.NeighbourCount[i];
-            p.Lambda[i] = 0f;
-            if (!p.Active[i] || !p.Solid[i]) continue;
+            int first = i * WaterGrid.MaxNeighbours;
+            var list = neighbours.AsSpan(first, neighbourCount[i]);
             float x = xs[i], y = ys[i];
-            float density = p.Mass[i] * WaterKernel.Density(0f);
-            float sumX = 0f, sumY = 0f, squares = 0f;
-            for (int n = 0; n < count; n++)
+            for (int n = 0; n < list.Length; n++)
             {
-                int j = neighbours[i * WaterGrid.MaxNeighbours + n];
+                int j = list[n];
+                int mirror = mirrors[first + n];
+                if (j < i && mirror >= 0) continue;
                 float ox = x - xs[j], oy = y - ys[j];
                 float distanceSquared = ox * ox + oy * oy;
-                density += p.Mass[j] * WaterKernel.Density(distanceSquared);
-                float g = p.Mass[j] * InverseRestDensity * WaterKernel.GradientPerOffset(MathF.Sqrt(distanceSquared));
+                float kernel = WaterKernel.Density(distanceSquared);
+                float gradient = WaterKernel.GradientPerOffset(MathF.Sqrt(distanceSquared));
+                kernels[first + n] = kernel;
+                gradients[first + n] = gradient;
+                if (mirror < 0) continue;
+                kernels[mirror] = kernel;
+                gradients[mirror] = gradient;
+            }
+        }
+
+        for (int i = 0; i < particles; i++)
+        {
+            lambdas[i] = 0f;
+            if (!active[i] || !solid[i]) continue;
+            int first = i * WaterGrid.MaxNeighbours;
+            var list = neighbours.AsSpan(first, neighbourCount[i]);
+            var pairGradients = gradients.AsSpan(first, list.Length);
+            var pairKernels = kernels.AsSpan(first, list.Length);
+            float x = xs[i], y = ys[i];
+            float density = masses[i] * WaterKernel.Density(0f);
+            float sumX = 0f, sumY = 0f, squares = 0f;
+            for (int n = 0; n < list.Length; n++)
+            {
+                int j = list[n];
+                float ox = x - xs[j], oy = y - ys[j];
+                float mass = masses[j];
+                density += mass * pairKernels[n];
+                float g = mass * InverseRestDensity * pairGradients[n];
                 float gx = g * ox, gy = g * oy;
                 sumX += gx; sumY += gy;
                 squares += gx * gx + gy * gy;
             }
-            _density[i] = density;
+            densities[i] = density;
             float constraint = (density - target[i]) * InverseRestDensity;
             if (constraint <= 0f) continue;
-            p.Lambda[i] = -constraint / (sumX * sumX + sumY * sumY + squares + Relaxation);
+            lambdas[i] = -constraint / (sumX * sumX + sumY * sumY + squares + Relaxation);
         }
 
-        for (int i = 0; i < p.Count; i++)
+        for (int i = 0; i < particles; i++)
         {
-            _moveX[i] = _moveY[i] = 0f;
-            int count = _grid.NeighbourCount[i];
-            if (count == 0) continue;
+            movesX[i] = movesY[i] = 0f;
+            int first = i * WaterGrid.MaxNeighbours;
+            var list = neighbours.AsSpan(first, neighbourCount[i]);
+            if (list.Length == 0) continue;
+            var pairGradients = gradients.AsSpan(first, list.Length);
             float x = xs[i], y = ys[i];
-            float lambda = p.Lambda[i];
+            float lambda = lambdas[i];
             float moveX = 0f, moveY = 0f;
-            for (int n = 0; n < count; n++)
+            for (int n = 0; n < list.Length; n++)
             {
-                int j = neighbours[i * WaterGrid.MaxNeighbours + n];
+                int j = list[n];
                 float ox = x - xs[j], oy = y - ys[j];
-                float distanceSquared = ox * ox + oy * oy;
-                float g = p.Mass[j] * WaterKernel.GradientPerOffset(MathF.Sqrt(distanceSquared));
-                float push = lambda + p.Lambda[j];
+                float g = masses[j] * pairGradients[n];
+                float push = lambda + lambdas[j];
                 moveX += push * g * ox;
                 moveY += push * g * oy;
             }
@@ -198,8 +234,8 @@ internal sealed class WaterSolver
                 moveX *= scale;
                 moveY *= scale;
             }
-            _moveX[i] = moveX;
-            _moveY[i] = moveY;
+            movesX[i] = moveX;
+            movesY[i] = moveY;
         }
     }
 
@@ -278,5 +314,7 @@ internal sealed class WaterSolver
         _moveY = new float[capacity];
         _smoothX = new float[capacity];
         _smoothY = new float[capacity];
+        _gradients = new float[capacity * WaterGrid.MaxNeighbours];
+        _kernels = new float[capacity * WaterGrid.MaxNeighbours];
     }
 }
