@@ -20,6 +20,7 @@ public sealed class AirZone : Behaviour
 
     protected override void Update()
     {
+        _particles.Clear();
         Runtime.CollectObjectsOfType(_particles);
         var half = size / 2f;
         foreach (var particle in _particles)

@@ -72,6 +72,7 @@ public sealed class PressurePlate : Behaviour
         if (water > 0)
         {
             // The water's weight: what stands in a short column over the plate, not only the bottom layer.
+            _particles.Clear();
             Runtime.CollectObjectsOfType(_particles);
             foreach (var particle in _particles)
             {

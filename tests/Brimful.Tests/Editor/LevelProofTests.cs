@@ -14,6 +14,9 @@ namespace Brimful.Tests.Editor;
 public sealed class LevelProofTests
 {
     private const int MostFramesToResult = 60 * 20;
+    // The verdict's plays run on a worker: on a busy machine they take far longer than the frames of a
+    // result, so its wait is as long as the save's.
+    private const int MostFramesToVerdict = 60_000;
 
     /// <summary>Plays the level from the editor, draws the stroke through the markers, and waits for the result panel.</summary>
     private static string TryAndDraw(EditorFixture editor, IReadOnlyList<Vector2> markers, bool fromEditor = true)
@@ -26,7 +29,7 @@ public sealed class LevelProofTests
         var result = editor.Component<UiText>(OwnLevelScene.ResultTextName);
         Assert.True(editor.Host.StepUntil(() => result.Object.ActiveInHierarchy && (result.Text.Length > 0 || !fromEditor), MostFramesToResult), "The level was not won.");
         // The verdict is checked on a worker while the panel stays live; a moment's wait a frame lets it get on.
-        Assert.True(editor.Host.StepUntil(() => { Thread.Sleep(1); return !fromEditor || result.Text != TryVerdict.CheckingText; }, MostFramesToResult),
+        Assert.True(editor.Host.StepUntil(() => { Thread.Sleep(1); return !fromEditor || result.Text != TryVerdict.CheckingText; }, MostFramesToVerdict),
             "The verdict did not come back.");
         return result.Text.Replace('\n', ' ');
     }

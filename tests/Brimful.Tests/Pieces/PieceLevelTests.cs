@@ -207,10 +207,61 @@ public sealed class PieceLevelTests
         Assert.Equal(rises, highest > bottom + 1f);
     }
 
+    [Fact]
+    public void A_water_switch_weighs_each_particle_in_its_column_once_every_frame()
+    {
+        var level = PieceLevel.Load("water-switch");
+        using var host = PieceLevel.Open(level);
+        host.Step();
+        host.Draw(new HintStroke(level.Hint).Steps);
+        var plate = host.Runtime.FindObjectOfType<PressurePlate>()!;
+        var particles = new List<DynamicParticle>();
+
+        int most = 0;
+        for (int frame = 0; frame < 240; frame++)
+        {
+            // The plate weighs the water where the last step left it, before this step moves it.
+            particles.Clear();
+            host.Runtime.CollectObjectsOfType(particles);
+            var top = new Vector2(plate.Transform.Position.X, plate.Transform.Position.Y + plate.size.Y / 2f);
+            int standing = particles.Count(particle => particle.currentState == STATES.WATER && !particle.gas
+                && MathF.Abs(particle.Transform.Position.X - top.X) <= plate.size.X / 2f
+                && particle.Transform.Position.Y >= top.Y && particle.Transform.Position.Y <= top.Y + PressurePlate.WaterColumn);
+            host.Step();
+            Assert.Equal(standing, plate.waterOn);
+            most = Math.Max(most, standing);
+        }
+        Assert.True(most > 0, "no water reached the switch");
+    }
+
+    [Fact]
+    public void Moving_air_pushes_each_particle_once_a_frame_however_long_it_blows()
+    {
+        // Pushed from rest across the whole zone, nothing can go faster than the push alone allows.
+        var level = PieceLevel.Load("air");
+        var zone = level.Air[0];
+        float fastest = MathF.Sqrt(2f * zone.Push.X * zone.Size.X);
+        using var host = PieceLevel.Open(level);
+        host.Step();
+        host.Draw(new HintStroke(level.Hint).Steps);
+        var particles = new List<DynamicParticle>();
+
+        float highest = 0f;
+        for (int frame = 0; frame < 300; frame++)
+        {
+            host.Step();
+            particles.Clear();
+            host.Runtime.CollectObjectsOfType(particles);
+            foreach (var particle in particles)
+                highest = MathF.Max(highest, MathF.Abs(particle.Object.RequireComponent<Body2D>().Velocity.X));
+        }
+        Assert.InRange(highest, 1f, fastest);
+    }
+
     [Theory]
     // Still air lets the stream fall to the floor; a push across carries it to the wall over the glass.
     [InlineData(0f, false)]
-    [InlineData(16f, true)]
+    [InlineData(30f, true)]
     public void Moving_air_blows_the_stream_its_way(float push, bool wins)
     {
         var level = PieceLevel.Load("air");
