@@ -31,7 +31,15 @@ public sealed class MyLevelsFolder
     /// <summary>The folder of the running game, or null when the session keeps nothing; set at start-up.</summary>
     public static MyLevelsFolder? Current { get => OfTheGame.Value; set => OfTheGame.Value = value; }
 
+    // 1 while an import takes files in: one import at a time, even from a page opened again meanwhile.
+    private int _importing;
+
     public MyLevelsFolder(string dataFolder) => DataFolder = dataFolder;
+
+    /// <summary>Claims the folder for an import; false while another still runs.</summary>
+    public bool TryStartImport() => Interlocked.Exchange(ref _importing, 1) == 0;
+
+    public void EndImport() => Volatile.Write(ref _importing, 0);
 
     public string DataFolder { get; }
 

@@ -244,9 +244,21 @@ public sealed class MyLevelsList : Behaviour
     private void StartImport(MyLevelsFolder folder, Func<IReadOnlyList<MyLevelEntry>> import)
     {
         Say(Words.Get("mine.importing"));
+        // An import started before the page was left is still taking its files in.
+        if (!folder.TryStartImport()) return;
         _importing = true;
         _importFolder = folder;
-        OffFrame.Run(Runtime, import, FinishImport);
+        OffFrame.Run(Runtime, () =>
+        {
+            try
+            {
+                return import();
+            }
+            finally
+            {
+                folder.EndImport();
+            }
+        }, FinishImport);
     }
 
     private void SayProgress(int file, int files)

@@ -3,6 +3,7 @@ using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.MenuScreens;
 using Brimful.Platform.Input;
 using Brimful.Platform.UI;
+using Brimful.Tests.Storage;
 
 namespace Brimful.Tests.Editor;
 
@@ -125,17 +126,41 @@ public sealed class MyLevelsPageTests
     }
 
     [Fact]
+    public void An_import_goes_on_when_the_page_is_left_and_a_page_opened_again_meanwhile_takes_nothing_twice()
+    {
+        using var editor = new EditorFixture(LevelMenuScene.Name);
+        for (int i = 1; i <= 3; i++) Write(editor.Folder.ImportFolder, $"shared-{i}.json", File.ReadAllText(LevelFiles.Shipped.PathOf(i)));
+        editor.Click(MyLevelsPage.OpenButtonName);
+        editor.Click(MyLevelsPage.ImportName);
+
+        editor.Load(LevelMenuScene.Name);
+        editor.Click(MyLevelsPage.OpenButtonName);
+        editor.Click(MyLevelsPage.ImportName);
+        bool Idle()
+        {
+            Thread.Sleep(1);
+            if (!editor.Folder.TryStartImport()) return false;
+            editor.Folder.EndImport();
+            return true;
+        }
+        Assert.True(editor.Host.StepUntil(Idle, 60_000), "The import did not end.");
+
+        Assert.Equal(["shared-1", "shared-2", "shared-3"], editor.Folder.List().Select(entry => entry.Name));
+        Assert.Empty(Directory.GetFiles(editor.Folder.ImportFolder));
+    }
+
+    [TmpfsFact]
     public void A_read_only_import_folder_imports_nothing_however_often_it_is_pressed()
     {
         using var editor = new EditorFixture(LevelMenuScene.Name);
         string import = editor.Folder.ImportFolder;
         Directory.CreateDirectory(import);
         // A read-only file system refuses even root, who may write anywhere else.
-        if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || !Run("mount", "-t", "tmpfs", "-o", "size=4m", "tmpfs", import)) return;
+        Assert.True(Tmpfs.Mount(import, "4m"), "The tmpfs mounted for the probe but not for the test.");
         try
         {
             Write(import, "shared.json", File.ReadAllText(LevelFiles.Shipped.PathOf(1)));
-            Assert.True(Run("mount", "-o", "remount,ro", import));
+            Assert.True(Tmpfs.MakeReadOnly(import));
             editor.Click(MyLevelsPage.OpenButtonName);
 
             ImportAndWait(editor);
@@ -146,7 +171,7 @@ public sealed class MyLevelsPageTests
         }
         finally
         {
-            Run("umount", "-l", import);
+            Tmpfs.Unmount(import);
         }
     }
 
@@ -164,13 +189,6 @@ public sealed class MyLevelsPageTests
         var entry = Assert.Single(editor.Folder.List());
 
         Assert.Equal(draftNewer, entry.Draft);
-    }
-
-    private static bool Run(string program, params string[] arguments)
-    {
-        using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(program, arguments) { RedirectStandardError = true })!;
-        process.WaitForExit();
-        return process.ExitCode == 0;
     }
 
     [Fact]

@@ -11,7 +11,7 @@ namespace Brimful.Tests.Level;
 /// <summary>The water's rules and its repeatability in shipped levels, played headless with their hints.</summary>
 public sealed class WaterInLevelsTests
 {
-    // Water and lava split by the hint's roof, over hot pieces: what touches them steams.
+    // A roof laid over a hot ball: the water that splashes onto the ball steams.
     private const int HeatLevel = 27;
     // Water and lava side by side: where they meet, the water turns to gas.
     private const int LavaLevel = 89;

@@ -15,6 +15,9 @@ internal static class Tmpfs
     /// <summary>Mounts a tmpfs of <paramref name="size"/> (as mount writes it, "640k") on the folder; false when refused.</summary>
     public static bool Mount(string folder, string size) => Run("mount", "-t", "tmpfs", "-o", $"size={size}", "tmpfs", folder);
 
+    /// <summary>Makes the mounted tmpfs read-only, which even root cannot write to.</summary>
+    public static bool MakeReadOnly(string folder) => Run("mount", "-o", "remount,ro", folder);
+
     public static void Unmount(string folder) => Run("umount", "-l", folder);
 
     // A trial mount: being root is not enough in a container that withholds the right to mount.

@@ -1,4 +1,5 @@
 using Brimful.Platform.Storage;
+using Brimful.Tests.Storage;
 using Microsoft.Data.Sqlite;
 using Xunit.Abstractions;
 
@@ -87,7 +88,7 @@ public sealed class ProgramFaultTests : IDisposable
             "A save folder was made under the working directory.");
     }
 
-    [Theory]
+    [TmpfsTheory]
     [InlineData(false, "ERROR There is no folder for the save and the log (the folder '")]
     [InlineData(true, "ERROR The folder '")]
     public void AFolderThatCannotBeWrittenGivesOneErrorLineAndAnInMemorySave(bool folderExists, string error)
@@ -95,15 +96,11 @@ public sealed class ProgramFaultTests : IDisposable
         // A read-only file system refuses even root, who may write anywhere else.
         string mount = Path.Combine(_folder, "read-only");
         Directory.CreateDirectory(mount);
-        if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || !Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", mount))
-        {
-            _output.WriteLine("Skipped: a read-only file system cannot be mounted here (needs root on Linux).");
-            return;
-        }
+        Assert.True(Tmpfs.Mount(mount, "64k"), "The tmpfs mounted for the probe but not for the test.");
         try
         {
             if (folderExists) Directory.CreateDirectory(Path.Combine(mount, "brimful"));
-            Assert.True(Run("mount", "-o", "remount,ro", mount));
+            Assert.True(Tmpfs.MakeReadOnly(mount));
 
             using var program = DesktopProgram.Start(new Dictionary<string, string?> { ["XDG_DATA_HOME"] = mount }, "--frames", "30");
             var (exitCode, _, stderr) = program.WaitForExit(_output);
@@ -116,7 +113,7 @@ public sealed class ProgramFaultTests : IDisposable
         }
         finally
         {
-            Run("umount", "-l", mount);
+            Tmpfs.Unmount(mount);
         }
     }
 
@@ -176,13 +173,6 @@ public sealed class ProgramFaultTests : IDisposable
         {
             connection.Dispose();
         }
-    }
-
-    private static bool Run(string program, params string[] arguments)
-    {
-        using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(program, arguments) { RedirectStandardError = true })!;
-        process.WaitForExit();
-        return process.ExitCode == 0;
     }
 
     private void AssertSaveClosed()
