@@ -106,11 +106,13 @@ internal sealed class WaterGrid
                 visited[visitedCount++] = bucket;
                 for (int k = bucketStart[bucket], end = bucketStart[bucket + 1]; k < end && found < MaxNeighbours; k++)
                 {
+                    // Written always and kept only when near: whether a candidate is near is a coin toss,
+                    // which a branch would guess wrong half the time.
                     int j = sorted[k];
-                    if (j == i || (category & masks[j]) == 0 || (categories[j] & mask) == 0) continue;
                     float ox = x - xs[j], oy = y - ys[j];
-                    if (ox * ox + oy * oy >= WaterKernel.ReachSquared) continue;
-                    list[found++] = j;
+                    bool near = !(ox * ox + oy * oy >= WaterKernel.ReachSquared) & (j != i) & ((category & masks[j]) != 0) & ((categories[j] & mask) != 0);
+                    list[found] = j;
+                    found += near ? 1 : 0;
                 }
             }
         }
