@@ -219,11 +219,11 @@ public sealed class MyLevelsFolder
         }
         catch (LevelFormatException fault)
         {
-            return new MyLevelEntry(name, shown, draft, reason, null, fault.Message);
+            return new MyLevelEntry(name, shown, draft, reason, null, fault.ForPlayer);
         }
         catch (InvalidDataException fault)
         {
-            return new MyLevelEntry(name, shown, draft, reason, null, $"{shown}: {fault.Message}");
+            return new MyLevelEntry(name, shown, draft, reason, null, Words.Format("mine.cannotRead", shown, fault.Message));
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
@@ -281,7 +281,7 @@ public sealed class MyLevelsFolder
         }
         catch (InvalidDataException fault)
         {
-            return $"{shown}: {fault.Message}";
+            return Words.Format("mine.cannotRead", shown, fault.Message);
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {

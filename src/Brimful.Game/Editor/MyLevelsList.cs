@@ -208,7 +208,7 @@ public sealed class MyLevelsList : Behaviour
         }
         catch (LevelFormatException fault)
         {
-            Say(fault.Message);
+            Say(fault.ForPlayer);
             return;
         }
         StartImport(folder, () => folder.ImportCode(level, LevelProof.CheckWithHint));
