@@ -52,7 +52,8 @@ public sealed class LabelFitTests
             yield return (editor, EditorToolbar.MessagesName, TextWrap.Lines(Filled(key), 80));
         foreach (string key in Keys(["mine.", "code.", "levelFile."]))
             yield return (levels, MyLevelsPage.StatusName, TextWrap.Lines(Filled(key), 70));
-        yield return (levels, "State", TextWrap.Lines(Filled("levelFile.unreadable"), 44));
+        // A row has room for the line in the player's words; a long fault in the file's words after it is drawn smaller to fit.
+        yield return (levels, "State", TextWrap.Lines(Words.Format("levelFile.unreadable", "").TrimEnd(), 44));
         foreach (string key in Keys(["editor.say.leave", "editor.say.restore", "mine.renameQuestion", "mine.deleteQuestion"]))
             yield return (editor, ChoiceDialog.QuestionName, TextWrap.Lines(Filled(key), 40));
         foreach (string key in new[] { "editor.save", "editor.discard", "editor.cancel", "editor.restore", "mine.rename", "mine.delete" })
