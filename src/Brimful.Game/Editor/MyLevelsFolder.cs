@@ -1,4 +1,5 @@
 using Brimful.Game.LevelFormat;
+using Brimful.Game.Scenes.Levels;
 using Brimful.Game.Texts;
 using Brimful.Platform.Core;
 using Brimful.Platform.Storage;
@@ -219,7 +220,7 @@ public sealed class MyLevelsFolder
         }
         catch (LevelFormatException fault)
         {
-            return new MyLevelEntry(name, shown, draft, reason, null, fault.ForPlayer);
+            return new MyLevelEntry(name, shown, draft, reason, null, LevelFaultText.For(fault));
         }
         catch (InvalidDataException fault)
         {

@@ -31,8 +31,8 @@ public static class ShareCode
     public static LevelLayout Read(string text)
     {
         string code = string.Concat(text.Where(c => !char.IsWhiteSpace(c)));
-        if (!code.StartsWith(Prefix, StringComparison.Ordinal)) throw new LevelFormatException(new Phrase("code.notACode", Prefix));
-        if (code.Length > LongestCode) throw new LevelFormatException(new Phrase("code.tooLong", code.Length, LongestCode));
+        if (!code.StartsWith(Prefix, StringComparison.Ordinal)) throw Refused(new Phrase("code.notACode", Prefix));
+        if (code.Length > LongestCode) throw Refused(new Phrase("code.tooLong", code.Length, LongestCode));
         byte[] packed;
         try
         {
@@ -41,7 +41,7 @@ public static class ShareCode
         }
         catch (FormatException)
         {
-            throw new LevelFormatException(new Phrase("code.badCharacter"));
+            throw Refused(new Phrase("code.badCharacter"));
         }
         string file = Unpacked(packed);
         try
@@ -50,9 +50,12 @@ public static class ShareCode
         }
         catch (LevelFormatException fault)
         {
-            throw new LevelFormatException(fault.Message, new Phrase("code.levelUnreadable", fault.Message));
+            throw new LevelFormatException(fault.Message, "code.levelUnreadable", fault.Message);
         }
     }
+
+    // The log keeps the English; the player reads the refusal in the game's language.
+    private static LevelFormatException Refused(Phrase words) => new(words.InEnglish, words.Key, words.Values);
 
     // Read a little at a time, and no further than a level file may be long.
     private static string Unpacked(byte[] packed)
@@ -66,13 +69,13 @@ public static class ShareCode
             {
                 bytes.Write(buffer, 0, read);
                 if (bytes.Length > LevelLimits.MaxFileBytes)
-                    throw new LevelFormatException(new Phrase("code.tooLarge", LevelLimits.MaxFileBytes));
+                    throw Refused(new Phrase("code.tooLarge", LevelLimits.MaxFileBytes));
             }
             return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes.ToArray());
         }
         catch (Exception fault) when (fault is InvalidDataException or DecoderFallbackException)
         {
-            throw new LevelFormatException(new Phrase("code.notALevel"));
+            throw Refused(new Phrase("code.notALevel"));
         }
     }
 }

@@ -1,15 +1,13 @@
-using Brimful.Game.Texts;
-
 namespace Brimful.Game.LevelFormat;
 
 /// <summary>
 /// A level file that cannot be played; the message names the file and the field in the format's own words,
-/// and stays English for the log.
+/// and stays English for the log. A refusal that is not the reader's (a share code's) also carries its words
+/// for the player, as a key of the string tables and the values that fill it.
 /// </summary>
-public sealed class LevelFormatException(string message, Phrase? forPlayer = null) : Exception(message)
+public sealed class LevelFormatException(string message, string? wordsKey = null, params object[] wordsValues) : Exception(message)
 {
-    public LevelFormatException(Phrase forPlayer) : this(forPlayer.InEnglish, forPlayer) { }
+    public string? WordsKey { get; } = wordsKey;
 
-    /// <summary>What the player reads: the words of the string tables, the format's detail after a line that says what failed.</summary>
-    public string ForPlayer => (forPlayer ?? new Phrase("levelFile.unreadable", Message)).Text;
+    public object[] WordsValues { get; } = wordsValues;
 }
