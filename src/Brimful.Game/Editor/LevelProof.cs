@@ -33,7 +33,7 @@ public static class LevelProof
         {
             var run = Play(level, host => host.Draw(new HintStroke(play.Stroke).Steps), play.DelayFrames, play.TakeLineOut, HelpFreePlays.Margin);
             if (run.Won || run.Counted >= HelpFreePlays.Margin)
-                return ProofVerdict.Draft(run.Won ? "proof.helpFreeWins" : "proof.helpFreeNearly", play.Label, run.Counted, GlassFill.ParticlesToWin);
+                return ProofVerdict.Draft(run.Won ? "proof.helpFreeWins" : "proof.helpFreeNearly", (object?)play.Name ?? play.Label, run.Counted, GlassFill.ParticlesToWin);
         }
         return Loss(Play(level, host => host.Draw(new HintStroke(level.Hint).Steps), level.HintDelayFrames, takeLineOut: false, GlassFill.ParticlesToWin, level.LaterHints), "proof.hint")
             ?? ProofVerdict.Passed;

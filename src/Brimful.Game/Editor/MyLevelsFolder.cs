@@ -1,4 +1,5 @@
 using Brimful.Game.LevelFormat;
+using Brimful.Game.Scenes.Levels;
 using Brimful.Game.Texts;
 using Brimful.Platform.Core;
 using Brimful.Platform.Storage;
@@ -219,11 +220,11 @@ public sealed class MyLevelsFolder
         }
         catch (LevelFormatException fault)
         {
-            return new MyLevelEntry(name, shown, draft, reason, null, fault.Message);
+            return new MyLevelEntry(name, shown, draft, reason, null, LevelFaultText.For(fault));
         }
         catch (InvalidDataException fault)
         {
-            return new MyLevelEntry(name, shown, draft, reason, null, $"{shown}: {fault.Message}");
+            return new MyLevelEntry(name, shown, draft, reason, null, Words.Format("mine.cannotRead", shown, fault.Message));
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
@@ -281,7 +282,7 @@ public sealed class MyLevelsFolder
         }
         catch (InvalidDataException fault)
         {
-            return $"{shown}: {fault.Message}";
+            return Words.Format("mine.cannotRead", shown, fault.Message);
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {

@@ -1,10 +1,11 @@
 using Brimful.Game.Common;
 using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Art;
+using Brimful.Game.Scenes.Levels;
+using Brimful.Game.Texts;
 using Brimful.Platform.Core;
 using Brimful.Platform.Input;
 using Brimful.Platform.UI;
-using Brimful.Game.Texts;
 
 namespace Brimful.Game.Editor;
 
@@ -208,7 +209,7 @@ public sealed class MyLevelsList : Behaviour
         }
         catch (LevelFormatException fault)
         {
-            Say(fault.Message);
+            Say(LevelFaultText.For(fault));
             return;
         }
         StartImport(folder, () => folder.ImportCode(level, LevelProof.CheckWithHint));

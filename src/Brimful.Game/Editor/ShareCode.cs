@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using Brimful.Game.LevelFormat;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Editor;
 
@@ -30,8 +31,8 @@ public static class ShareCode
     public static LevelLayout Read(string text)
     {
         string code = string.Concat(text.Where(c => !char.IsWhiteSpace(c)));
-        if (!code.StartsWith(Prefix, StringComparison.Ordinal)) throw new LevelFormatException($"{SourceName}: not a level code (a code starts with {Prefix})");
-        if (code.Length > LongestCode) throw new LevelFormatException($"{SourceName}: {code.Length} characters, longer than any level's code ({LongestCode})");
+        if (!code.StartsWith(Prefix, StringComparison.Ordinal)) throw Refused(new Phrase("code.notACode", Prefix));
+        if (code.Length > LongestCode) throw Refused(new Phrase("code.tooLong", code.Length, LongestCode));
         byte[] packed;
         try
         {
@@ -40,10 +41,21 @@ public static class ShareCode
         }
         catch (FormatException)
         {
-            throw new LevelFormatException($"{SourceName}: damaged (a character that cannot be in a code, or one missing)");
+            throw Refused(new Phrase("code.badCharacter"));
         }
-        return LevelLayoutReader.Parse(Unpacked(packed), SourceName);
+        string file = Unpacked(packed);
+        try
+        {
+            return LevelLayoutReader.Parse(file, SourceName);
+        }
+        catch (LevelFormatException fault)
+        {
+            throw new LevelFormatException(fault.Message, "code.levelUnreadable", fault.Message);
+        }
     }
+
+    // The log keeps the English; the player reads the refusal in the game's language.
+    private static LevelFormatException Refused(Phrase words) => new(words.InEnglish, words.Key, words.Values);
 
     // Read a little at a time, and no further than a level file may be long.
     private static string Unpacked(byte[] packed)
@@ -57,13 +69,13 @@ public static class ShareCode
             {
                 bytes.Write(buffer, 0, read);
                 if (bytes.Length > LevelLimits.MaxFileBytes)
-                    throw new LevelFormatException($"{SourceName}: unpacks to more than {LevelLimits.MaxFileBytes} bytes (a level file holds at most that)");
+                    throw Refused(new Phrase("code.tooLarge", LevelLimits.MaxFileBytes));
             }
             return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes.ToArray());
         }
         catch (Exception fault) when (fault is InvalidDataException or DecoderFallbackException)
         {
-            throw new LevelFormatException($"{SourceName}: damaged (it does not unpack to a level)");
+            throw Refused(new Phrase("code.notALevel"));
         }
     }
 }

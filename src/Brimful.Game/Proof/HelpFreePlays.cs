@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimful.Game.LevelFormat;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Proof;
 
@@ -31,26 +32,30 @@ public static class HelpFreePlays
         var seconds = layout.Moving.Count > 0 ? DelaySeconds : DelaySeconds[..1];
         var anywhere = Clearest(clearance);
         foreach (int delay in seconds)
-            plays.Add(new LevelPlay($"no line at {delay} s", MinimalLine(anywhere), delay * 60, TakeLineOut: true));
+            plays.Add(Named(new Phrase("play.noLine", delay), MinimalLine(anywhere), delay * 60, takeLineOut: true));
         int moment = layout.HintDelayFrames;
         if (moment > 0 && !seconds.Any(delay => delay * 60 == moment))
-            plays.Add(new LevelPlay(FormattableString.Invariant($"no line at {layout.HintDelay:0.##} s (the hint's moment)"), MinimalLine(anywhere), moment, TakeLineOut: true));
-        plays.Add(new LevelPlay("small line, clearest spot", MinimalLine(anywhere), moment));
-        foreach (var (name, corner) in Corners())
-            if (NearestClear(clearance, corner) is { } spot)
-                plays.Add(new LevelPlay($"small line, {name} corner", MinimalLine(spot), moment));
+            plays.Add(Named(new Phrase("play.noLineAtHint", layout.HintDelay), MinimalLine(anywhere), moment, takeLineOut: true));
+        plays.Add(Named(new Phrase("play.smallLine.clearest"), MinimalLine(anywhere), moment));
+        foreach (var (corner, point) in Corners())
+            if (NearestClear(clearance, point) is { } spot)
+                plays.Add(Named(new Phrase($"play.smallLine.{corner}"), MinimalLine(spot), moment));
         return plays;
     }
+
+    // The reports and the log read the play's name in English; a draft's reason reads it in the player's language.
+    private static LevelPlay Named(Phrase name, Vector2[] stroke, int delayFrames, bool takeLineOut = false) =>
+        new(name.InEnglish, stroke, delayFrames, takeLineOut) { Name = name };
 
     private static Vector2[] MinimalLine(Vector2 centre) =>
         [centre - new Vector2(MinimalLength / 2f, 0f), centre + new Vector2(MinimalLength / 2f, 0f)];
 
-    private static IEnumerable<(string Name, Vector2 Point)> Corners() =>
+    private static IEnumerable<(string Corner, Vector2 Point)> Corners() =>
     [
-        ("top left", new(-PlayArea.HalfWidth, PlayArea.Top)),
-        ("top right", new(PlayArea.HalfWidth, PlayArea.Top)),
-        ("bottom left", new(-PlayArea.HalfWidth, PlayArea.Bottom)),
-        ("bottom right", new(PlayArea.HalfWidth, PlayArea.Bottom)),
+        ("topLeft", new(-PlayArea.HalfWidth, PlayArea.Top)),
+        ("topRight", new(PlayArea.HalfWidth, PlayArea.Top)),
+        ("bottomLeft", new(-PlayArea.HalfWidth, PlayArea.Bottom)),
+        ("bottomRight", new(PlayArea.HalfWidth, PlayArea.Bottom)),
     ];
 
     private static IEnumerable<Vector2> Grid()

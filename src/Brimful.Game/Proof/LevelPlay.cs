@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimful.Game.LevelFormat;
+using Brimful.Game.Texts;
 
 namespace Brimful.Game.Proof;
 
@@ -12,4 +13,7 @@ public sealed record LevelPlay(string Label, Vector2[] Stroke, int DelayFrames =
 {
     /// <summary>Strokes drawn during the pour, after the first (see <see cref="LevelRun"/>).</summary>
     public IReadOnlyList<LaterStroke> Later { get; init; } = [];
+
+    /// <summary>The label as words of the string tables, where a player reads it (a draft's reason); null for plays only the reports name.</summary>
+    public Phrase? Name { get; init; }
 }

@@ -22,12 +22,15 @@ public static class Words
         throw new KeyNotFoundException($"No text has the key '{key}'.");
     }
 
-    /// <summary>A text with its {0}, {1} ... filled in; numbers as the game writes them everywhere.</summary>
-    public static string Format(string key, params object[] values) => string.Format(CultureInfo.InvariantCulture, Get(key), values);
+    /// <summary>A text with its {0}, {1} ... filled in (a <see cref="Phrase"/> in the game's language too); numbers as the game writes them everywhere.</summary>
+    public static string Format(string key, params object[] values) =>
+        string.Format(CultureInfo.InvariantCulture, Get(key), values.Select(value => value is Phrase phrase ? phrase.Text : value).ToArray());
 
     /// <summary>The English text, filled in, whatever the player's language: for log lines, which stay English.</summary>
     public static string InEnglish(string key, params object[] values) =>
-        StringTable.English.TryGet(key, out string text) ? string.Format(CultureInfo.InvariantCulture, text, values) : throw new KeyNotFoundException($"No text has the key '{key}'.");
+        StringTable.English.TryGet(key, out string text)
+            ? string.Format(CultureInfo.InvariantCulture, text, values.Select(value => value is Phrase phrase ? phrase.InEnglish : value).ToArray())
+            : throw new KeyNotFoundException($"No text has the key '{key}'.");
 
     // Outside every game (a test's table of cases) the words are English.
     private static StringTable Table => (GameRuntime.HasCurrent ? Chosen.Value : null) ?? StringTable.English;

@@ -23,7 +23,7 @@ public sealed partial class RoomArrowsTests
         ["Menus"] = ["Ads", "Common", "Texts"],
         ["Level"] = ["Ads", "Common", "LevelFormat", "Menus", "Texts"],
         ["Progress"] = ["Ads", "Common", "Level", "LevelFormat", "Menus", "Texts"],
-        ["Proof"] = ["Common", "Level", "LevelFormat"],
+        ["Proof"] = ["Common", "Level", "LevelFormat", "Texts"],
         ["Scenes.Art"] = ["Common", "LevelFormat"],
         ["Scenes.Interface"] = ["Ads", "Common", "Level", "LevelFormat", "Menus", "Progress", "Scenes.Art", "Texts"],
         ["Scenes.Levels"] = ["Ads", "Common", "Level", "LevelFormat", "Menus", "Progress", "Proof", "Scenes.Art", "Scenes.Interface", "Texts"],

@@ -3,6 +3,7 @@ using Brimful.Game;
 using Brimful.Game.Editor;
 using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.Levels;
+using Brimful.Game.Texts;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
 using Brimful.Platform.Storage;
@@ -20,7 +21,9 @@ internal sealed class EditorFixture : IDisposable
     private const int MostFramesToCheck = 60_000;
 
     /// <param name="dataFolder">A data folder to reuse, as a game started again after a crash would; the fixture that made it deletes it.</param>
-    public EditorFixture(string scene = EditorScene.Name, bool withDataFolder = true, LevelLayout? level = null, string? dataFolder = null)
+    /// <param name="language">The game's language; English when not given.</param>
+    public EditorFixture(string scene = EditorScene.Name, bool withDataFolder = true, LevelLayout? level = null, string? dataFolder = null,
+        Language? language = null)
     {
         _ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "brimful-editor-" + Guid.NewGuid().ToString("N"));
@@ -28,6 +31,7 @@ internal sealed class EditorFixture : IDisposable
         var scenes = GameScenes.BuildOrder();
         Host = new HeadlessHost(GameRuntimeSetup.Create(Store, scenes, scenes.IndexOf(scene), rethrowFaults: true, beforeBoot: _ =>
         {
+            Words.Use(language ?? Language.English);
             MyLevelsFolder.Current = withDataFolder ? new MyLevelsFolder(DataFolder) : null;
             EditorSession.Start(level ?? ElementPalette.NewLevel(), null);
         }));

@@ -3,6 +3,7 @@ using Brimful.Game.Common;
 using Brimful.Game.Editor;
 using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.MenuScreens;
+using Brimful.Game.Texts;
 using Brimful.Platform.UI;
 
 namespace Brimful.Tests.Editor;
@@ -29,7 +30,9 @@ public sealed class LevelProofTests
         var result = editor.Component<UiText>(OwnLevelScene.ResultTextName);
         Assert.True(editor.Host.StepUntil(() => result.Object.ActiveInHierarchy && (result.Text.Length > 0 || !fromEditor), MostFramesToResult), "The level was not won.");
         // The verdict is checked on a worker while the panel stays live; a moment's wait a frame lets it get on.
-        Assert.True(editor.Host.StepUntil(() => { Thread.Sleep(1); return !fromEditor || result.Text != TryVerdict.CheckingText; }, MostFramesToVerdict),
+        string checking = "";
+        editor.Runtime.Run(() => checking = TryVerdict.CheckingText);
+        Assert.True(editor.Host.StepUntil(() => { Thread.Sleep(1); return !fromEditor || result.Text != checking; }, MostFramesToVerdict),
             "The verdict did not come back.");
         return result.Text.Replace('\n', ' ');
     }
@@ -78,25 +81,29 @@ public sealed class LevelProofTests
         Assert.True(editor.Object(MyLevelsPage.PageName).ActiveSelf);
     }
 
-    [Fact]
-    public void A_level_the_water_wins_alone_is_saved_as_a_draft_with_the_reason()
+    // The reason names the play that won, in the player's words; the log keeps the English.
+    [Theory]
+    [InlineData("en", "Saved 'level-1' as a draft", "The water wins without a line ('no line at 0 s'")]
+    [InlineData("pl", "Zapisano 'level-1' jako szkic", "Woda wygrywa bez linii ('bez linii po 0 s'")]
+    public void A_level_the_water_wins_alone_is_saved_as_a_draft_with_the_reason(string language, string saidStart, string reason)
     {
         var level = ElementPalette.NewLevel();
         // The tap pours straight into the glass.
         level = level with { Taps = [level.Taps[0] with { Position = level.Glass.Position + new Vector2(0f, 4f) }] };
-        using var editor = new EditorFixture(level: level);
+        using var editor = new EditorFixture(level: level, language: Language.FromCode(language));
 
         // Try says at once what Save will say.
-        Assert.Contains("wins without a line", TryAndDraw(editor, [new Vector2(-4f, 3f), new Vector2(-2.5f, 3f)]));
+        Assert.Contains(reason, TryAndDraw(editor, [new Vector2(-4f, 3f), new Vector2(-2.5f, 3f)]));
         SaveInEditor(editor);
 
         var status = editor.Text(EditorToolbar.MessagesName);
-        Assert.StartsWith("Saved 'level-1' as a draft", status);
-        Assert.Contains("wins without a line", status);
+        Assert.StartsWith(saidStart, status);
+        Assert.Contains(reason, status);
         var saved = editor.Folder.List().Single();
         Assert.True(saved.Draft);
-        Assert.Contains("wins without a line", saved.DraftReason);
+        Assert.Contains(reason, saved.DraftReason);
         Assert.False(File.Exists(editor.Folder.FinishedPath("level-1")));
+        Assert.Contains(editor.Runtime.Log.Lines, line => line.Text.StartsWith("Level 'level-1' saved as a draft: The water wins without a line ('no line at 0 s'", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -45,7 +45,7 @@ public sealed class MyLevelsPageTests
 
         Assert.Equal(["broken", "by-hand", "sketch"], RowTexts(editor, "Name"));
         var states = RowTexts(editor, "State").ToList();
-        Assert.StartsWith("levels/broken.json: not valid JSON", states[0]);
+        Assert.StartsWith("This level file cannot be read: levels/broken.json: not valid JSON", states[0].Replace("\n", " "));
         Assert.Equal("Not won yet.", states[1]);
         Assert.StartsWith("Draft:", states[2]);
         // Only the rows that can be played have buttons.
@@ -71,10 +71,10 @@ public sealed class MyLevelsPageTests
 
         Assert.Equal(["pipe", "two\\u000arows\\u202eevil", "zero", "sketch"], RowTexts(editor, "Name"));
         var states = RowTexts(editor, "State").Select(state => state.Replace("\n", " ")).ToList();
-        Assert.Equal("levels/pipe.json: a named pipe, not a file", states[0]);
-        Assert.Equal("levels/zero.json: a device, not a file", states[2]);
-        Assert.Equal($"Draft: levels/drafts/sketch.reason.txt: more than {MyLevelsFolder.MaxReasonBytes} bytes", states[3]);
-        Assert.Contains("import/pipe.json: a named pipe, not a file", editor.Text(MyLevelsPage.StatusName));
+        Assert.Equal("levels/pipe.json: cannot be read (a named pipe, not a file)", states[0]);
+        Assert.Equal("levels/zero.json: cannot be read (a device, not a file)", states[2]);
+        Assert.Equal($"Draft: levels/drafts/sketch.reason.txt: cannot be read (more than {MyLevelsFolder.MaxReasonBytes} bytes)", states[3]);
+        Assert.Contains("import/pipe.json: cannot be read (a named pipe, not a file)", editor.Text(MyLevelsPage.StatusName));
         Assert.True(File.Exists(Path.Combine(editor.Folder.ImportFolder, "pipe.json")));
     }
 

@@ -4,6 +4,7 @@ using System.Text;
 using Brimful.Game.Editor;
 using Brimful.Game.LevelFormat;
 using Brimful.Game.Scenes.MenuScreens;
+using Brimful.Game.Texts;
 
 namespace Brimful.Tests.Editor;
 
@@ -85,6 +86,29 @@ public sealed class ShareCodeTests
         editor.Runtime.Clipboard.SetText("hello");
         editor.Click(MyLevelsPage.PasteCodeName);
         Assert.Contains("not a level code", editor.Text(MyLevelsPage.StatusName));
+    }
+
+    // The refusals are the player's words; a file's or a code's fault keeps its detail in the format's words after a line in them.
+    [Fact]
+    public void Refused_codes_and_a_broken_file_read_in_the_players_language()
+    {
+        using var editor = new EditorFixture(LevelMenuScene.Name, language: Language.Polish);
+        Directory.CreateDirectory(editor.Folder.LevelsFolder);
+        File.WriteAllText(editor.Folder.FinishedPath("broken"), "{ \"look\": ");
+        editor.Click(MyLevelsPage.OpenButtonName);
+        Assert.Matches("^Tego pliku poziomu nie da się odczytać: .*broken.json: not valid JSON near line 1, column 11$", editor.Text("State"));
+
+        editor.Runtime.Clipboard.SetText("hello");
+        editor.Click(MyLevelsPage.PasteCodeName);
+        Assert.Equal("kod: to nie jest kod poziomu (kod zaczyna się od BRIM1-)", editor.Text(MyLevelsPage.StatusName));
+
+        editor.Runtime.Clipboard.SetText(ShareCode.Prefix + "!!!!");
+        editor.Click(MyLevelsPage.PasteCodeName);
+        Assert.StartsWith("kod: uszkodzony", editor.Text(MyLevelsPage.StatusName));
+
+        editor.Runtime.Clipboard.SetText((string)BadCodes().Last()[0]);
+        editor.Click(MyLevelsPage.PasteCodeName);
+        Assert.StartsWith("Poziomu z tego kodu nie da się odczytać: share code: taps[0].force", editor.Text(MyLevelsPage.StatusName));
     }
 
     [Fact]

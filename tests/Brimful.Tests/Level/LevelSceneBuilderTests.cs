@@ -3,6 +3,7 @@ using Brimful.Game.Level;
 using Brimful.Game.LevelFormat;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes.Levels;
+using Brimful.Game.Texts;
 using Brimful.Platform.Audio;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
@@ -41,12 +42,13 @@ public sealed class LevelSceneBuilderTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
-    private GameRuntime Load(int level, string? json)
+    private GameRuntime Load(int level, string? json, Language? language = null)
     {
         if (json is not null) File.WriteAllText(Path.Combine(_folder, $"{level}.json"), json);
         var scenes = new SceneList().Add(new SceneDefinition("LevelMenu", _ => { }));
         LevelScenes.AddTo(scenes, new LevelFiles(_folder, "assets/levels"), count: 2);
-        _host = new HeadlessHost(GameRuntimeSetup.Create(PreferenceStore.InMemory(), scenes, scenes.IndexOf(LevelScenes.SceneName(level)), rethrowFaults: true));
+        _host = new HeadlessHost(GameRuntimeSetup.Create(PreferenceStore.InMemory(), scenes, scenes.IndexOf(LevelScenes.SceneName(level)), rethrowFaults: true,
+            beforeBoot: _ => Words.Use(language ?? Language.English)));
         _host.Step();
         return _host.Runtime;
     }
@@ -93,18 +95,19 @@ public sealed class LevelSceneBuilderTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{ \"look\": ", "assets/levels/2.json: not valid JSON near line 1, column 11")]
+    [InlineData("{ \"look\": ", "assets/levels/2.json: not valid JSON near line 1, column 11", "en", "This level file cannot be read: ")]
     [InlineData("""{ "look": { "background": "#FFFFFF", "scenery": "#000000" }, "glass": { "position": [0, 0], "size": [1, 1] }, "taps": [ { "position": [0, 3], "force": [0, 0], "state": "LAVAA" } ], "hint": [[0, 1], [1, 1]] }""",
-        "assets/levels/2.json: taps[0].state: unknown state 'LAVAA' (expected WATER or LAVA)")]
-    public void A_bad_level_file_shows_its_fault_logs_it_and_offers_a_way_back(string json, string expected)
+        "assets/levels/2.json: taps[0].state: unknown state 'LAVAA' (expected WATER or LAVA)", "de", "Diese Level-Datei ist nicht lesbar: ")]
+    public void A_bad_level_file_shows_its_fault_logs_it_and_offers_a_way_back(string json, string expected, string language, string framing)
     {
-        var runtime = Load(2, json);
+        // The log and the detail keep the format's English words; the line around the detail is the player's language.
+        var runtime = Load(2, json, Language.FromCode(language));
 
         Assert.Contains(runtime.Log.Lines, line => line.Level == LogLevel.Error && line.Text == expected);
         Assert.Null(runtime.FindObjectOfType<GameManager>());
         var texts = runtime.FindObjectsOfType<UiText>().Select(text => text.Text.Replace("\n", " ")).ToArray();
-        Assert.Contains(LevelErrorSceneBuilder.Title, texts);
-        Assert.Contains(expected, texts);
+        Assert.Contains(StringTable.For(Language.FromCode(language)!).Texts["level.cannotPlay"], texts);
+        Assert.Contains(framing + expected, texts);
 
         var back = runtime.Find("BackButton")!.RequireComponent<UiButton>();
         _host!.ClickCanvas(new System.Numerics.Vector2(back.Transform.Position.X, back.Transform.Position.Y));

@@ -50,8 +50,10 @@ public sealed class LabelFitTests
         var said = new[] { "editor.say.", "editor.warn.", "editor.refuse.", "proof.", "mine." };
         foreach (string key in Keys(said))
             yield return (editor, EditorToolbar.MessagesName, TextWrap.Lines(Filled(key), 80));
-        foreach (string key in Keys(["mine."]))
+        foreach (string key in Keys(["mine.", "code.", "levelFile."]))
             yield return (levels, MyLevelsPage.StatusName, TextWrap.Lines(Filled(key), 70));
+        // A row has room for the line in the player's words; a long fault in the file's words after it is drawn smaller to fit.
+        yield return (levels, "State", TextWrap.Lines(Words.Format("levelFile.unreadable", "").TrimEnd(), 44));
         foreach (string key in Keys(["editor.say.leave", "editor.say.restore", "mine.renameQuestion", "mine.deleteQuestion"]))
             yield return (editor, ChoiceDialog.QuestionName, TextWrap.Lines(Filled(key), 40));
         foreach (string key in new[] { "editor.save", "editor.discard", "editor.cancel", "editor.restore", "mine.rename", "mine.delete" })
@@ -69,11 +71,17 @@ public sealed class LabelFitTests
     private static IEnumerable<string> Keys(string[] starts) =>
         StringTable.English.Texts.Keys.Where(key => starts.Any(start => key.StartsWith(start, StringComparison.Ordinal)));
 
-    // Counts where the words count (the checks' reasons, the editor's limits), else a name; the longest play a reason names.
+    // Counts where the words count (the checks' reasons, the editor's limits, a code's size), a short fault
+    // in the file's words after a file's or a code's line, else a name; the longest play a reason names.
     private static string Filled(string key) =>
-        key.StartsWith("proof.helpFree", StringComparison.Ordinal) ? Words.Format(key, "small line, bottom right corner", 70, 71)
-        : key.StartsWith("proof.", StringComparison.Ordinal) || key.StartsWith("editor.refuse.", StringComparison.Ordinal) ? Words.Format(key, 70, 71)
+        key.StartsWith("proof.helpFree", StringComparison.Ordinal) ? Words.Format(key, LongestPlay(), 70, 71)
+        : key.StartsWith("proof.", StringComparison.Ordinal) || key.StartsWith("editor.refuse.", StringComparison.Ordinal) || key.StartsWith("code.too", StringComparison.Ordinal)
+            ? Words.Format(key, 70, 71)
+        : key is "levelFile.unreadable" or "code.levelUnreadable" ? Words.Format(key, "levels/my-level-12.json: glass.size: not a pair of numbers")
         : Words.Format(key, "my-level-12", "my-level-12-copy");
+
+    private static Phrase LongestPlay() =>
+        Keys(["play."]).Select(key => new Phrase(key, 4.25f)).MaxBy(play => play.Text.Length)!;
 
     private static readonly ScreenSize[] Windows = [new(360, 640), new(1280, 720)];
 

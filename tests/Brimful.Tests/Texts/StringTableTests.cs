@@ -82,6 +82,6 @@ public sealed partial class StringTableTests
     [GeneratedRegex(@"\{\d+\}")]
     private static partial Regex Blank();
 
-    [GeneratedRegex(@"Words\.(?:Get|Format)\(""([^""]+)""")]
+    [GeneratedRegex(@"(?:Words\.(?:Get|Format)|new Phrase)\(""([^""]+)""")]
     private static partial Regex AskedKey();
 }

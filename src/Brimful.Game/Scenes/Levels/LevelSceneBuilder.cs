@@ -35,7 +35,7 @@ public static class LevelSceneBuilder
         catch (LevelFormatException fault)
         {
             runtime.Log.Error(fault.Message);
-            LevelErrorSceneBuilder.Build(runtime, fault.Message);
+            LevelErrorSceneBuilder.Build(runtime, LevelFaultText.For(fault));
             return;
         }
         Build(runtime, level, layout);
