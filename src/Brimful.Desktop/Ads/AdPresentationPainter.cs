@@ -84,7 +84,7 @@ internal sealed class AdPresentationPainter
         DrawFitted(view, banner.Card.Tagline, rect.Center - new Vector2(0f, gap * 0.8f), headline * 0.55f, rect.Size.X * 0.85f, Color.White);
         var tag = new CanvasRect(new Vector2(rect.Left + 44f, rect.Top - 26f), new Vector2(64f, 36f));
         FillRounded(view, tag, Sunny, 18f);
-        DrawFitted(view, banner.IsTestAd ? "Test" : "Ad", tag.Center, 24f, tag.Size.X - 8f, Ink);
+        DrawFitted(view, banner.IsTestAd ? _presentation.Texts.TestBannerTag : _presentation.Texts.AdBannerTag, tag.Center, 24f, tag.Size.X - 8f, Ink);
     }
 
     private void DrawDialog(CanvasView view, ConsentDialog dialog, Vector2 pointer, bool held)
@@ -119,7 +119,7 @@ internal sealed class AdPresentationPainter
         FillRounded(view, CardPanel, Cream, 60f);
         DrawGlass(view, accent);
 
-        string headline = card.IsLanding ? "Thanks for looking!" : card.Card.Headline;
+        string headline = card.IsLanding ? _presentation.Texts.ThanksForLooking : card.Card.Headline;
         DrawFitted(view, headline, new Vector2(0f, -10f), HeadlineSize, CardPanel.Size.X - 80f, Ink);
         float y = -130f;
         foreach (string line in Wrap(card.Card.Tagline, TaglineSize, CardPanel.Size.X - 140f))
@@ -129,7 +129,7 @@ internal sealed class AdPresentationPainter
         }
 
         FillRounded(view, PlayPill, accent, 40f);
-        DrawFitted(view, card.IsLanding ? "Keep playing" : "Play now", PlayPill.Center, 56f, PlayPill.Size.X - 40f, Color.White);
+        DrawFitted(view, card.IsLanding ? _presentation.Texts.KeepPlaying : _presentation.Texts.PlayNow, PlayPill.Center, 56f, PlayPill.Size.X - 40f, Color.White);
 
         if (!card.IsLanding)
         {
@@ -145,7 +145,7 @@ internal sealed class AdPresentationPainter
         if (card.IsTestAd)
         {
             FillRounded(view, TestBadge, Sunny, Pill);
-            DrawFitted(view, "Test ad", TestBadge.Center, 32f, TestBadge.Size.X - 20f, Ink);
+            DrawFitted(view, _presentation.Texts.TestAdBadge, TestBadge.Center, 32f, TestBadge.Size.X - 20f, Ink);
         }
 
         DrawCloseControl(view, card.CloseControlRect, Pressable(Color.White, card.CloseControlRect.Contains(pointer), held));
