@@ -3,6 +3,7 @@ using Brimful.Desktop.Audio;
 using Brimful.Desktop.Hosting;
 using Brimful.Desktop.Logging;
 using Brimful.Game;
+using Brimful.Game.Ads;
 using Brimful.Game.Editor;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Game.Texts;
@@ -88,6 +89,7 @@ using var runtime = GameRuntimeSetup.Create(store, scenes, bootIndex, holdCollec
     MyLevelsFolder.Current = levelsFolder;
     runtime.Clipboard = new RaylibClipboard();
     LanguageChoice.Apply(SystemLanguage.Locale(Environment.GetEnvironmentVariable));
+    AdWords.HandTo(runtime.Ads);
     if (options.AdOptions is { } adOptions) runtime.Ads.Options = adOptions;
 });
 log.Attach(runtime.Log);

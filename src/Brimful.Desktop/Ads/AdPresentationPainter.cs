@@ -33,23 +33,29 @@ internal sealed class AdPresentationPainter
     private const float PressDarken = 0.15f;
 
     // Full-screen card layout, canvas units.
-    private static readonly CanvasRect CardPanel = new(new Vector2(0f, -40f), new Vector2(900f, 1480f));
+    internal static readonly CanvasRect CardPanel = new(new Vector2(0f, -40f), new Vector2(900f, 1480f));
     private static readonly CanvasRect CountdownPill = new(new Vector2(-290f, 855f), new Vector2(420f, 100f));
     // Clear of the countdown pill on its left and the close control on its right.
-    private static readonly CanvasRect TestBadge = new(new Vector2(75f, 855f), new Vector2(190f, 70f));
-    private static readonly CanvasRect PlayPill = new(new Vector2(0f, -480f), new Vector2(520f, 130f));
+    internal static readonly CanvasRect TestBadge = new(new Vector2(75f, 855f), new Vector2(190f, 70f));
+    internal static readonly CanvasRect PlayPill = new(new Vector2(0f, -480f), new Vector2(520f, 130f));
     private static readonly CanvasRect Glass = new(new Vector2(0f, 280f), new Vector2(300f, 400f));
-    private const float HeadlineSize = 120f;
+    internal const float HeadlineSize = 120f;
+    internal const float HeadlineMargin = 40f;
+    internal const float PlaySize = 56f;
+    internal const float PlayMargin = 20f;
+    internal const float TestBadgeSize = 32f;
+    internal const float TestBadgeMargin = 10f;
     private const float TaglineSize = 54f;
     private const float CountdownSize = 40f;
     private const float ProgressY = -700f;
     private const float ProgressHeight = 24f;
 
     // Consent dialog layout, canvas units.
-    private const float DialogTitleSize = 72f;
-    private const float DialogMessageSize = 42f;
-    private const float DialogButtonSize = 48f;
-    private const float DialogPadding = 90f;
+    internal const float DialogTitleSize = 72f;
+    internal const float DialogMessageSize = 42f;
+    internal const float DialogButtonSize = 48f;
+    internal const float DialogButtonMargin = 20f;
+    internal const float DialogPadding = 90f;
 
     private readonly AdPresentation _presentation;
     private readonly Font _font;
@@ -84,7 +90,7 @@ internal sealed class AdPresentationPainter
         DrawFitted(view, banner.Card.Tagline, rect.Center - new Vector2(0f, gap * 0.8f), headline * 0.55f, rect.Size.X * 0.85f, Color.White);
         var tag = new CanvasRect(new Vector2(rect.Left + 44f, rect.Top - 26f), new Vector2(64f, 36f));
         FillRounded(view, tag, Sunny, 18f);
-        DrawFitted(view, banner.IsTestAd ? "Test" : "Ad", tag.Center, 24f, tag.Size.X - 8f, Ink);
+        DrawFitted(view, banner.IsTestAd ? _presentation.Texts.TestBannerTag : _presentation.Texts.AdBannerTag, tag.Center, 24f, tag.Size.X - 8f, Ink);
     }
 
     private void DrawDialog(CanvasView view, ConsentDialog dialog, Vector2 pointer, bool held)
@@ -107,7 +113,7 @@ internal sealed class AdPresentationPainter
             var fill = Pressable(primary ? Water : Color.White, button.Rect.Contains(pointer), held);
             FillRounded(view, button.Rect, fill, Pill);
             if (!primary) OutlineRounded(view, button.Rect, Ink, Pill, 4f);
-            DrawFitted(view, button.Label, button.Rect.Center, DialogButtonSize, button.Rect.Size.X - 40f, primary ? Color.White : Ink);
+            DrawFitted(view, button.Label, button.Rect.Center, DialogButtonSize, button.Rect.Size.X - 2 * DialogButtonMargin, primary ? Color.White : Ink);
         }
     }
 
@@ -119,8 +125,8 @@ internal sealed class AdPresentationPainter
         FillRounded(view, CardPanel, Cream, 60f);
         DrawGlass(view, accent);
 
-        string headline = card.IsLanding ? "Thanks for looking!" : card.Card.Headline;
-        DrawFitted(view, headline, new Vector2(0f, -10f), HeadlineSize, CardPanel.Size.X - 80f, Ink);
+        string headline = card.IsLanding ? _presentation.Texts.ThanksForLooking : card.Card.Headline;
+        DrawFitted(view, headline, new Vector2(0f, -10f), HeadlineSize, CardPanel.Size.X - 2 * HeadlineMargin, Ink);
         float y = -130f;
         foreach (string line in Wrap(card.Card.Tagline, TaglineSize, CardPanel.Size.X - 140f))
         {
@@ -129,7 +135,7 @@ internal sealed class AdPresentationPainter
         }
 
         FillRounded(view, PlayPill, accent, 40f);
-        DrawFitted(view, card.IsLanding ? "Keep playing" : "Play now", PlayPill.Center, 56f, PlayPill.Size.X - 40f, Color.White);
+        DrawFitted(view, card.IsLanding ? _presentation.Texts.KeepPlaying : _presentation.Texts.PlayNow, PlayPill.Center, PlaySize, PlayPill.Size.X - 2 * PlayMargin, Color.White);
 
         if (!card.IsLanding)
         {
@@ -145,7 +151,7 @@ internal sealed class AdPresentationPainter
         if (card.IsTestAd)
         {
             FillRounded(view, TestBadge, Sunny, Pill);
-            DrawFitted(view, "Test ad", TestBadge.Center, 32f, TestBadge.Size.X - 20f, Ink);
+            DrawFitted(view, _presentation.Texts.TestAdBadge, TestBadge.Center, TestBadgeSize, TestBadge.Size.X - 2 * TestBadgeMargin, Ink);
         }
 
         DrawCloseControl(view, card.CloseControlRect, Pressable(Color.White, card.CloseControlRect.Contains(pointer), held));

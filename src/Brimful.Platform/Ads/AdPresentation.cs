@@ -16,6 +16,9 @@ public sealed class AdPresentation
 
     public ConsentDialog? ConsentDialog => _sdk.ConsentForm.Dialog;
 
+    /// <summary>The words of the cards, in the player's language.</summary>
+    public AdTexts Texts => _sdk.Texts;
+
     /// <summary>Visible banners in the order their views were created; the list is refilled at each read (the host reads it every picture).</summary>
     public IReadOnlyList<BannerCard> Banners
     {

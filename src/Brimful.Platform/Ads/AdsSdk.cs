@@ -26,6 +26,7 @@ public sealed class AdsSdk : IHostTicked
     private readonly List<BannerView> _banners = new();
     private readonly OverlayPointer _pointer;
     private AdsSdkOptions _options;
+    private AdTexts _texts = AdTexts.English;
 
     /// <summary>Made by the runtime with it, with the default options; set <see cref="Options"/> before the SDK starts.</summary>
     internal AdsSdk(GameRuntime runtime)
@@ -54,6 +55,13 @@ public sealed class AdsSdk : IHostTicked
             if (value.Seed != _options.Seed) _server = new AdServer(value.Seed);
             _options = value;
         }
+    }
+
+    /// <summary>The words shown to the player (consent form, advert cards); the game sets them in its language.</summary>
+    public AdTexts Texts
+    {
+        get => _texts;
+        set => _texts = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>The global option: deliver ad events and load completions on the game's main thread.</summary>

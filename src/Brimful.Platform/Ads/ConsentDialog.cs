@@ -10,21 +10,22 @@ public sealed class ConsentDialog
     private const float ConsentButtonY = -170f;
     private const float DeclineButtonY = -350f;
 
-    public static readonly ConsentDialog Standard = new();
-
-    private ConsentDialog()
+    public ConsentDialog(AdTexts texts)
     {
+        Texts = texts;
         Buttons =
         [
-            new DialogButton("Consent", new CanvasRect(new Vector2(0f, ConsentButtonY), ButtonSize), ConsentChoice.Consent),
-            new DialogButton("Do not consent", new CanvasRect(new Vector2(0f, DeclineButtonY), ButtonSize), ConsentChoice.DoNotConsent),
+            new DialogButton(texts.Consent, new CanvasRect(new Vector2(0f, ConsentButtonY), ButtonSize), ConsentChoice.Consent),
+            new DialogButton(texts.DoNotConsent, new CanvasRect(new Vector2(0f, DeclineButtonY), ButtonSize), ConsentChoice.DoNotConsent),
         ];
     }
 
-    public string Title => "Your privacy";
+    /// <summary>The words it was made with; a new set of words makes a new dialog.</summary>
+    public AdTexts Texts { get; }
 
-    public string Message =>
-        "Brimful shows adverts for our own game. May we use data from this device to choose adverts that suit you? You can change your choice later.";
+    public string Title => Texts.ConsentTitle;
+
+    public string Message => Texts.ConsentMessage;
 
     public CanvasRect Panel { get; } = new(Vector2.Zero, PanelSize);
 

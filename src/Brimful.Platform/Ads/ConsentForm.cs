@@ -6,6 +6,7 @@ public sealed class ConsentForm
     private readonly AdsSdk _sdk;
     private readonly ConsentInformation _information;
     private Action<FormError?>? _dismissed;
+    private ConsentDialog _dialog = new(AdTexts.English);
 
     internal ConsentForm(AdsSdk sdk, ConsentInformation information)
     {
@@ -16,7 +17,7 @@ public sealed class ConsentForm
     public bool IsShowing => _dismissed is not null;
 
     /// <summary>The dialog on screen, if the form is showing.</summary>
-    public ConsentDialog? Dialog => IsShowing ? ConsentDialog.Standard : null;
+    public ConsentDialog? Dialog => IsShowing ? DialogInTheSdksWords() : null;
 
     /// <summary>
     /// Shows the form when the latest update found consent required; <paramref name="dismissed"/> is
@@ -53,6 +54,13 @@ public sealed class ConsentForm
         _information.Record(choice);
         _sdk.PostToMainThread(() => dismissed(null));
         return true;
+    }
+
+    // The host reads the dialog every picture: it is made again only when the words change.
+    private ConsentDialog DialogInTheSdksWords()
+    {
+        if (!ReferenceEquals(_dialog.Texts, _sdk.Texts)) _dialog = new ConsentDialog(_sdk.Texts);
+        return _dialog;
     }
 
     private FormError? ErrorBeforeShowing()

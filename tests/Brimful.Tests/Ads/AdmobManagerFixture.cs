@@ -3,6 +3,7 @@ using Brimful.Game.Ads;
 using Brimful.Game.Progress;
 using Brimful.Game.Scenes.Levels;
 using Brimful.Game.Scenes.MenuScreens;
+using Brimful.Game.Texts;
 using Brimful.Platform.Ads;
 using Brimful.Platform.Core;
 using Brimful.Platform.Hosting;
@@ -51,8 +52,8 @@ internal sealed class AdmobManagerFixture
     public AdController Facade { get; }
     public AdmobManager Wrapper { get; }
 
-    /// <summary>Loads the start-up scene; its objects have woken, nothing has started yet.</summary>
-    public static AdmobManagerFixture Boot(AdsSdkOptions? options = null, PreferenceStore? store = null)
+    /// <summary>Loads the start-up scene; its objects have woken, nothing has started yet. A language is set as the program sets it.</summary>
+    public static AdmobManagerFixture Boot(AdsSdkOptions? options = null, PreferenceStore? store = null, Language? language = null)
     {
         store ??= PreferenceStore.InMemory();
         var scenes = new SceneList()
@@ -64,6 +65,9 @@ internal sealed class AdmobManagerFixture
             {
                 sdk = runtime.Ads;
                 sdk.Options = options ?? Options;
+                if (language is null) return;
+                Words.Use(language);
+                AdWords.HandTo(sdk);
             });
         return new AdmobManagerFixture(new HeadlessHost(runtime), sdk!, store);
     }

@@ -84,6 +84,7 @@ internal static class SettingsPageBuilder
         {
             ButtonSound.Play(runtime);
             LanguageChoice.ChooseNext();
+            AdWords.HandTo(runtime.Ads);
             menu().ReopenSettingsInNewLanguage();
         });
         var textSize = Choice(runtime, page, TextSizeName, Words.Get("settings.textSize"), ChoiceRows[1], Percent(TextSize.Stored), value =>
