@@ -34,7 +34,7 @@ internal sealed class AdPresentationPainter
 
     // Full-screen card layout, canvas units.
     internal static readonly CanvasRect CardPanel = new(new Vector2(0f, -40f), new Vector2(900f, 1480f));
-    private static readonly CanvasRect CountdownPill = new(new Vector2(-290f, 855f), new Vector2(420f, 100f));
+    internal static readonly CanvasRect CountdownPill = new(new Vector2(-290f, 855f), new Vector2(420f, 100f));
     // Clear of the countdown pill on its left and the close control on its right.
     internal static readonly CanvasRect TestBadge = new(new Vector2(75f, 855f), new Vector2(190f, 70f));
     internal static readonly CanvasRect PlayPill = new(new Vector2(0f, -480f), new Vector2(520f, 130f));
@@ -46,7 +46,8 @@ internal sealed class AdPresentationPainter
     internal const float TestBadgeSize = 32f;
     internal const float TestBadgeMargin = 10f;
     private const float TaglineSize = 54f;
-    private const float CountdownSize = 40f;
+    internal const float CountdownSize = 40f;
+    internal const float CountdownMargin = 20f;
     private const float ProgressY = -700f;
     private const float ProgressHeight = 24f;
 
@@ -147,7 +148,7 @@ internal sealed class AdPresentationPainter
         }
 
         FillRounded(view, CountdownPill, Ink.WithAlpha(0.85f), Pill);
-        DrawFitted(view, card.CountdownText, CountdownPill.Center, CountdownSize, CountdownPill.Size.X - 40f, Color.White);
+        DrawFitted(view, card.CountdownText(_presentation.Texts), CountdownPill.Center, CountdownSize, CountdownPill.Size.X - 2 * CountdownMargin, Color.White);
         if (card.IsTestAd)
         {
             FillRounded(view, TestBadge, Sunny, Pill);

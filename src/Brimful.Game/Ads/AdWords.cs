@@ -19,5 +19,10 @@ public static class AdWords
         TestAdBadge = Words.Get("ads.card.testAd"),
         TestBannerTag = Words.Get("ads.banner.test"),
         AdBannerTag = Words.Get("ads.banner.ad"),
+        AdEndsIn = Words.Get("ads.countdown.endsIn"),
+        RewardIn = Words.Get("ads.countdown.rewardIn"),
+        RewardEarned = Words.Get("ads.countdown.rewardEarned"),
+        CloseToContinue = Words.Get("ads.countdown.closeToContinue"),
+        CloseToReturn = Words.Get("ads.countdown.closeToReturn"),
     };
 }

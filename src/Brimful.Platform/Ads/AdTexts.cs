@@ -21,4 +21,12 @@ public sealed record AdTexts
     public string TestAdBadge { get; init; } = "Test ad";
     public string TestBannerTag { get; init; } = "Test";
     public string AdBannerTag { get; init; } = "Ad";
+
+    /// <summary>The countdowns: {0} is the whole seconds left.</summary>
+    public string AdEndsIn { get; init; } = "Ad ends in {0} s";
+    public string RewardIn { get; init; } = "Reward in {0} s";
+
+    public string RewardEarned { get; init; } = "Reward earned";
+    public string CloseToContinue { get; init; } = "Close to continue";
+    public string CloseToReturn { get; init; } = "Close to return to the game";
 }

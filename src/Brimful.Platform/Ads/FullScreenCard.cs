@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Brimful.Platform.UI;
 
@@ -37,14 +38,12 @@ public sealed record FullScreenCard(
     /// <summary>Share of the countdown already run, 0..1, for a progress bar.</summary>
     public float Progress => DurationSeconds <= 0f ? 1f : Math.Clamp(1f - SecondsLeft / DurationSeconds, 0f, 1f);
 
-    public string CountdownText
+    /// <summary>How long is left, or what the player may do now, in the given words.</summary>
+    public string CountdownText(AdTexts texts)
     {
-        get
-        {
-            int seconds = (int)MathF.Ceiling(SecondsLeft);
-            if (IsLanding) return "Close to return to the game";
-            if (IsRewarded) return CountdownEnded ? "Reward earned" : $"Reward in {seconds} s";
-            return CountdownEnded ? "Close to continue" : $"Ad ends in {seconds} s";
-        }
+        int seconds = (int)MathF.Ceiling(SecondsLeft);
+        if (IsLanding) return texts.CloseToReturn;
+        if (IsRewarded) return CountdownEnded ? texts.RewardEarned : string.Format(CultureInfo.InvariantCulture, texts.RewardIn, seconds);
+        return CountdownEnded ? texts.CloseToContinue : string.Format(CultureInfo.InvariantCulture, texts.AdEndsIn, seconds);
     }
 }

@@ -90,14 +90,14 @@ public sealed class AdsSdkShowTests
         var ad = LoadInterstitial(host, sdk);
 
         ad.Show();
-        Assert.Equal("Ad ends in 3 s", sdk.Presentation.FullScreen!.CountdownText);
+        Assert.Equal("Ad ends in 3 s", sdk.Presentation.FullScreen!.CountdownText(AdTexts.English));
         host.Step(60);
         Assert.Equal(2f, sdk.Presentation.FullScreen!.SecondsLeft, 3);
         host.Step(120);
 
         var card = sdk.Presentation.FullScreen!;
         Assert.True(card.CountdownEnded);
-        Assert.Equal("Close to continue", card.CountdownText);
+        Assert.Equal("Close to continue", card.CountdownText(AdTexts.English));
         Assert.StartsWith("Brimful", card.Card.Headline);
     }
 

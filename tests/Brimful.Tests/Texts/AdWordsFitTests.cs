@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brimful.Desktop.Ads;
 using Brimful.Desktop.Drawing;
 using Brimful.Game.Texts;
@@ -10,7 +11,7 @@ namespace Brimful.Tests.Texts;
 /// The consent form's and the advert cards' words, in every language, measured with the font's advances
 /// against the room the painter gives them: each is drawn at its full size, not shrunk, and the consent
 /// question's lines end above its answers. The card's headline is display type, shrunk to its width in
-/// every language, English too.
+/// every language, English too; the countdown pill shrinks no line more than it shrinks English's.
 /// </summary>
 public sealed class AdWordsFitTests
 {
@@ -41,6 +42,11 @@ public sealed class AdWordsFitTests
             .Select(line => $"{code}: the {line.Where} \"{line.Text}\" is {Font.Value.Width(line.Text, line.Size):F0} wide in {line.Room:F0}")
             .ToList();
 
+        // The countdown pill shrinks its longer lines in English too: no language's is drawn smaller than English's smallest.
+        float smallestEnglish = Countdowns(AdTexts.English).Min(CountdownShrink);
+        faults.AddRange(Countdowns(texts).Where(line => CountdownShrink(line) < smallestEnglish)
+            .Select(line => $"{code}: the countdown \"{line}\" is drawn at {CountdownShrink(line):P0}, English's smallest at {smallestEnglish:P0}"));
+
         // The question's lines, wrapped as the painter wraps them, must end above the first answer.
         int questionLines = Wrapped(dialog.Message, AdPresentationPainter.DialogMessageSize, dialogWidth);
         float firstLineY = dialog.Panel.Top - AdPresentationPainter.DialogPadding - AdPresentationPainter.DialogTitleSize * 1.8f;
@@ -51,6 +57,15 @@ public sealed class AdWordsFitTests
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    private static IEnumerable<string> Countdowns(AdTexts texts) =>
+        new[] { texts.AdEndsIn, texts.RewardIn, texts.RewardEarned, texts.CloseToContinue, texts.CloseToReturn }
+            .Select(text => string.Format(CultureInfo.InvariantCulture, text, 30));
+
+    // The share of its full size a countdown line is drawn at.
+    private static float CountdownShrink(string line) =>
+        MathF.Min(1f, (AdPresentationPainter.CountdownPill.Size.X - 2 * AdPresentationPainter.CountdownMargin)
+            / Font.Value.Width(line, AdPresentationPainter.CountdownSize));
 
     private static float PlayRoom() => AdPresentationPainter.PlayPill.Size.X - 2 * AdPresentationPainter.PlayMargin;
 
