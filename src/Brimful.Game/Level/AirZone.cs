@@ -22,11 +22,13 @@ public sealed class AirZone : Behaviour
     {
         _particles.Clear();
         Runtime.CollectObjectsOfType(_particles);
+        // The zone's own frame, once a frame rather than once a particle.
+        if (!Matrix3x2.Invert(Transform.LocalToWorld, out var toLocal)) return;
         var half = size / 2f;
         foreach (var particle in _particles)
         {
             var position = particle.Transform.Position;
-            var local = Vector2.Abs(Transform.InverseTransformPoint(new Vector2(position.X, position.Y)));
+            var local = Vector2.Abs(Vector2.Transform(new Vector2(position.X, position.Y), toLocal));
             if (local.X > half.X || local.Y > half.Y) continue;
             var body = particle.Object.GetComponent<Body2D>();
             if (body is { BodyType: BodyType.Dynamic }) body.AddForce(push * body.Mass);
